@@ -1,0 +1,178 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Routines;
+using Flicker.Engine.Scenes;
+
+namespace Flicker.Engine.Hosting;
+
+/// <summary>
+/// One run of the engine: the open scenes, the components' steps, the routines and the modules
+/// (input, physics, tweens, drawing, audio). <see cref="RunFrame"/> is the frame loop.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    /// <summary>Most physics steps taken in one frame; time beyond that is dropped so a slow frame cannot snowball.</summary>
+    public const int MaxPhysicsStepsPerFrame = 8;
+
+    private readonly List<IInputModule> inputModules = new();
+    private readonly List<IPhysicsModule> physicsModules = new();
+    private readonly List<IFrameEndModule> frameEndModules = new();
+    private readonly List<IDrawModule> drawModules = new();
+    private readonly List<IAudioModule> audioModules = new();
+    private readonly List<object> modules = new();
+    private double physicsAccumulator;
+
+    public EngineRuntime()
+    {
+        Lifecycle = new ComponentLifecycle(this);
+        Routines = new RoutineScheduler();
+        Scenes = new SceneSystem(Lifecycle);
+    }
+
+    /// <summary>The engine the game runs in.</summary>
+    public static EngineRuntime Current { get; private set; } = new();
+
+    /// <summary>Raised for layers that keep static state (settings, quality, render settings) when a fresh engine starts.</summary>
+    public static event Action? Resetting;
+
+    /// <summary>Raised once per frame before any component's per-frame step (phase 4).</summary>
+    public Signal PreUpdate { get; } = new();
+
+    internal ComponentLifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal SceneSystem Scenes { get; }
+
+    public int LiveComponentCount => Lifecycle.LiveCount;
+    public int RunningRoutineCount => Routines.Count;
+
+    /// <summary>Tears the current engine down and starts a fresh one with clean clocks (tests, program start).</summary>
+    public static EngineRuntime ResetForTests()
+    {
+        Current.Dispose();
+        GameTime.Reset();
+        Resetting?.Invoke();
+        Current = new EngineRuntime();
+        return Current;
+    }
+
+    /// <summary>Adds a module; it takes part in every phase whose interface it implements.</summary>
+    public T AddModule<T>(T module) where T : class
+    {
+        modules.Add(module);
+        if (module is IInputModule i) inputModules.Add(i);
+        if (module is IPhysicsModule p) physicsModules.Add(p);
+        if (module is IFrameEndModule f) frameEndModules.Add(f);
+        if (module is IDrawModule d)
+        {
+            drawModules.Add(d);
+            drawModules.Sort((a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+        }
+        if (module is IAudioModule a) audioModules.Add(a);
+        return module;
+    }
+
+    public T? GetModule<T>() where T : class
+    {
+        foreach (var m in modules)
+            if (m is T t) return t;
+        return null;
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds:
+    /// scene loads asked for since the last frame, then
+    /// 1 input; 2 first-frame steps of new components; 3 physics steps (components, world,
+    /// triggers, physics-step routines) for each 0.02 s of scaled time; 4 the pre-update signal;
+    /// 5 per-frame steps; 6 routines waiting for a frame, seconds or another routine; 7 late steps;
+    /// 8 tweens, then removal of destroyed objects; 9 drawing and audio.
+    /// </summary>
+    public void RunFrame(float unscaledDeltaTime)
+    {
+        if (!(unscaledDeltaTime >= 0f) || float.IsInfinity(unscaledDeltaTime))
+            throw new ArgumentOutOfRangeException(nameof(unscaledDeltaTime), unscaledDeltaTime, "A frame lasts 0 seconds or more.");
+
+        Scenes.ProcessPending();
+
+        var scaled = unscaledDeltaTime * GameTime.TimeScale;
+        GameTime.FrameCount++;
+        GameTime.UnscaledDeltaTime = unscaledDeltaTime;
+        GameTime.DeltaTime = scaled;
+        GameTime.UnscaledTime += unscaledDeltaTime;
+        GameTime.Time += scaled;
+
+        foreach (var m in inputModules) Guard(m, static x => x.Poll());
+
+        Lifecycle.RunStarts();
+
+        RunPhysics(scaled);
+
+        PreUpdate.Raise();
+
+        Lifecycle.RunUpdates();
+        Routines.ResumeFrameWaiters();
+        Lifecycle.RunLateUpdates();
+
+        foreach (var m in frameEndModules) Guard(m, static x => x.FrameEnd());
+        Lifecycle.ProcessDestroys();
+        Lifecycle.Compact();
+
+        foreach (var m in drawModules) Guard(m, static x => x.Draw());
+        foreach (var m in audioModules) m.Feed(unscaledDeltaTime);
+    }
+
+    public void RunFrames(int count, float unscaledDeltaTime)
+    {
+        for (var i = 0; i < count; i++) RunFrame(unscaledDeltaTime);
+    }
+
+    private void RunPhysics(float scaled)
+    {
+        physicsAccumulator += scaled;
+        var frameDelta = GameTime.DeltaTime;
+        var steps = 0;
+        while (physicsAccumulator >= GameTime.FixedDeltaTime - 1e-7)
+        {
+            if (steps == MaxPhysicsStepsPerFrame)
+            {
+                physicsAccumulator %= GameTime.FixedDeltaTime;
+                break;
+            }
+            physicsAccumulator -= GameTime.FixedDeltaTime;
+            steps++;
+            GameTime.InPhysicsStep = true;
+            GameTime.DeltaTime = GameTime.FixedDeltaTime;
+            GameTime.FixedTime += GameTime.FixedDeltaTime;
+            GameTime.PhysicsStepCount++;
+            Lifecycle.RunPhysicsSteps();
+            foreach (var m in physicsModules) m.Step(GameTime.FixedDeltaTime);
+            Routines.ResumePhysicsWaiters();
+            GameTime.InPhysicsStep = false;
+            GameTime.DeltaTime = frameDelta;
+        }
+        if (physicsAccumulator < 0) physicsAccumulator = 0;
+    }
+
+    private static void Guard<T>(T module, Action<T> phase)
+    {
+        try
+        {
+            phase(module);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, module!.GetType().Name);
+        }
+    }
+
+    public void Dispose()
+    {
+        Scenes.CloseAll();
+        foreach (var m in modules)
+            if (m is IDisposable d) d.Dispose();
+        modules.Clear();
+        inputModules.Clear();
+        physicsModules.Clear();
+        frameEndModules.Clear();
+        drawModules.Clear();
+        audioModules.Clear();
+    }
+}

@@ -1,0 +1,35 @@
+using Flicker.Engine.Hosting;
+
+namespace Flicker.Engine.Storage;
+
+/// <summary>
+/// The graphics quality presets 0 (Fastest) to 5 (Fantastic). Setting one records it and raises
+/// <see cref="Changed"/>; the renderer follows (shadow map size, anti-aliasing, light count, resolution).
+/// </summary>
+public static class QualitySettings
+{
+    public const int DefaultLevel = 2;
+
+    private static readonly string[] PresetNames = ["Fastest", "Fast", "Simple", "Good", "Beautiful", "Fantastic"];
+
+    static QualitySettings() => EngineRuntime.Resetting += () => { Level = DefaultLevel; Changed = null; };
+
+    public static IReadOnlyList<string> Names => PresetNames;
+
+    public static int Count => PresetNames.Length;
+
+    /// <summary>The preset in use.</summary>
+    public static int Level { get; private set; } = DefaultLevel;
+
+    public static string LevelName => PresetNames[Level];
+
+    /// <summary>Raised with the new level and whether expensive changes (e.g. anti-aliasing) should be applied now.</summary>
+    public static event Action<int, bool>? Changed;
+
+    /// <summary>Selects a preset; a level outside 0..5 is clamped into range.</summary>
+    public static void SetQualityLevel(int level, bool applyExpensiveChanges = true)
+    {
+        Level = Math.Clamp(level, 0, PresetNames.Length - 1);
+        Changed?.Invoke(Level, applyExpensiveChanges);
+    }
+}
