@@ -77,6 +77,9 @@ public sealed class EngineRuntime : IDisposable
         return null;
     }
 
+    /// <summary>The module of that type, added on first use; layers install themselves this way so a headless run needs no set-up.</summary>
+    public T GetOrAddModule<T>() where T : class, new() => GetModule<T>() ?? AddModule(new T());
+
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds:
     /// scene loads asked for since the last frame, then
