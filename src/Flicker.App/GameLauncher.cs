@@ -1,0 +1,105 @@
+using Flicker.Engine.Audio;
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+using Flicker.Engine.Scenes;
+using Flicker.Engine.Storage;
+using Flicker.Game.Content;
+
+namespace Flicker.App;
+
+/// <summary>
+/// Starts one run of the game: data folder and log, a fresh engine with the game's content, the
+/// first scene (and the scene asked for after it), then the headless or the windowed loop.
+/// </summary>
+internal static class GameLauncher
+{
+    public const string LogFileName = "flicker.log";
+
+    public static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        if (options.Problem() is { } problem)
+        {
+            error.WriteLine(problem);
+            return ExitCodes.BadOptions;
+        }
+
+        string dataFolder;
+        try
+        {
+            DataFolder.Override(options.DataDir);
+            dataFolder = DataFolder.FullPath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"Cannot use the data folder {DataFolder.Resolve()}: {e.Message}");
+            return ExitCodes.BadOptions;
+        }
+
+        Log.OpenFile(Path.Combine(dataFolder, LogFileName));
+        var runtime = EngineRuntime.ResetForTests();
+        StoredSettings.ReopenShared();
+        try
+        {
+            Log.Debug($"Flicker starting; data folder {dataFolder}");
+            if (options.RecordAudioPath is { } wav && !StartRecording(runtime, wav, error)) return ExitCodes.BadOptions;
+
+            GameContent.RegisterAll();
+            OpenFirstScenes(options);
+
+            return options.Headless ? RunHeadless(runtime, options) : WindowedLaunch.Run(runtime, options, error);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Flicker stopped");
+            error.WriteLine($"Flicker stopped: {e.Message}");
+            return ExitCodes.Failed;
+        }
+        finally
+        {
+            runtime.Dispose();
+            Log.Debug("Flicker closed");
+            Log.CloseFile();
+        }
+    }
+
+    private static bool StartRecording(EngineRuntime runtime, string path, TextWriter error)
+    {
+        try
+        {
+            runtime.GetOrAddModule<AudioSystem>().RecordTo(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"Cannot record the sound to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The main menu always opens first, since it starts the game-wide services; a scene asked for
+    /// on the command line replaces it in the same frame, and the services stay.
+    /// </summary>
+    private static void OpenFirstScenes(LaunchOptions options)
+    {
+        SceneManager.SceneLoaded += OnFirstSceneLoaded;
+        SceneManager.LoadScene(GameContent.MainMenuScene);
+        if (options.TargetScene is { } target && target != GameContent.MainMenuScene)
+            SceneManager.LoadScene(target);
+
+        void OnFirstSceneLoaded(Scene scene)
+        {
+            if (scene.Name != GameContent.MainMenuScene) return;
+            SceneManager.SceneLoaded -= OnFirstSceneLoaded;
+            StartupSettings.Apply(options.Level, options.Quality);
+        }
+    }
+
+    private static int RunHeadless(EngineRuntime runtime, LaunchOptions options)
+    {
+        var frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
+        new HeadlessHost(runtime).RunFrames(frames);
+        Log.Debug($"Ran {frames} frames headless");
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,42 @@
+using Flicker.Engine.Storage;
+using Flicker.Game.Content;
+
+namespace Flicker.App;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultHeadlessFrames = 300;
+    public const int DefaultScreenshotFrames = 60;
+
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? DataDir { get; init; }
+    public string? RecordAudioPath { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public int? Quality { get; init; }
+
+    /// <summary>The scene opened after the main menu's services have started; the main menu itself when null.</summary>
+    public string? TargetScene => Scene ?? (Level is not null ? GameContent.GameScene : null);
+
+    /// <summary>Why the options cannot run together, or null when they can.</summary>
+    public string? Problem()
+    {
+        if (Frames is < 1) return "--frames must be 1 or more.";
+        if (Level is < 0) return "--level must be 0 or more.";
+        if (Quality is not null && (Quality < 0 || Quality >= QualitySettings.Count))
+            return $"--quality must be 0 to {QualitySettings.Count - 1}.";
+        if (Scene is not null && !GameContent.SceneNames.Contains(Scene))
+            return $"There is no scene \"{Scene}\"; choose one of: {string.Join(", ", GameContent.SceneNames)}.";
+        if (Level is not null && Scene is not null && Scene != GameContent.GameScene)
+            return $"--level plays \"{GameContent.GameScene}\"; it cannot open \"{Scene}\".";
+        if (Headless && ScreenshotPath is not null)
+            return "--screenshot needs a window; leave out --headless (use a virtual display such as xvfb-run when there is no screen).";
+        if (ScreenshotPath is not null && string.IsNullOrWhiteSpace(ScreenshotPath)) return "--screenshot needs a file name.";
+        if (RecordAudioPath is not null && string.IsNullOrWhiteSpace(RecordAudioPath)) return "--record-audio needs a file name.";
+        if (DataDir is not null && string.IsNullOrWhiteSpace(DataDir)) return "--data-dir needs a folder.";
+        return null;
+    }
+}

@@ -1,0 +1,14 @@
+using Flicker.Engine.Storage;
+
+namespace Flicker.App;
+
+/// <summary>Command-line choices applied once the game-wide services have read the stored settings.</summary>
+internal static class StartupSettings
+{
+    public static void Apply(int? level, int? quality)
+    {
+        if (level is { } l) StoredSettings.Shared.SetInt("CurrentLevel", l);
+        // A quality given on the command line holds for this run only; the stored preset stays.
+        if (quality is { } q) QualitySettings.SetQualityLevel(q);
+    }
+}

@@ -1,0 +1,126 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+
+namespace Flicker.Engine.Audio;
+
+/// <summary>
+/// Mixes every playing <see cref="AudioSource"/> through <see cref="AudioMixer.Main"/> once per
+/// frame, for the frame's real time, and hands the mix to the sound device (when one was asked for
+/// and opened) and to a WAV recording (when one runs). With neither, the mix is still made so
+/// sources end on time.
+/// </summary>
+public sealed class AudioSystem : IAudioModule, IDisposable
+{
+    public const int SampleRate = 44100;
+
+    /// <summary>Longest stretch mixed in one frame; a longer stall would only replay stale sound.</summary>
+    private const int MaxSamplesPerFeed = SampleRate / 4;
+
+    private readonly List<AudioSource> sources = new();
+    private readonly float[] buffer = new float[MaxSamplesPerFeed];
+    private double pendingSamples;
+    private WavRecorder? recorder;
+    private IAudioOutput? output;
+    private bool deviceRequested;
+
+    /// <summary>Samples mixed since the start (the sound clock).</summary>
+    public long SamplesMixed { get; private set; }
+
+    /// <summary>Peak absolute value of the last mixed block (after the mixer's gain).</summary>
+    public float LastPeak { get; private set; }
+
+    public int PlayingSourceCount => sources.Count;
+
+    public bool IsRecording => recorder is not null;
+
+    public bool HasDevice => output is not null;
+
+    /// <summary>Called when a source starts sounding.</summary>
+    internal void Add(AudioSource source)
+    {
+        if (!sources.Contains(source)) sources.Add(source);
+    }
+
+    /// <summary>Writes the mix to a 16-bit mono WAV file from now on (finished when the engine shuts down).</summary>
+    public void RecordTo(string path)
+    {
+        recorder?.Dispose();
+        recorder = new WavRecorder(path, SampleRate);
+    }
+
+    public void StopRecording()
+    {
+        recorder?.Dispose();
+        recorder = null;
+    }
+
+    /// <summary>
+    /// Asks for the sound device; it is opened at the next feed (inside the windowed loop). If it
+    /// cannot be opened, one log line is written and the game plays silently.
+    /// </summary>
+    public void RequestDevice() => deviceRequested = true;
+
+    /// <summary>Uses an output other than the sound device (tests).</summary>
+    internal void UseOutput(IAudioOutput sink) => output = sink;
+
+    public void Feed(float unscaledDeltaTime)
+    {
+        if (deviceRequested)
+        {
+            deviceRequested = false;
+            output = RaylibAudioOutput.TryOpen(SampleRate);
+        }
+
+        pendingSamples += unscaledDeltaTime * SampleRate;
+        var count = (int)pendingSamples;
+        pendingSamples -= count;
+        if (count > MaxSamplesPerFeed) count = MaxSamplesPerFeed;
+        if (count == 0) return;
+
+        var mix = buffer.AsSpan(0, count);
+        Mix(mix);
+        recorder?.Write(mix);
+        output?.Write(mix);
+    }
+
+    /// <summary>Fills <paramref name="mix"/> with the next samples of every playing source.</summary>
+    internal void Mix(Span<float> mix)
+    {
+        mix.Clear();
+        for (var i = sources.Count - 1; i >= 0; i--)
+        {
+            var s = sources[i];
+            bool sounding;
+            try
+            {
+                sounding = !s.IsDestroyed && s.MixInto(mix);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Mixing {s}");
+                sounding = false;
+            }
+            if (!sounding) sources.RemoveAt(i);
+        }
+
+        var gain = AudioMixer.Main.Gain;
+        var peak = 0f;
+        for (var i = 0; i < mix.Length; i++)
+        {
+            var v = Math.Clamp(mix[i] * gain, -1f, 1f);
+            mix[i] = v;
+            var a = MathF.Abs(v);
+            if (a > peak) peak = a;
+        }
+        LastPeak = peak;
+        SamplesMixed += mix.Length;
+    }
+
+    public void Dispose()
+    {
+        StopRecording();
+        output?.Dispose();
+        output = null;
+        sources.Clear();
+    }
+}

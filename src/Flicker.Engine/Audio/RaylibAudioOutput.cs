@@ -1,0 +1,88 @@
+using Flicker.Engine.Core;
+using Raylib_cs;
+
+namespace Flicker.Engine.Audio;
+
+/// <summary>
+/// Sends the mix to the sound device through a raylib audio stream. Mixed samples wait in a
+/// queue and are handed over a block at a time whenever the device has played one.
+/// </summary>
+internal sealed unsafe class RaylibAudioOutput : IAudioOutput
+{
+    private const int BlockFrames = 2048;
+
+    /// <summary>More than this much queued sound means the device fell behind; the oldest is dropped.</summary>
+    private const int MaxQueued = BlockFrames * 8;
+
+    private readonly AudioStream stream;
+    private readonly float[] queue = new float[MaxQueued];
+    private readonly float[] block = new float[BlockFrames];
+    private int queued;
+
+    private RaylibAudioOutput(AudioStream stream) => this.stream = stream;
+
+    /// <summary>Opens the device and a stream on it; null (after one log line) when there is no device.</summary>
+    public static RaylibAudioOutput? TryOpen(int sampleRate)
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                Log.Warning("No audio device could be opened; the game plays silently.");
+                return null;
+            }
+            Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
+            var stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
+            if (!Raylib.IsAudioStreamValid(stream))
+            {
+                Raylib.CloseAudioDevice();
+                Log.Warning("The audio device refused a sound stream; the game plays silently.");
+                return null;
+            }
+            Raylib.PlayAudioStream(stream);
+            Log.Debug("Audio device opened");
+            return new RaylibAudioOutput(stream);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Log.Warning($"No audio device could be opened ({e.Message}); the game plays silently.");
+            return null;
+        }
+    }
+
+    public void Write(ReadOnlySpan<float> samples)
+    {
+        if (samples.Length >= MaxQueued)
+        {
+            samples[^MaxQueued..].CopyTo(queue);
+            queued = MaxQueued;
+        }
+        else
+        {
+            var overflow = queued + samples.Length - MaxQueued;
+            if (overflow > 0)
+            {
+                Array.Copy(queue, overflow, queue, 0, queued - overflow);
+                queued -= overflow;
+            }
+            samples.CopyTo(queue.AsSpan(queued));
+            queued += samples.Length;
+        }
+
+        while (queued >= BlockFrames && Raylib.IsAudioStreamProcessed(stream))
+        {
+            Array.Copy(queue, block, BlockFrames);
+            Array.Copy(queue, BlockFrames, queue, 0, queued - BlockFrames);
+            queued -= BlockFrames;
+            fixed (float* p = block) Raylib.UpdateAudioStream(stream, p, BlockFrames);
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,25 @@
+using Flicker.Engine.Scenes;
+
+namespace Flicker.Game.Content;
+
+/// <summary>Registers everything the game can open: its scenes by name and number (and, through them, templates).</summary>
+public static class GameContent
+{
+    public const string MainMenuScene = "MainMenu2";
+    public const string GameScene = "RogueLike";
+    public const string ShopScene = "PowerUpsShop";
+    public const string SettingsScene = "Settings";
+    public const string PauseScene = "MenuPause";
+
+    /// <summary>Scene names in the order of their numbers (0 is the first scene the game opens).</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [MainMenuScene, GameScene, ShopScene, SettingsScene, PauseScene];
+
+    public static void RegisterAll()
+    {
+        SceneRegistry.Register(MainMenuScene, 0, MainMenu2Scene.Build);
+        SceneRegistry.Register(GameScene, 1, RogueLikeScene.Build);
+        SceneRegistry.Register(ShopScene, 2, PowerUpsShopScene.Build);
+        SceneRegistry.Register(SettingsScene, 3, SettingsScreenScene.Build);
+        SceneRegistry.Register(PauseScene, 4, MenuPauseScene.Build);
+    }
+}

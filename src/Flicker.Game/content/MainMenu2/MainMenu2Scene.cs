@@ -1,0 +1,13 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Scenes;
+
+namespace Flicker.Game.Content;
+
+/// <summary>The first scene "MainMenu2": the game-wide services and, until the menu exists, a title and a start key.</summary>
+public static class MainMenu2Scene
+{
+    public static void Build(Scene scene)
+    {
+        _ = new SceneObject("Title");
+    }
+}

@@ -1,0 +1,68 @@
+using System.Buffers.Binary;
+using Flicker.Engine.Storage;
+
+namespace Flicker.EndToEnd.Tests.Program;
+
+public class HeadlessProgramTests : IDisposable
+{
+    private readonly ProgramRun program = new();
+
+    public void Dispose() => program.Dispose();
+
+    [Fact]
+    public void Headless_run_of_300_frames_exits_0_and_logs_into_the_data_folder()
+    {
+        Assert.Equal(0, program.RunHeadless("--frames", "300"));
+        var log = File.ReadAllText(Path.Combine(program.DataDir, "flicker.log"));
+        Assert.Contains("Scene \"MainMenu2\" loaded", log);
+        Assert.Contains("Ran 300 frames headless", log);
+    }
+
+    [Fact]
+    public void Record_audio_writes_a_wav_as_long_as_the_run()
+    {
+        var wav = Path.Combine(program.DataDir, "sound", "run.wav");
+        Assert.Equal(0, program.RunHeadless("--frames", "60", "--record-audio", wav));
+        var bytes = File.ReadAllBytes(wav);
+        Assert.Equal("RIFF"u8.ToArray(), bytes[..4]);
+        Assert.InRange((int)BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(40)), 44100 * 2 - 4, 44100 * 2 + 4);
+    }
+
+    [Fact]
+    public void Level_option_opens_the_game_scene_with_that_current_level()
+    {
+        Assert.Equal(0, program.RunHeadless("--frames", "3", "--level", "4"));
+        Assert.Contains("Scene \"RogueLike\" loaded", File.ReadAllText(Path.Combine(program.DataDir, "flicker.log")));
+        Assert.Equal(4, new StoredSettings(Path.Combine(program.DataDir, StoredSettings.FileName)).GetInt("CurrentLevel"));
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--quality", "6")]
+    [InlineData("--level", "-1")]
+    [InlineData("--scene", "Nowhere")]
+    [InlineData("--scene", "Settings", "--level", "2")]
+    [InlineData("--screenshot", "x.png")]
+    public void Bad_options_are_refused_with_a_message_and_code_2(params string[] args)
+    {
+        Assert.Equal(2, program.RunHeadless(args));
+        Assert.NotEqual("", program.Error.Trim());
+    }
+
+    [Fact]
+    public void Unwritable_recording_path_is_a_clear_error()
+    {
+        var blocker = Path.Combine(program.DataDir, "file");
+        File.WriteAllText(blocker, "");
+        Assert.Equal(2, program.RunHeadless("--frames", "1", "--record-audio", Path.Combine(blocker, "x.wav")));
+        Assert.StartsWith("Cannot record the sound", program.Error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        Assert.Equal(0, program.Run("--help"));
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--record-audio", "--scene", "--level", "--quality" })
+            Assert.Contains(option, program.Output);
+    }
+}
