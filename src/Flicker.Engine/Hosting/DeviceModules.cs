@@ -1,0 +1,40 @@
+namespace Flicker.Engine.Hosting;
+
+/// <summary>
+/// The modules that need a window or a device (raylib input, the 3D renderer, the interface,
+/// sound output). The windowed host installs them right after its window opens, in registration
+/// order, skipping any type the engine already has. Headless runs never install them.
+/// </summary>
+public static class DeviceModules
+{
+    private static readonly List<(Type Type, Action<EngineRuntime> Install)> Registered = new();
+
+    static DeviceModules() => RegisterStandard();
+
+    /// <summary>Types registered, in install order.</summary>
+    public static IReadOnlyList<Type> Types => Registered.ConvertAll(r => r.Type);
+
+    /// <summary>Registers (or replaces) the factory for a device module of type <typeparamref name="T"/>.</summary>
+    public static void Register<T>(Func<T> create) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        var entry = (typeof(T), (Action<EngineRuntime>)(rt =>
+        {
+            if (rt.GetModule<T>() is null) rt.AddModule(create());
+        }));
+        var at = Registered.FindIndex(r => r.Type == typeof(T));
+        if (at >= 0) Registered[at] = entry;
+        else Registered.Add(entry);
+    }
+
+    /// <summary>Adds every registered module the engine does not have yet.</summary>
+    internal static void InstallAll(EngineRuntime runtime)
+    {
+        foreach (var (_, install) in Registered) install(runtime);
+    }
+
+    /// <summary>The engine's own device modules.</summary>
+    private static void RegisterStandard()
+    {
+    }
+}

@@ -1,0 +1,49 @@
+using Raylib_cs;
+
+namespace Flicker.Engine.Hosting;
+
+/// <summary>
+/// The native window, while the windowed host has one open. Nothing may call raylib unless
+/// <see cref="IsOpen"/> holds; headless runs never open it.
+/// </summary>
+public static class Window
+{
+    /// <summary>True between the window opening and its closing.</summary>
+    public static bool IsOpen { get; private set; }
+
+    /// <summary>Client area width in pixels; 0 when no window is open.</summary>
+    public static int Width => IsOpen ? Raylib.GetScreenWidth() : 0;
+
+    /// <summary>Client area height in pixels; 0 when no window is open.</summary>
+    public static int Height => IsOpen ? Raylib.GetScreenHeight() : 0;
+
+    public static bool IsFullscreen => IsOpen && Raylib.IsWindowFullscreen();
+
+    /// <summary>
+    /// Counts the windows opened in this process. GPU copies (textures, fonts, meshes) remember the
+    /// number they were made under and are made again when it changes, since a closed window takes its
+    /// GPU objects with it.
+    /// </summary>
+    internal static int Generation { get; private set; }
+
+    /// <summary>Raised just before the window closes, while GPU objects can still be freed.</summary>
+    public static event Action? Closing;
+
+    internal static void MarkOpened()
+    {
+        Generation++;
+        IsOpen = true;
+    }
+
+    internal static void MarkClosing()
+    {
+        try
+        {
+            Closing?.Invoke();
+        }
+        finally
+        {
+            IsOpen = false;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+namespace Flicker.Engine.Hosting;
+
+/// <summary>How the windowed host opens and runs its window.</summary>
+public sealed class WindowOptions
+{
+    public string Title { get; init; } = "Flicker";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Frame-rate cap in frames per second; 0 runs uncapped (for measuring).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Four-sample anti-aliasing of the window's framebuffer; it can only be chosen when the window opens.</summary>
+    public bool Msaa4x { get; init; }
+
+    /// <summary>When set, the picture after <see cref="ScreenshotAfterFrames"/> frames is written there as PNG and the host stops.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before the screenshot (at least 1).</summary>
+    public int ScreenshotAfterFrames { get; init; } = 60;
+
+    /// <summary>Stop after this many frames; 0 runs until the window is closed.</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Longest frame time handed to the engine, so a stall (dragging the window, a breakpoint) does not jump the game ahead.</summary>
+    public float MaxDeltaTime { get; init; } = 0.1f;
+
+    /// <summary>Print the frame-time report (median, 95th percentile) when the host stops.</summary>
+    public bool ReportFrameTimes { get; init; }
+
+    internal void Validate()
+    {
+        if (Width <= 0 || Height <= 0) throw new ArgumentOutOfRangeException(nameof(Width), $"A window needs a positive size, not {Width} × {Height}.");
+        if (TargetFps < 0) throw new ArgumentOutOfRangeException(nameof(TargetFps), TargetFps, "The frame-rate cap is 0 (none) or more.");
+        if (MaxFrames < 0) throw new ArgumentOutOfRangeException(nameof(MaxFrames), MaxFrames, "The frame limit is 0 (none) or more.");
+        if (ScreenshotPath is not null && ScreenshotAfterFrames < 1)
+            throw new ArgumentOutOfRangeException(nameof(ScreenshotAfterFrames), ScreenshotAfterFrames, "A screenshot is taken after at least 1 frame.");
+        if (!(MaxDeltaTime > 0)) throw new ArgumentOutOfRangeException(nameof(MaxDeltaTime), MaxDeltaTime, "The longest frame time is above 0.");
+    }
+}

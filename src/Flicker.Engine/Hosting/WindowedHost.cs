@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
+using Flicker.Engine.Storage;
+using Raylib_cs;
+
+namespace Flicker.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine in a raylib window: opens it, installs the device modules, then one engine
+/// frame per drawn frame until the window closes, the frame limit is reached or the screenshot
+/// is written. F11 switches fullscreen, F3 the debug line overlay.
+/// </summary>
+public sealed class WindowedHost
+{
+    private (int Width, int Height) windowedSize;
+
+    public WindowedHost(EngineRuntime runtime, WindowOptions? options = null)
+    {
+        Runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
+        Options = options ?? new WindowOptions();
+        Options.Validate();
+    }
+
+    public EngineRuntime Runtime { get; }
+    public WindowOptions Options { get; }
+
+    /// <summary>Frame times of the last run (warm-up frames left out).</summary>
+    public FrameTimeReport FrameTimes { get; private set; } = new();
+
+    public long FramesRun { get; private set; }
+
+    /// <summary>Called before every frame with the number of the frame about to run (0 first).</summary>
+    public Action<long>? BeforeFrame { get; set; }
+
+    /// <summary>
+    /// Opens the window and runs until it closes. Returns the process exit code: 0, or 1 when the
+    /// screenshot could not be written. Throws <see cref="DisplayUnavailableException"/> when no
+    /// window can be opened (nothing else has happened by then).
+    /// </summary>
+    public int Run()
+    {
+        WindowLifetime.Open(Options);
+        var exitCode = 0;
+        try
+        {
+            DeviceModules.InstallAll(Runtime);
+            exitCode = Loop();
+        }
+        finally
+        {
+            WindowLifetime.Close();
+        }
+        if (Options.ReportFrameTimes)
+        {
+            var line = $"{FrameTimes} (quality {QualitySettings.Level} {QualitySettings.LevelName}, {Options.Width} × {Options.Height})";
+            Console.WriteLine(line);
+        }
+        return exitCode;
+    }
+
+    private int Loop()
+    {
+        FrameTimes = new FrameTimeReport();
+        FramesRun = 0;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var firstDelta = 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60);
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Options.MaxFrames > 0 && FramesRun >= Options.MaxFrames) break;
+            HandleHostKeys();
+
+            var delta = FramesRun == 0 ? firstDelta : MathF.Min(Raylib.GetFrameTime(), Options.MaxDeltaTime);
+            BeforeFrame?.Invoke(FramesRun);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Runtime.RunFrame(delta);
+            FramesRun++;
+            Texture? shot = null;
+            if (Options.ScreenshotPath is not null && FramesRun == Options.ScreenshotAfterFrames)
+                shot = Texture.ReadScreen();
+            Raylib.EndDrawing();
+
+            var now = clock.Elapsed.TotalSeconds;
+            FrameTimes.Add(now - last);
+            last = now;
+
+            if (shot is not null) return WriteScreenshot(shot, Options.ScreenshotPath!);
+        }
+        return 0;
+    }
+
+    private void HandleHostKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            DebugLines.Enabled = !DebugLines.Enabled;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            ToggleFullscreen();
+    }
+
+    /// <summary>Fullscreen at the monitor's size; back to the size the window had before.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            if (windowedSize.Width > 0) Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
+        }
+    }
+
+    private static int WriteScreenshot(Texture shot, string path)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(path, shot.EncodeToPng());
+            Log.Debug($"Screenshot written to {Path.GetFullPath(path)} ({shot.Width} × {shot.Height})");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Cannot write the screenshot {path}: {e.Message}");
+            return 1;
+        }
+    }
+}

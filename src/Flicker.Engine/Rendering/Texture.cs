@@ -1,0 +1,222 @@
+using System.Buffers;
+using Flicker.Engine.Hosting;
+using Raylib_cs;
+using Color = Flicker.Engine.Core.Color;
+
+namespace Flicker.Engine.Rendering;
+
+/// <summary>
+/// A picture kept on the CPU with 8 bits per channel (RGBA). Pixel (0, 0) is the bottom-left one,
+/// x grows to the right and y upwards. <see cref="Apply"/> sends the pixels to the GPU when a
+/// window is open; headless, textures are plain pixel arrays. A new window gets fresh uploads.
+/// </summary>
+public sealed partial class Texture : IDisposable
+{
+    /// <summary>Largest side accepted, so a bad size fails clearly instead of exhausting memory.</summary>
+    public const int MaxSize = 8192;
+
+    private readonly byte[] pixels;
+    private bool filterPoint;
+    private Texture2D gpu;
+    private int gpuGeneration = -1;
+    private bool pendingUpload = true;
+    private bool disposed;
+
+    /// <summary>A texture of the given size with every pixel clear (0, 0, 0, 0).</summary>
+    public Texture(int width, int height)
+    {
+        if (width is <= 0 or > MaxSize) throw new ArgumentOutOfRangeException(nameof(width), width, $"A texture is 1 to {MaxSize} pixels wide.");
+        if (height is <= 0 or > MaxSize) throw new ArgumentOutOfRangeException(nameof(height), height, $"A texture is 1 to {MaxSize} pixels high.");
+        Width = width;
+        Height = height;
+        pixels = new byte[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Point (nearest) filtering when true, bilinear smoothing when false (the default).</summary>
+    public bool FilterPoint
+    {
+        get => filterPoint;
+        set
+        {
+            if (filterPoint == value) return;
+            filterPoint = value;
+            if (HasLiveGpuTexture) Raylib.SetTextureFilter(gpu, GpuFilter);
+        }
+    }
+
+    /// <summary>Pixels as RGBA bytes, bottom row first.</summary>
+    internal ReadOnlySpan<byte> Rgba => pixels;
+
+    /// <summary>The pixel's colour; coordinates outside the texture are clamped to its edge.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        var i = Index(Math.Clamp(x, 0, Width - 1), Math.Clamp(y, 0, Height - 1));
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    /// <summary>Sets one pixel; channels are clamped to 0..1 and stored as bytes. Coordinates outside the texture are ignored.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        Store(Index(x, y), color);
+    }
+
+    /// <summary>Every pixel, bottom row first, left to right.</summary>
+    public Color[] GetPixels()
+    {
+        var result = new Color[Width * Height];
+        for (var p = 0; p < result.Length; p++)
+        {
+            var i = p * 4;
+            result[p] = Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+        }
+        return result;
+    }
+
+    /// <summary>Replaces every pixel; <paramref name="colors"/> holds Width × Height colours, bottom row first.</summary>
+    public void SetPixels(ReadOnlySpan<Color> colors)
+    {
+        if (colors.Length != Width * Height)
+            throw new ArgumentException($"Expected {Width * Height} colours for a {Width} × {Height} texture, got {colors.Length}.", nameof(colors));
+        for (var p = 0; p < colors.Length; p++) Store(p * 4, colors[p]);
+    }
+
+    public void SetPixels(Color[] colors) => SetPixels((ReadOnlySpan<Color>)colors);
+
+    /// <summary>Sets every pixel to one colour.</summary>
+    public void Fill(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = r;
+            pixels[i + 1] = g;
+            pixels[i + 2] = b;
+            pixels[i + 3] = a;
+        }
+    }
+
+    /// <summary>Marks the pixels as changed and uploads them now when a window is open (later, on first use, otherwise).</summary>
+    public void Apply()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        pendingUpload = true;
+        if (Window.IsOpen) TryGetGpuTexture(out _);
+    }
+
+    /// <summary>The picture as PNG file bytes (RGBA, top row of the picture first as PNG expects).</summary>
+    public byte[] EncodeToPng() => PngEncoder.Encode(Width, Height, TopDownCopy());
+
+    /// <summary>Reads a PNG file (8-bit grey, RGB, RGBA or palette, not interlaced); a damaged file raises <see cref="InvalidDataException"/>.</summary>
+    public static Texture LoadPng(byte[] png)
+    {
+        ArgumentNullException.ThrowIfNull(png);
+        var (w, h, rgba) = PngDecoder.Decode(png);
+        return FromTopDownRgba(w, h, rgba);
+    }
+
+    /// <summary>A texture from RGBA bytes given top row first (screen and file order).</summary>
+    internal static Texture FromTopDownRgba(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var t = new Texture(width, height);
+        if (rgba.Length != t.pixels.Length) throw new ArgumentException("Pixel data does not match the texture size.", nameof(rgba));
+        var stride = width * 4;
+        for (var y = 0; y < height; y++)
+            rgba.Slice((height - 1 - y) * stride, stride).CopyTo(t.pixels.AsSpan(y * stride, stride));
+        return t;
+    }
+
+    /// <summary>A texture from RGBA bytes given bottom row first (OpenGL read-back order).</summary>
+    internal static Texture FromBottomUpRgba(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var t = new Texture(width, height);
+        if (rgba.Length != t.pixels.Length) throw new ArgumentException("Pixel data does not match the texture size.", nameof(rgba));
+        rgba.CopyTo(t.pixels);
+        return t;
+    }
+
+    private byte[] TopDownCopy()
+    {
+        var copy = new byte[pixels.Length];
+        CopyTopDown(copy);
+        return copy;
+    }
+
+    private void CopyTopDown(Span<byte> destination)
+    {
+        var stride = Width * 4;
+        for (var y = 0; y < Height; y++)
+            pixels.AsSpan(y * stride, stride).CopyTo(destination.Slice((Height - 1 - y) * stride, stride));
+    }
+
+    private int Index(int x, int y) => (y * Width + x) * 4;
+
+    private void Store(int i, Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        pixels[i] = r;
+        pixels[i + 1] = g;
+        pixels[i + 2] = b;
+        pixels[i + 3] = a;
+    }
+
+    private TextureFilter GpuFilter => filterPoint ? TextureFilter.Point : TextureFilter.Bilinear;
+
+    private bool HasLiveGpuTexture => Window.IsOpen && gpuGeneration == Window.Generation && gpu.Id != 0;
+
+    /// <summary>
+    /// The GPU copy for drawing, created or refreshed as needed; false when no window is open.
+    /// Drawing layers call this each time they draw the texture.
+    /// </summary>
+    internal unsafe bool TryGetGpuTexture(out Texture2D texture)
+    {
+        texture = default;
+        if (disposed || !Window.IsOpen) return false;
+        if (HasLiveGpuTexture && !pendingUpload)
+        {
+            texture = gpu;
+            return true;
+        }
+
+        var buffer = ArrayPool<byte>.Shared.Rent(pixels.Length);
+        try
+        {
+            CopyTopDown(buffer.AsSpan(0, pixels.Length));
+            fixed (byte* data = buffer)
+            {
+                if (HasLiveGpuTexture)
+                {
+                    Raylib.UpdateTexture(gpu, data);
+                }
+                else
+                {
+                    var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    gpu = Raylib.LoadTextureFromImage(image);
+                    gpuGeneration = Window.Generation;
+                    if (gpu.Id == 0) return false;
+                    Raylib.SetTextureFilter(gpu, GpuFilter);
+                    Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+        pendingUpload = false;
+        texture = gpu;
+        return true;
+    }
+
+    /// <summary>Frees the GPU copy (the CPU pixels stay readable).</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (HasLiveGpuTexture) Raylib.UnloadTexture(gpu);
+        gpu = default;
+    }
+}

@@ -1,0 +1,58 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+using Flicker.Engine.Rendering;
+
+namespace Flicker.Engine.Tests.Hosting;
+
+public class WindowedHostTests
+{
+    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+
+    /// <summary>Counts its frames and paints the window's top half grey.</summary>
+    private sealed class TopHalfPainter : IDrawModule
+    {
+        public int Frames;
+        public int DrawOrder => 0;
+
+        public void Draw()
+        {
+            Frames++;
+            Painter2D.FillRect(new Rect(0, 0, Window.Width, Window.Height / 2f), Color.Gray);
+        }
+    }
+
+    [DisplayFact]
+    public void Screenshot_after_n_frames_is_written_as_png_and_the_host_stops()
+    {
+        var painter = engine.AddModule(new TopHalfPainter());
+        var path = Path.Combine(Path.GetTempPath(), $"flicker-shot-{Environment.ProcessId}.png");
+        try
+        {
+            var host = new WindowedHost(engine, new WindowOptions { ScreenshotPath = path, ScreenshotAfterFrames = 3, TargetFps = 0 });
+            Assert.Equal(0, host.Run());
+
+            Assert.Equal(3, host.FramesRun);
+            Assert.Equal(3, painter.Frames);
+            Assert.False(Window.IsOpen);
+            var shot = Texture.LoadPng(File.ReadAllBytes(path));
+            Assert.Equal((1280, 720), (shot.Width, shot.Height));
+            Assert.Equal(Color.Gray.ToBytes(), shot.GetPixel(640, 600).ToBytes());
+            Assert.Equal(Color.Black, shot.GetPixel(640, 100));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [DisplayFact]
+    public void Max_frames_ends_the_run_and_the_frame_times_are_collected()
+    {
+        var host = new WindowedHost(engine, new WindowOptions { MaxFrames = 15, TargetFps = 0, Width = 320, Height = 200 });
+        Assert.Equal(0, host.Run());
+        Assert.Equal(15, host.FramesRun);
+        Assert.Equal(15, host.FrameTimes.Recorded);
+        Assert.True(host.FrameTimes.MedianSeconds > 0);
+        Assert.False(Window.IsOpen);
+    }
+}
