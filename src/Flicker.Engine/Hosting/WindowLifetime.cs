@@ -6,16 +6,24 @@ namespace Flicker.Engine.Hosting;
 /// <summary>Opening and closing the raylib window (used by the windowed host and the window tests).</summary>
 internal static class WindowLifetime
 {
-    /// <summary>Why no window can be opened here, or null when a display is set (checked before raylib is touched).</summary>
+    /// <summary>
+    /// Why no window can be opened here, or null when one can (checked before raylib is touched).
+    /// On Linux the window goes through X11, so DISPLAY must name a display that accepts
+    /// connections (a Wayland desktop provides one through XWayland).
+    /// </summary>
     public static string? MissingDisplayReason()
     {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        const string advice = "Run Flicker in a desktop session, under a virtual display (xvfb-run -a), or with --headless.";
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
-            return "No display is available (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
-                   "Run Flicker in a desktop session, under a virtual display (xvfb-run -a), or with --headless.";
-        return null;
+        if (string.IsNullOrEmpty(x11))
+        {
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? $"No display is available (neither DISPLAY nor WAYLAND_DISPLAY is set). {advice}"
+                : $"Only a Wayland display is set; Flicker's window needs X11 (XWayland sets DISPLAY). {advice}";
+        }
+        var refused = X11Probe.CannotConnect(x11);
+        return refused is null ? null : $"No display is available: {refused}. {advice}";
     }
 
     /// <summary>Opens the window or throws <see cref="DisplayUnavailableException"/>.</summary>

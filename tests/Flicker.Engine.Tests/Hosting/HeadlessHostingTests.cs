@@ -9,17 +9,21 @@ public class HeadlessHostingTests
 {
     private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
 
-    [Fact]
-    public void Without_a_display_the_host_refuses_with_a_clear_message_and_no_window()
+    [Theory]
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData("", "wayland-0", "needs X11")]
+    [InlineData(":987", null, "does not accept connections")]
+    public void Without_a_usable_display_the_host_refuses_with_a_clear_message_and_no_window(string? display, string? wayland, string expected)
     {
         var saved = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        Environment.SetEnvironmentVariable("DISPLAY", null);
-        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", "");
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         try
         {
             var host = new WindowedHost(engine, new WindowOptions { MaxFrames = 1 });
             var e = Assert.Throws<DisplayUnavailableException>(() => host.Run());
-            Assert.Contains("DISPLAY", e.Message);
+            Assert.Contains(expected, e.Message);
+            Assert.Contains("--headless", e.Message);
             Assert.False(Window.IsOpen);
             Assert.Equal(0, host.FramesRun);
         }
