@@ -1,0 +1,14 @@
+using Flicker.Engine.Core;
+
+namespace GenerateLogic;
+
+/// <summary>The chasms of a level: the cells that hold one, in scan order.</summary>
+[Serializable]
+public class ChasmExtension : MazeExtension
+{
+    public List<Vector2Int>? coords = new();
+
+    public ChasmExtension() { }
+
+    public ChasmExtension(List<Vector2Int> coords) => this.coords = coords;
+}
