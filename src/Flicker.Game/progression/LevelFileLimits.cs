@@ -16,8 +16,14 @@ public static class LevelFileLimits
     /// </summary>
     public const int MaxListLength = MaxGridLength * MaxGridLength;
 
-    /// <summary>Largest level file read (a real 40 × 60 level takes a few kilobytes).</summary>
-    public const int MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>
+    /// Most list places of one file, all lists together: every entry of a real level stands on a cell
+    /// of its own, and a list's capacity is at most twice its size.
+    /// </summary>
+    public const int MaxListPlacesPerFile = 2 * MaxGridLength * MaxGridLength;
+
+    /// <summary>Largest level file read (a real 40 × 60 level takes about 6 kilobytes, the largest grid alone 64).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     /// <summary>Highest cell value of the level grid (<see cref="DungeonPartType.Way"/>).</summary>
     public const int MaxCellValue = (int)DungeonPartType.Way;

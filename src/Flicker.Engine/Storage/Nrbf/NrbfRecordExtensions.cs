@@ -70,9 +70,11 @@ public static class NrbfRecordExtensions
     /// <summary>
     /// The elements in use of a list of objects (<see cref="NrbfList"/>), or null when the member is
     /// null. The backing array may be at most <paramref name="maxLength"/> long; an element in use must
-    /// not be null. The elements are returned as decoded: check each against its class.
+    /// not be null. The elements are returned as decoded: check each against its class. The backing
+    /// array's places are taken from <paramref name="budget"/> before the array is made.
     /// </summary>
-    public static SerializationRecord[]? ReadObjectListOrNull(this ClassRecord record, string member, NrbfClass listType, int maxLength)
+    public static SerializationRecord[]? ReadObjectListOrNull(this ClassRecord record, string member, NrbfClass listType, int maxLength,
+        NrbfPlaceBudget? budget = null)
     {
         var list = ReadObjectOrNull(record, member, listType);
         if (list is null) return null;
@@ -81,6 +83,7 @@ public static class NrbfRecordExtensions
         if (items is not SZArrayRecord<SerializationRecord> objects || items.TypeName.FullName != ItemsArrayName(listType))
             throw new NrbfFormatException($"{where} holds {items.TypeName.FullName}, not {ItemsArrayName(listType)}");
         var size = CheckSize(list, objects.Length, maxLength, where);
+        budget?.Spend(objects.Length, where);
         var all = NrbfReader.Guard(where + " cannot be read", () => objects.GetArray(allowNulls: true));
         var used = new SerializationRecord[size];
         for (var i = 0; i < size; i++) used[i] = all[i] ?? throw new NrbfFormatException($"element {i} of {where} is missing");
@@ -89,9 +92,11 @@ public static class NrbfRecordExtensions
 
     /// <summary>
     /// The elements in use of a list of primitive values (<see cref="NrbfList"/>), or null when the
-    /// member is null. The backing array may be at most <paramref name="maxLength"/> long.
+    /// member is null. The backing array may be at most <paramref name="maxLength"/> long; its places
+    /// are taken from <paramref name="budget"/> before the array is made.
     /// </summary>
-    public static T[]? ReadPrimitiveListOrNull<T>(this ClassRecord record, string member, NrbfClass listType, int maxLength) where T : unmanaged
+    public static T[]? ReadPrimitiveListOrNull<T>(this ClassRecord record, string member, NrbfClass listType, int maxLength,
+        NrbfPlaceBudget? budget = null) where T : unmanaged
     {
         var list = ReadObjectOrNull(record, member, listType);
         if (list is null) return null;
@@ -100,6 +105,7 @@ public static class NrbfRecordExtensions
         if (items is not SZArrayRecord<T> values)
             throw new NrbfFormatException($"{where} holds {items.TypeName.FullName}, not {typeof(T[]).FullName}");
         var size = CheckSize(list, values.Length, maxLength, where);
+        budget?.Spend(values.Length, where);
         var all = NrbfReader.Guard(where + " cannot be read", () => values.GetArray());
         return all.AsSpan(0, size).ToArray();
     }

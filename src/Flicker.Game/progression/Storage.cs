@@ -1,0 +1,96 @@
+using Flicker.Engine.Storage;
+using Flicker.Engine.Storage.Nrbf;
+
+namespace GenerateLogic;
+
+/// <summary>
+/// The level save files: "saves/&lt;name&gt;.save" in the data folder. Made for a single check, load or
+/// save and then dropped; it keeps no file open between calls. Files are written atomically, and a
+/// file that cannot be read is reported with a <see cref="SaveFileException"/> that names it.
+/// </summary>
+public class Storage
+{
+    public const string SAVE_FOLDER = "saves";
+    public const string EXTENSION = ".save";
+
+    /// <summary>The save folder followed by "/".</summary>
+    private readonly string path;
+
+    private readonly LevelFileFormatter formatter;
+
+    /// <summary>Uses the save folder of the data folder, creating it when missing.</summary>
+    public Storage() : this(Path.Combine(DataFolder.FullPath, SAVE_FOLDER)) { }
+
+    /// <summary>Uses <paramref name="saveFolder"/>, creating it when missing.</summary>
+    public Storage(string saveFolder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(saveFolder);
+        Directory.CreateDirectory(saveFolder);
+        path = Path.GetFullPath(saveFolder) + "/";
+        formatter = CreateFormatter();
+    }
+
+    /// <summary>
+    /// The record saved under <paramref name="fileName"/>. When there is no such file,
+    /// <paramref name="saveDataByDefault"/> is saved under that name first (when present) and returned.
+    /// </summary>
+    public LevelInfo? Load(LevelInfo? saveDataByDefault, string fileName)
+    {
+        var file = FilePath(fileName);
+        if (!File.Exists(file))
+        {
+            if (saveDataByDefault is not null) Save(saveDataByDefault, fileName);
+            return saveDataByDefault;
+        }
+        var data = ReadBounded(file);
+        try
+        {
+            return formatter.Deserialize(data);
+        }
+        catch (NrbfFormatException e)
+        {
+            throw new SaveFileException(file, e.Message, e);
+        }
+    }
+
+    /// <summary>Writes <paramref name="saveData"/> under <paramref name="fileName"/>, replacing any earlier file in one step.</summary>
+    public void Save(LevelInfo saveData, string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(saveData);
+        AtomicFile.WriteAllBytes(FilePath(fileName), formatter.Serialize(saveData));
+    }
+
+    public bool Exist(string fileName) => File.Exists(FilePath(fileName));
+
+    /// <summary>The full path of the file saved under <paramref name="fileName"/>.</summary>
+    public string FilePath(string fileName) => path + CheckName(fileName) + EXTENSION;
+
+    private static LevelFileFormatter CreateFormatter() => new();
+
+    /// <summary>A save name is a plain file name: it cannot lead out of the save folder.</summary>
+    private static string CheckName(string fileName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
+        if (fileName is "." or ".." || fileName.IndexOfAny(['/', '\\', '\0']) >= 0 || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+            throw new ArgumentException($"\"{fileName}\" is not a plain save name.", nameof(fileName));
+        return fileName;
+    }
+
+    /// <summary>Reads the whole file, refusing one larger than any level file can be before reading it.</summary>
+    private static byte[] ReadBounded(string file)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > LevelFileLimits.MaxFileBytes)
+                throw new SaveFileException(file, $"it is {stream.Length} bytes long, more than a level file can be ({LevelFileLimits.MaxFileBytes})");
+            var data = new byte[stream.Length];
+            stream.ReadExactly(data);
+            return data;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveFileException(file, e.Message, e);
+        }
+    }
+}
