@@ -8,8 +8,8 @@ namespace Flicker.Engine.Rendering;
 /// <summary>
 /// A TrueType font for interface text. The glyphs are rasterised once per window at
 /// <see cref="AtlasSize"/> pixels and scaled when drawn. When the file cannot be read, raylib's
-/// built-in font stands in (said once in the log). Headless, text is measured from an average
-/// glyph width so layouts still get sizes.
+/// built-in font stands in (said once in the log). Headless, text is measured from the font file's
+/// own glyph advances, so layouts match what a window would show.
 /// </summary>
 public sealed class Font
 {
@@ -24,6 +24,10 @@ public sealed class Font
 
     private static readonly Lazy<Font> LazyDefault = new(() => new Font(Path.Combine(AppContext.BaseDirectory, DefaultRelativePath)));
 
+    /// <summary>Pixels raylib adds between lines of text, whatever the size.</summary>
+    private const float LineGap = 2f;
+
+    private readonly Lazy<FontMetrics?> headlessMetrics;
     private Raylib_cs.Font loaded;
     private int loadedGeneration = -1;
     private bool usingFallback;
@@ -33,6 +37,7 @@ public sealed class Font
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = path;
+        headlessMetrics = new Lazy<FontMetrics?>(() => File.Exists(path) ? FontMetrics.TryRead(File.ReadAllBytes(path), AtlasSize) : null);
     }
 
     /// <summary>The game's font, DejaVu Sans from the program's assets folder.</summary>
@@ -50,20 +55,32 @@ public sealed class Font
         if (text.Length == 0 || !(size > 0)) return Vector2.Zero;
         if (TryGet(out var font)) return Raylib.MeasureTextEx(font, text, size, Spacing(size));
 
+        return MeasureWithoutWindow(text, size);
+    }
+
+    /// <summary>
+    /// Measures as raylib does for this font: advances at the atlas size scaled to
+    /// <paramref name="size"/>, lines <paramref name="size"/> high plus 2 pixels between them.
+    /// Without readable metrics, an average glyph width stands in.
+    /// </summary>
+    internal Vector2 MeasureWithoutWindow(string text, float size)
+    {
+        var metrics = headlessMetrics.Value;
+        float widest = 0, width = 0;
         var lines = 1;
-        int longest = 0, current = 0;
-        foreach (var ch in text)
+        foreach (var rune in text.EnumerateRunes())
         {
-            if (ch == '\n')
+            if (rune.Value == '\n')
             {
+                widest = MathF.Max(widest, width);
+                width = 0;
                 lines++;
-                current = 0;
                 continue;
             }
-            current++;
-            longest = Math.Max(longest, current);
+            width += metrics is null ? AtlasSize * HeadlessAdvance : metrics.Advance(rune.Value);
         }
-        return new Vector2(longest * size * HeadlessAdvance, lines * size);
+        widest = MathF.Max(widest, width);
+        return new Vector2(widest * size / AtlasSize, lines * size + (lines - 1) * LineGap);
     }
 
     internal float Spacing(float size) => usingFallback ? size / 10f : 0f;

@@ -71,13 +71,15 @@ public class HeadlessHostingTests
     }
 
     [Fact]
-    public void Text_is_measured_without_a_window_in_proportion_to_size_and_length()
+    public void Text_is_measured_without_a_window_from_the_font_file()
     {
         var one = Painter2D.MeasureText(Font.Default, "abcd", 20);
         var two = Painter2D.MeasureText(Font.Default, "abcdabcd", 40);
         Assert.True(one.X > 0 && one.Y == 20);
         Assert.Equal(one.X * 4, two.X, 3);
-        Assert.Equal(2 * 20f, Painter2D.MeasureText(Font.Default, "ab\ncd", 20).Y);
+        Assert.True(Painter2D.MeasureText(Font.Default, "WWWW", 20).X > Painter2D.MeasureText(Font.Default, "iiii", 20).X * 2);
+        Assert.Equal(Painter2D.MeasureText(Font.Default, "abcd", 20).X, Painter2D.MeasureText(Font.Default, "ab\nabcd", 20).X);
+        Assert.Equal(2 * 20f + 2f, Painter2D.MeasureText(Font.Default, "ab\ncd", 20).Y);
         Assert.Equal(Vector2.Zero, Painter2D.MeasureText(Font.Default, "", 20));
     }
 }

@@ -124,4 +124,16 @@ public class WindowSmokeTests : IClassFixture<OpenWindowFixture>
         for (var x = (int)size.X + 4; x < Size; x++)
             Assert.Equal(Color.Black, t.GetPixel(x, Size - 10));
     }
+
+    [DisplayFact]
+    public void Text_measures_the_same_with_and_without_a_window()
+    {
+        foreach (var (text, size) in new[] { ("Flicker", 20f), ("Level 12 — 99 coins", 33f), ("a\nlonger line", 14f), ("Ünïcödé €", 48f) })
+        {
+            var windowed = Painter2D.MeasureText(Font.Default, text, size);
+            var headless = Font.Default.MeasureWithoutWindow(text, size);
+            Assert.Equal(windowed.X, headless.X, 0.5f);
+            Assert.Equal(windowed.Y, headless.Y, 0.5f);
+        }
+    }
 }
