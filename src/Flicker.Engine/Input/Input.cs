@@ -1,0 +1,142 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+
+namespace Flicker.Engine.Input;
+
+/// <summary>
+/// The game's view of keyboard, mouse, touch and gamepad for the current frame. It reads the
+/// running engine's input backend: the raylib device when the window host installed one, else a
+/// <see cref="ScriptedInput"/> (added on first use, so headless runs need no set-up).
+/// Named axes: "Horizontal" (A/D, Left/Right arrows, gamepad left stick x) and "Vertical"
+/// (S/W, Down/Up arrows, left stick y), each in [−1, 1]. Named button: "Fire" (left mouse button).
+/// </summary>
+public static class Input
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string Fire = "Fire";
+
+    /// <summary>Stick deflections below this are read as rest; above it the range is rescaled to start at 0.</summary>
+    public const float GamepadDeadZone = 0.2f;
+
+    private static EngineRuntime? cachedRuntime;
+    private static long cachedFrame = -1;
+    private static InputBackend? cachedBackend;
+
+    /// <summary>The backend being read; a device backend wins over a scripted one.</summary>
+    public static InputBackend Backend
+    {
+        get
+        {
+            var rt = EngineRuntime.Current;
+            if (cachedBackend is not null && cachedRuntime == rt && cachedFrame == GameTime.FrameCount) return cachedBackend;
+            cachedBackend = rt.GetModule<RaylibInput>() ?? rt.GetModule<InputBackend>() ?? rt.GetOrAddModule<ScriptedInput>();
+            cachedRuntime = rt;
+            cachedFrame = GameTime.FrameCount;
+            return cachedBackend;
+        }
+    }
+
+    private static InputState Now => Backend.Current;
+    private static InputState Before => Backend.Previous;
+
+    public static bool GetKey(Key key) => Now.Keys[(int)key];
+    public static bool GetKeyDown(Key key) => Now.Keys[(int)key] && !Before.Keys[(int)key];
+    public static bool GetKeyUp(Key key) => !Now.Keys[(int)key] && Before.Keys[(int)key];
+
+    /// <summary>True when any key went down this frame.</summary>
+    public static bool AnyKeyDown
+    {
+        get
+        {
+            var now = Now.Keys;
+            var before = Before.Keys;
+            for (var i = 1; i < now.Length; i++)
+                if (now[i] && !before[i]) return true;
+            return false;
+        }
+    }
+
+    public static bool GetMouseButton(MouseButton button) => Now.MouseButtons[(int)button];
+    public static bool GetMouseButtonDown(MouseButton button) => Now.MouseButtons[(int)button] && !Before.MouseButtons[(int)button];
+    public static bool GetMouseButtonUp(MouseButton button) => !Now.MouseButtons[(int)button] && Before.MouseButtons[(int)button];
+
+    public static bool GetButton(string name) => GetMouseButton(ButtonToMouse(name));
+    public static bool GetButtonDown(string name) => GetMouseButtonDown(ButtonToMouse(name));
+    public static bool GetButtonUp(string name) => GetMouseButtonUp(ButtonToMouse(name));
+
+    /// <summary>The named axis in [−1, 1]: keys and the gamepad's left stick add up and are clamped.</summary>
+    public static float GetAxis(string name)
+    {
+        var s = Now;
+        switch (name)
+        {
+            case Horizontal:
+                if (s.HorizontalOverride is { } h) return h;
+                return Math.Clamp(KeyAxis(s, Key.D, Key.Right, Key.A, Key.Left) + GetGamepadStick(GamepadStick.Left).X, -1f, 1f);
+            case Vertical:
+                if (s.VerticalOverride is { } v) return v;
+                return Math.Clamp(KeyAxis(s, Key.W, Key.Up, Key.S, Key.Down) + GetGamepadStick(GamepadStick.Left).Y, -1f, 1f);
+            default:
+                throw UnknownAxis(name);
+        }
+    }
+
+    /// <summary>Pointer (mouse) position in window pixels, y down.</summary>
+    public static Vector2 PointerPosition => Now.Pointer;
+
+    /// <summary>True while the pointer is over the window.</summary>
+    public static bool PointerInWindow => Now.PointerInWindow;
+
+    /// <summary>Wheel movement this frame (positive away from the user).</summary>
+    public static float MouseScroll => Now.Scroll;
+
+    public static int TouchCount => Backend.Touches.Count;
+
+    public static Touch GetTouch(int index) => Backend.Touches[index];
+
+    public static IReadOnlyList<Touch> Touches => Backend.Touches;
+
+    public static bool GamepadConnected => Now.GamepadConnected;
+
+    /// <summary>A stick of the first gamepad, y up, with the dead zone applied; zero without a gamepad.</summary>
+    public static Vector2 GetGamepadStick(GamepadStick stick)
+    {
+        var s = Now;
+        if (!s.GamepadConnected) return Vector2.Zero;
+        return ApplyDeadZone(stick == GamepadStick.Left ? s.LeftStick : s.RightStick);
+    }
+
+    public static bool GetGamepadButton(GamepadButton button) => Now.GamepadButtons[(int)button];
+    public static bool GetGamepadButtonDown(GamepadButton button) => Now.GamepadButtons[(int)button] && !Before.GamepadButtons[(int)button];
+    public static bool GetGamepadButtonUp(GamepadButton button) => !Now.GamepadButtons[(int)button] && Before.GamepadButtons[(int)button];
+
+    /// <summary>Makes sure this frame's input has been read (the interface calls it before handling the pointer).</summary>
+    internal static void EnsurePolled() => Backend.PollOnce();
+
+    internal static Vector2 ApplyDeadZone(Vector2 raw)
+    {
+        var m = raw.Length();
+        if (m <= GamepadDeadZone || !float.IsFinite(m)) return Vector2.Zero;
+        var scaled = MathF.Min(1f, (m - GamepadDeadZone) / (1f - GamepadDeadZone));
+        return raw / m * scaled;
+    }
+
+    internal static MouseButton ButtonToMouse(string name) => name switch
+    {
+        Fire => MouseButton.Left,
+        _ => throw new ArgumentException($"Input button \"{name}\" is not set up (known: \"{Fire}\").", nameof(name)),
+    };
+
+    internal static ArgumentException UnknownAxis(string name) =>
+        new($"Input axis \"{name}\" is not set up (known: \"{Horizontal}\", \"{Vertical}\").", nameof(name));
+
+    private static float KeyAxis(InputState s, Key pos1, Key pos2, Key neg1, Key neg2)
+    {
+        var v = 0f;
+        if (s.Keys[(int)pos1] || s.Keys[(int)pos2]) v += 1f;
+        if (s.Keys[(int)neg1] || s.Keys[(int)neg2]) v -= 1f;
+        return v;
+    }
+}

@@ -1,0 +1,60 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+
+namespace Flicker.Engine.Input;
+
+/// <summary>
+/// A source of input for <see cref="Input"/>: it reads its device once per frame at the start of
+/// the frame and keeps the previous frame's reading, so presses and releases are edges between
+/// the two. Reading twice in one frame is a no-op, so the interface can make sure the input is
+/// fresh before it handles the pointer, whichever module the engine polls first.
+/// </summary>
+public abstract class InputBackend : IInputModule
+{
+    private readonly List<Touch> touches = new();
+    private long polledFrame = -1;
+
+    internal InputState Current { get; private set; } = new();
+    internal InputState Previous { get; private set; } = new();
+
+    /// <summary>This frame's touches with their phases (ended ones for one frame).</summary>
+    internal IReadOnlyList<Touch> Touches => touches;
+
+    public void Poll() => PollOnce();
+
+    internal void PollOnce()
+    {
+        if (polledFrame == GameTime.FrameCount) return;
+        polledFrame = GameTime.FrameCount;
+        (Previous, Current) = (Current, Previous);
+        Current.CopyFrom(Previous);
+        Read(Current);
+        BuildTouches();
+    }
+
+    /// <summary>Fills <paramref name="state"/> (which holds the last reading) with the device's present state.</summary>
+    private protected abstract void Read(InputState state);
+
+    private void BuildTouches()
+    {
+        touches.Clear();
+        foreach (var (id, pos) in Current.Touches)
+        {
+            var phase = TouchPhase.Began;
+            foreach (var (oldId, oldPos) in Previous.Touches)
+            {
+                if (oldId != id) continue;
+                phase = oldPos == pos ? TouchPhase.Stationary : TouchPhase.Moved;
+                break;
+            }
+            touches.Add(new Touch(id, pos, phase));
+        }
+        foreach (var (oldId, oldPos) in Previous.Touches)
+        {
+            var still = false;
+            foreach (var (id, _) in Current.Touches)
+                if (id == oldId) { still = true; break; }
+            if (!still) touches.Add(new Touch(oldId, oldPos, TouchPhase.Ended));
+        }
+    }
+}

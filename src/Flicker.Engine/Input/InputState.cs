@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Flicker.Engine.Input;
+
+/// <summary>What the devices reported for one frame; a backend fills one of these per poll.</summary>
+internal sealed class InputState
+{
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    public static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
+    public const int MouseButtonCount = 3;
+
+    public readonly bool[] Keys = new bool[KeyCount];
+    public readonly bool[] MouseButtons = new bool[MouseButtonCount];
+    public readonly bool[] GamepadButtons = new bool[GamepadButtonCount];
+    public readonly List<(int Id, Vector2 Position)> Touches = new();
+
+    public Vector2 Pointer;
+    public bool PointerInWindow;
+    public float Scroll;
+    public bool GamepadConnected;
+
+    /// <summary>Raw stick deflections, y up, before the dead zone.</summary>
+    public Vector2 LeftStick;
+    public Vector2 RightStick;
+
+    /// <summary>Values forced by a script for the named axes, or null to derive them from keys and sticks.</summary>
+    public float? HorizontalOverride;
+    public float? VerticalOverride;
+
+    public void CopyFrom(InputState other)
+    {
+        Array.Copy(other.Keys, Keys, Keys.Length);
+        Array.Copy(other.MouseButtons, MouseButtons, MouseButtons.Length);
+        Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtons.Length);
+        Touches.Clear();
+        Touches.AddRange(other.Touches);
+        Pointer = other.Pointer;
+        PointerInWindow = other.PointerInWindow;
+        Scroll = other.Scroll;
+        GamepadConnected = other.GamepadConnected;
+        LeftStick = other.LeftStick;
+        RightStick = other.RightStick;
+        HorizontalOverride = other.HorizontalOverride;
+        VerticalOverride = other.VerticalOverride;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+
+namespace Flicker.Engine.UI;
+
+/// <summary>
+/// The root of an interface tree. Its element fills the window; layout happens in canvas units
+/// on a 1280 × 720 reference, scaled to the window by <see cref="ScaleFactor"/>. Canvases with a
+/// higher <see cref="SortOrder"/> draw over (and take the pointer before) lower ones; equal orders
+/// stack in the order the canvases were enabled.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+
+    private float match = 0.5f;
+
+    /// <summary>0 scales with the window's width, 1 with its height, between blends them (default 0.5).</summary>
+    public float MatchWidthOrHeight
+    {
+        get => match;
+        set
+        {
+            if (!(value >= 0f && value <= 1f)) throw new ArgumentOutOfRangeException(nameof(value), value, "The match is 0 to 1.");
+            match = value;
+        }
+    }
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float ScaleFactor => ScaleFor(UIScreen.Size, match);
+
+    /// <summary>The canvas size in canvas units.</summary>
+    public Vector2 Size => UIScreen.Size / ScaleFactor;
+
+    /// <summary>Blends the width and height ratios to the reference logarithmically, so a window twice as wide and half as tall keeps scale 1 at match 0.5.</summary>
+    public static float ScaleFor(Vector2 screen, float match)
+    {
+        if (screen.X <= 0f || screen.Y <= 0f) return 1f;
+        var logW = MathF.Log2(screen.X / ReferenceResolution.X);
+        var logH = MathF.Log2(screen.Y / ReferenceResolution.Y);
+        return MathF.Pow(2f, logW + (logH - logW) * match);
+    }
+
+    protected internal override void OnCreate()
+    {
+        var e = Owner.GetComponent<UIElement>() ?? Owner.AddComponent<UIElement>();
+        e.Stretch();
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+
+namespace Flicker.Engine.UI;
+
+/// <summary>
+/// Placement of an interface element inside its parent element (or the canvas), in canvas units
+/// with y up. The anchors mark a region of the parent (0..1 on each axis); <see cref="Size"/> is
+/// added to that region's size, so with both anchors at one point it is the element's size.
+/// <see cref="LocalPosition"/> is the pivot's offset from the anchor point, and
+/// <see cref="Scale"/> scales the element and its children around the pivot.
+/// The element's scene object supplies the active flag and the tag.
+/// </summary>
+public sealed class UIElement : Component
+{
+    private Vector2 localPosition;
+    private Vector2 size = new(100f, 100f);
+    private Vector2 scale = Vector2.One;
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private float alpha = 1f;
+
+    public Vector2 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = Finite(value, nameof(LocalPosition));
+    }
+
+    public Vector2 Size
+    {
+        get => size;
+        set => size = Finite(value, nameof(Size));
+    }
+
+    public Vector2 Scale
+    {
+        get => scale;
+        set => scale = Finite(value, nameof(Scale));
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => pivot = Finite(value, nameof(Pivot));
+    }
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => anchorMin = Finite(value, nameof(AnchorMin));
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => anchorMax = Finite(value, nameof(AnchorMax));
+    }
+
+    /// <summary>Opacity of this element and everything under it, multiplied down the tree (0..1).</summary>
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = MathUtil.Clamp01(float.IsNaN(value) ? 0f : value);
+    }
+
+    /// <summary>The nearest element above this one, or null for a root (a canvas or a lone element).</summary>
+    public UIElement? ParentElement
+    {
+        get
+        {
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                var e = t.Owner.GetComponent<UIElement>();
+                if (e is not null) return e;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The canvas at the root of this element's tree, if there is one.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            var root = this;
+            for (var p = ParentElement; p is not null; p = p.ParentElement) root = p;
+            return root.GetComponent<Canvas>();
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit for this element's tree.</summary>
+    public float CanvasScale => Canvas?.ScaleFactor ?? Canvas.ScaleFor(UIScreen.Size, 0.5f);
+
+    /// <summary>The element's size in canvas units, before scaling.</summary>
+    public Vector2 RectSize => Layout().Size;
+
+    /// <summary>Where the element appears, in window pixels (y down), with all scales applied.</summary>
+    public UIRect ScreenRect
+    {
+        get
+        {
+            var f = Layout();
+            var sf = CanvasScale;
+            var screenH = UIScreen.Size.Y;
+            var a = f.ToCanvas(f.Min);
+            var b = f.ToCanvas(f.Min + f.Size);
+            var min = Vector2.Min(a, b);
+            var max = Vector2.Max(a, b);
+            return new UIRect(min.X * sf, screenH - max.Y * sf, (max.X - min.X) * sf, (max.Y - min.Y) * sf);
+        }
+    }
+
+    /// <summary>The pivot's position in window pixels (y down). Setting it moves <see cref="LocalPosition"/>.</summary>
+    public Vector2 ScreenPosition
+    {
+        get
+        {
+            var parent = ParentFrame();
+            var reference = AnchorReference(parent, out _, out _);
+            var c = parent.ToCanvas(reference + localPosition);
+            var sf = CanvasScale;
+            return new Vector2(c.X * sf, UIScreen.Size.Y - c.Y * sf);
+        }
+        set
+        {
+            Finite(value, nameof(ScreenPosition));
+            var sf = CanvasScale;
+            var c = new Vector2(value.X / sf, (UIScreen.Size.Y - value.Y) / sf);
+            var parent = ParentFrame();
+            var reference = AnchorReference(parent, out _, out _);
+            LocalPosition = parent.FromCanvas(c) - reference;
+        }
+    }
+
+    /// <summary>True when the window point (y down) lies inside <see cref="ScreenRect"/>.</summary>
+    public bool ContainsScreenPoint(Vector2 point) => ScreenRect.Contains(point);
+
+    public void SetAnchors(Vector2 min, Vector2 max)
+    {
+        AnchorMin = min;
+        AnchorMax = max;
+    }
+
+    /// <summary>Fills the parent: anchors at its corners, no extra size, no offset.</summary>
+    public void Stretch()
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.One;
+        size = Vector2.Zero;
+        localPosition = Vector2.Zero;
+    }
+
+    /// <summary>Order in which the element was enabled; ties between canvases of equal sort order go to the later one.</summary>
+    internal long RegistrationOrder { get; set; }
+
+    /// <summary>Effective opacity: own alpha times every parent's.</summary>
+    internal float HierarchyAlpha
+    {
+        get
+        {
+            var a = alpha;
+            for (var p = ParentElement; p is not null; p = p.ParentElement) a *= p.alpha;
+            return a;
+        }
+    }
+
+    protected internal override void OnEnable() => EngineRuntime.Current.GetOrAddModule<UISystem>().Register(this);
+
+    protected internal override void OnDisable() => EngineRuntime.Current.GetModule<UISystem>()?.Unregister(this);
+
+    /// <summary>This element's rectangle in its own layout space and the mapping of that space to canvas units.</summary>
+    internal LayoutFrame Layout()
+    {
+        var parent = ParentFrame();
+        var reference = AnchorReference(parent, out var aMin, out var aMax);
+        var rectSize = aMax - aMin + size;
+        var pivotPos = reference + localPosition;
+        var min = pivotPos - pivot * rectSize;
+        var offset = parent.Offset + pivotPos * (Vector2.One - scale) * parent.Scale;
+        return new LayoutFrame(offset, scale * parent.Scale, min, rectSize);
+    }
+
+    private LayoutFrame ParentFrame()
+    {
+        var parent = ParentElement;
+        if (parent is not null) return parent.Layout();
+        var canvasSize = UIScreen.Size / CanvasScale;
+        return new LayoutFrame(Vector2.Zero, Vector2.One, Vector2.Zero, canvasSize);
+    }
+
+    private Vector2 AnchorReference(in LayoutFrame parent, out Vector2 aMin, out Vector2 aMax)
+    {
+        aMin = parent.Min + anchorMin * parent.Size;
+        aMax = parent.Min + anchorMax * parent.Size;
+        return aMin + pivot * (aMax - aMin);
+    }
+
+    private static Vector2 Finite(Vector2 v, string what)
+    {
+        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y)) throw new ArgumentException($"{what} must be finite, got {v}.");
+        return v;
+    }
+}
+
+/// <summary>A rectangle (Min, Size) in an element's layout space and that space's mapping to canvas units: canvas = Offset + p × Scale.</summary>
+internal readonly record struct LayoutFrame(Vector2 Offset, Vector2 Scale, Vector2 Min, Vector2 Size)
+{
+    public Vector2 ToCanvas(Vector2 p) => Offset + p * Scale;
+
+    public Vector2 FromCanvas(Vector2 c) => new(
+        Scale.X != 0f ? (c.X - Offset.X) / Scale.X : 0f,
+        Scale.Y != 0f ? (c.Y - Offset.Y) / Scale.Y : 0f);
+}

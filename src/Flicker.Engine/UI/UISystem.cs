@@ -1,0 +1,227 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+using Flicker.Engine.Input;
+using MouseButton = Flicker.Engine.Input.MouseButton;
+
+namespace Flicker.Engine.UI;
+
+/// <summary>
+/// Keeps the enabled interface elements, hands the pointer to controls in the input phase and
+/// draws the interface over the 3D view. Order: canvases by sort order (then the order they were
+/// enabled), inside a tree parents before children and siblings in order; later means on top,
+/// so hits are reported in reverse drawing order.
+/// </summary>
+public sealed class UISystem : IInputModule, IDrawModule
+{
+    /// <summary>Pointer id of the mouse; fingers use their touch ids.</summary>
+    public const int MousePointerId = -1;
+
+    private readonly List<UIElement> elements = new();
+    private readonly List<UIElement> roots = new();
+    private readonly List<UIElement> order = new();
+    private readonly List<Joystick> joysticks = new();
+    private readonly List<(int Id, IPointerHandler? Handler)> pressed = new();
+    private long registrations;
+
+    public UISystem()
+    {
+        // The input backend must exist before the engine's input phase starts iterating modules.
+        _ = Input.Input.Backend;
+    }
+
+    public int DrawOrder => 100;
+
+    /// <summary>What draws the interface; null draws nothing (no window).</summary>
+    internal IUIPainter? Painter { get; set; }
+
+    /// <summary>Makes a painter when a window is open; installed by the windowed host's drawing layer.</summary>
+    internal static Func<IUIPainter?>? PainterFactory { get; set; }
+
+    /// <summary>The control under the mouse, if any (for hover looks).</summary>
+    internal IPointerHandler? Hovered { get; private set; }
+
+    internal IReadOnlyList<Joystick> Joysticks => joysticks;
+
+    internal bool IsPressed(IPointerHandler handler)
+    {
+        foreach (var (_, h) in pressed)
+            if (ReferenceEquals(h, handler)) return true;
+        return false;
+    }
+
+    internal void Register(UIElement e)
+    {
+        e.RegistrationOrder = ++registrations;
+        elements.Add(e);
+    }
+
+    internal void Unregister(UIElement e)
+    {
+        elements.Remove(e);
+    }
+
+    internal void Register(Joystick j) => joysticks.Add(j);
+
+    internal void Unregister(Joystick j) => joysticks.Remove(j);
+
+    public void Poll()
+    {
+        Input.Input.EnsurePolled();
+        RefreshOrder();
+
+        var mouse = Input.Input.PointerPosition;
+        if (Input.Input.GetMouseButtonDown(MouseButton.Left)) Press(MousePointerId, mouse);
+        else if (Input.Input.GetMouseButton(MouseButton.Left)) Drag(MousePointerId, mouse);
+        else if (Input.Input.GetMouseButtonUp(MouseButton.Left)) Release(MousePointerId, mouse);
+
+        foreach (var t in Input.Input.Touches)
+        {
+            switch (t.Phase)
+            {
+                case TouchPhase.Began: Press(t.Id, t.Position); break;
+                case TouchPhase.Ended: Release(t.Id, t.Position); break;
+                default: Drag(t.Id, t.Position); break;
+            }
+        }
+
+        var inWindow = Input.Input.PointerInWindow;
+        Hovered = inWindow ? HandlerAt(mouse) : null;
+        var overUi = inWindow && TopHit(mouse) is not null;
+        for (var i = 0; i < joysticks.Count; i++) joysticks[i].UpdateFromDevices(mouse, inWindow, overUi);
+    }
+
+    public void Draw()
+    {
+        var painter = Painter ?? PainterFactory?.Invoke();
+        if (painter is null) return;
+        RefreshOrder();
+        foreach (var e in order)
+        {
+            if (!e.IsActiveAndEnabled) continue;
+            var alpha = e.HierarchyAlpha;
+            if (alpha <= 0f) continue;
+            var frame = e.Layout();
+            var rect = e.ScreenRect;
+            var unitScale = e.CanvasScale * MathF.Abs(frame.Scale.Y);
+            foreach (var c in e.Owner.Components)
+                if (c is Graphic { IsActiveAndEnabled: true } g) g.Draw(painter, rect, alpha, unitScale);
+        }
+    }
+
+    /// <summary>The elements in drawing order (bottom first).</summary>
+    internal IReadOnlyList<UIElement> DrawingOrder()
+    {
+        RefreshOrder();
+        return order;
+    }
+
+    internal void Raycast(Vector2 point, List<PointerHit> results)
+    {
+        RefreshOrder();
+        for (var i = order.Count - 1; i >= 0; i--)
+            if (TakesHit(order[i], point)) results.Add(new PointerHit(order[i]));
+    }
+
+    internal UIElement? TopHit(Vector2 point)
+    {
+        RefreshOrder();
+        for (var i = order.Count - 1; i >= 0; i--)
+            if (TakesHit(order[i], point)) return order[i];
+        return null;
+    }
+
+    private static bool TakesHit(UIElement e, Vector2 point)
+    {
+        if (!e.IsActiveAndEnabled) return false;
+        var target = false;
+        foreach (var c in e.Owner.Components)
+            if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true }) { target = true; break; }
+        return target && e.ContainsScreenPoint(point);
+    }
+
+    /// <summary>The control that handles a press at the point: the first one on the topmost hit or above it.</summary>
+    private IPointerHandler? HandlerAt(Vector2 point)
+    {
+        var hit = TopHit(point);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+            foreach (var c in t.Owner.Components)
+                if (c is IPointerHandler h && c.IsActiveAndEnabled) return h;
+        return null;
+    }
+
+    private void Press(int id, Vector2 point)
+    {
+        Release(id, point, raise: false);
+        var h = HandlerAt(point);
+        pressed.Add((id, h));
+        if (h is null) return;
+        try { h.PointerDown(id, point); }
+        catch (Exception e) { Log.Exception(e, nameof(UISystem)); }
+    }
+
+    private void Drag(int id, Vector2 point)
+    {
+        foreach (var (pid, h) in pressed)
+        {
+            if (pid != id) continue;
+            if (h is not Component { IsDestroyed: false }) return;
+            try { h.PointerDrag(id, point); }
+            catch (Exception e) { Log.Exception(e, nameof(UISystem)); }
+            return;
+        }
+    }
+
+    private void Release(int id, Vector2 point) => Release(id, point, raise: true);
+
+    private void Release(int id, Vector2 point, bool raise)
+    {
+        for (var i = 0; i < pressed.Count; i++)
+        {
+            if (pressed[i].Id != id) continue;
+            var h = pressed[i].Handler;
+            pressed.RemoveAt(i);
+            if (raise && h is Component { IsDestroyed: false })
+            {
+                var over = ReferenceEquals(HandlerAt(point), h);
+                try { h!.PointerUp(id, point, over); }
+                catch (Exception e) { Log.Exception(e, nameof(UISystem)); }
+            }
+            return;
+        }
+    }
+
+    private void RefreshOrder()
+    {
+        // Parents, activity and sibling order change without telling us, so the order is rebuilt each time; it is small.
+        roots.Clear();
+        foreach (var e in elements)
+            if (e.IsActiveAndEnabled && e.ParentElement is null) roots.Add(e);
+        roots.Sort(static (a, b) =>
+        {
+            var sa = a.GetComponent<Canvas>()?.SortOrder ?? 0;
+            var sb = b.GetComponent<Canvas>()?.SortOrder ?? 0;
+            return sa != sb ? sa.CompareTo(sb) : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
+        });
+        order.Clear();
+        foreach (var r in roots) Visit(r.Transform, r);
+    }
+
+    private void Visit(Transform t, UIElement e)
+    {
+        order.Add(e);
+        VisitChildren(t);
+    }
+
+    private void VisitChildren(Transform t)
+    {
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (!child.Owner.ActiveSelf) continue;
+            var ce = child.Owner.GetComponent<UIElement>();
+            if (ce is null) VisitChildren(child);
+            else if (ce.IsActiveAndEnabled) Visit(child, ce);
+        }
+    }
+}
