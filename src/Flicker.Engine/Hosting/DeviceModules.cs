@@ -36,5 +36,6 @@ public static class DeviceModules
     /// <summary>The engine's own device modules.</summary>
     private static void RegisterStandard()
     {
+        Register(() => new Input.RaylibInput());
     }
 }

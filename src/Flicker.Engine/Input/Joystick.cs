@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.UI;
+using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Input;
 
@@ -153,7 +154,7 @@ public sealed class Joystick : Graphic, IPointerHandler
 
         if (AimsWithPointer && mouseInWindow && !mouseOverUi)
         {
-            var origin = AimOrigin is null ? UIScreen.Size / 2f : AimOrigin();
+            var origin = AimOrigin is null ? new Vector2(Screen.Width, Screen.Height) / 2f : AimOrigin();
             if (origin is { } o)
             {
                 var d = mouse - o;
@@ -166,7 +167,7 @@ public sealed class Joystick : Graphic, IPointerHandler
         value = Vector2.Zero;
     }
 
-    internal override void Draw(IUIPainter painter, UIRect rect, float alpha, float unitScale)
+    internal override void Draw(IUIPainter painter, Rect rect, float alpha, float unitScale)
     {
         var center = rect.Center;
         var radius = MathF.Min(rect.Width, rect.Height) / 2f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flicker.Engine.Hosting;
 using Raylib_cs;
 using RlGamepadButton = Raylib_cs.GamepadButton;
 using RlMouseButton = Raylib_cs.MouseButton;
@@ -27,7 +28,7 @@ public sealed class RaylibInput : InputBackend
 
     private protected override void Read(InputState state)
     {
-        if (!Raylib.IsWindowReady()) return;
+        if (!Window.IsOpen) return;
 
         // A press and release inside one frame still counts as one frame held.
         for (var i = 1; i < KeyMap.Length; i++)
@@ -42,7 +43,12 @@ public sealed class RaylibInput : InputBackend
         state.Touches.Clear();
         var count = Raylib.GetTouchPointCount();
         for (var i = 0; i < count; i++)
-            state.Touches.Add((Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
+        {
+            var at = Raylib.GetTouchPosition(i);
+            // Desktop raylib mirrors the pressed mouse as a touch point; the mouse is handled as the mouse.
+            if (state.MouseButtons[0] && at == state.Pointer) continue;
+            state.Touches.Add((Raylib.GetTouchPointId(i), at));
+        }
 
         state.GamepadConnected = Raylib.IsGamepadAvailable(Pad);
         if (state.GamepadConnected)

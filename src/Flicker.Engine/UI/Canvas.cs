@@ -29,10 +29,10 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     /// <summary>Window pixels per canvas unit.</summary>
-    public float ScaleFactor => ScaleFor(UIScreen.Size, match);
+    public float ScaleFactor => ScaleFor(UIElement.ScreenSize, match);
 
     /// <summary>The canvas size in canvas units.</summary>
-    public Vector2 Size => UIScreen.Size / ScaleFactor;
+    public Vector2 Size => UIElement.ScreenSize / ScaleFactor;
 
     /// <summary>Blends the width and height ratios to the reference logarithmically, so a window twice as wide and half as tall keeps scale 1 at match 0.5.</summary>
     public static float ScaleFor(Vector2 screen, float match)

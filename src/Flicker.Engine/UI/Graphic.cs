@@ -1,4 +1,5 @@
 using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.UI;
 
@@ -31,7 +32,7 @@ public abstract class Graphic : Component
     protected internal override void OnCreate() => _ = Element;
 
     /// <summary>Draws into <paramref name="rect"/> (window pixels) with the tree's opacity; <paramref name="unitScale"/> is window pixels per canvas unit at this element.</summary>
-    internal abstract void Draw(IUIPainter painter, UIRect rect, float alpha, float unitScale);
+    internal abstract void Draw(IUIPainter painter, Rect rect, float alpha, float unitScale);
 
     /// <summary>The colour to draw with: own colour, tint and opacity.</summary>
     internal Color DrawColor(float alpha)

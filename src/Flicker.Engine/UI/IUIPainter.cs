@@ -1,21 +1,44 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.UI;
 
-/// <summary>What the interface needs to draw itself, in window pixels (y down).</summary>
+/// <summary>What the interface needs to draw itself, in window pixels (y down). Tests record through it.</summary>
 internal interface IUIPainter
 {
-    void FillRect(UIRect rect, Color color);
+    void FillRect(Rect rect, Color color);
+
+    /// <summary>The left <paramref name="horizontalFill"/> share of a sprite stretched over the rectangle.</summary>
+    void DrawSprite(Sprite sprite, Rect rect, Color tint, float horizontalFill);
 
     /// <summary>A pie of <paramref name="fill"/> (0..1) of the rectangle, from 12 o'clock.</summary>
-    void FillRadial(UIRect rect, float fill, bool clockwise, Color color);
+    void FillRadial(Rect rect, float fill, bool clockwise, Color color);
 
     void FillCircle(Vector2 center, float radius, Color color);
 
-    void DrawRing(Vector2 center, float innerRadius, float outerRadius, Color color);
+    Vector2 MeasureText(Font font, string text, float size);
 
-    Vector2 MeasureText(string text, float size);
+    void DrawText(Font font, string text, Vector2 topLeft, float size, Color color);
+}
 
-    void DrawText(string text, Vector2 topLeft, float size, Color color);
+/// <summary>Draws through <see cref="Painter2D"/> into the open window.</summary>
+internal sealed class WindowUIPainter : IUIPainter
+{
+    public static readonly WindowUIPainter Instance = new();
+
+    public void FillRect(Rect rect, Color color) => Painter2D.FillRect(rect, color);
+
+    public void DrawSprite(Sprite sprite, Rect rect, Color tint, float horizontalFill) =>
+        Painter2D.DrawSprite(sprite, rect, tint, horizontalFill);
+
+    public void FillRadial(Rect rect, float fill, bool clockwise, Color color) =>
+        Painter2D.FillRadial(rect, fill, color, -90f, clockwise);
+
+    public void FillCircle(Vector2 center, float radius, Color color) => Painter2D.FillCircle(center, radius, color);
+
+    public Vector2 MeasureText(Font font, string text, float size) => Painter2D.MeasureText(font, text, size);
+
+    public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color) =>
+        Painter2D.DrawText(font, text, topLeft, size, color);
 }

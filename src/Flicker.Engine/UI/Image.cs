@@ -1,4 +1,5 @@
 using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.UI;
 
@@ -14,25 +15,31 @@ public sealed class Image : Graphic
         set => fillAmount = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
     }
 
+    /// <summary>The picture to show, stretched over the element; without one the image is a flat colour.</summary>
+    public Sprite? Sprite { get; set; }
+
     public FillMethod FillMethod { get; set; } = FillMethod.None;
 
     /// <summary>Direction of a radial fill (default clockwise).</summary>
     public bool FillClockwise { get; set; } = true;
 
-    internal override void Draw(IUIPainter painter, UIRect rect, float alpha, float unitScale)
+    internal override void Draw(IUIPainter painter, Rect rect, float alpha, float unitScale)
     {
         var color = DrawColor(alpha);
         if (color.A <= 0f) return;
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
-                if (fillAmount > 0f) painter.FillRect(rect with { Width = rect.Width * fillAmount }, color);
+                if (fillAmount <= 0f) break;
+                if (Sprite is not null) painter.DrawSprite(Sprite, rect, color, fillAmount);
+                else painter.FillRect(rect with { Width = rect.Width * fillAmount }, color);
                 break;
             case FillMethod.Radial360:
                 if (fillAmount > 0f) painter.FillRadial(rect, fillAmount, FillClockwise, color);
                 break;
             default:
-                painter.FillRect(rect, color);
+                if (Sprite is not null) painter.DrawSprite(Sprite, rect, color, 1f);
+                else painter.FillRect(rect, color);
                 break;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.UI;
 
@@ -10,6 +11,7 @@ public sealed class Text : Graphic
 {
     private string value = "";
     private float fontSize = 32f;
+    private Font? font;
 
     public Text() => RaycastTarget = false;
 
@@ -32,19 +34,29 @@ public sealed class Text : Graphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
-    internal override void Draw(IUIPainter painter, UIRect rect, float alpha, float unitScale)
+    /// <summary>The TrueType font to draw with (the game's default font unless set).</summary>
+    public Font Font
+    {
+        get => font ??= Font.Default;
+        set => font = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Size of the text in window pixels at its present font size and canvas scale.</summary>
+    public Vector2 PreferredSize => Font.Measure(value, fontSize * Element.CanvasScale);
+
+    internal override void Draw(IUIPainter painter, Rect rect, float alpha, float unitScale)
     {
         if (value.Length == 0) return;
         var color = DrawColor(alpha);
         if (color.A <= 0f) return;
         var size = fontSize * unitScale;
         if (size <= 0f) return;
-        var measured = painter.MeasureText(value, size);
-        painter.DrawText(value, Place(rect, measured, Alignment), size, color);
+        var measured = painter.MeasureText(Font, value, size);
+        painter.DrawText(Font, value, Place(rect, measured, Alignment), size, color);
     }
 
     /// <summary>Top-left corner of a block of <paramref name="measured"/> size aligned inside <paramref name="rect"/>.</summary>
-    internal static Vector2 Place(UIRect rect, Vector2 measured, TextAlignment alignment)
+    internal static Vector2 Place(Rect rect, Vector2 measured, TextAlignment alignment)
     {
         var col = (int)alignment % 3;
         var row = (int)alignment / 3;

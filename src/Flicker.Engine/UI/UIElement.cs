@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
+using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.UI;
 
@@ -91,24 +92,24 @@ public sealed class UIElement : Component
     }
 
     /// <summary>Window pixels per canvas unit for this element's tree.</summary>
-    public float CanvasScale => Canvas?.ScaleFactor ?? Canvas.ScaleFor(UIScreen.Size, 0.5f);
+    public float CanvasScale => Canvas?.ScaleFactor ?? Canvas.ScaleFor(ScreenSize, 0.5f);
 
     /// <summary>The element's size in canvas units, before scaling.</summary>
     public Vector2 RectSize => Layout().Size;
 
     /// <summary>Where the element appears, in window pixels (y down), with all scales applied.</summary>
-    public UIRect ScreenRect
+    public Rect ScreenRect
     {
         get
         {
             var f = Layout();
             var sf = CanvasScale;
-            var screenH = UIScreen.Size.Y;
+            var screenH = ScreenSize.Y;
             var a = f.ToCanvas(f.Min);
             var b = f.ToCanvas(f.Min + f.Size);
             var min = Vector2.Min(a, b);
             var max = Vector2.Max(a, b);
-            return new UIRect(min.X * sf, screenH - max.Y * sf, (max.X - min.X) * sf, (max.Y - min.Y) * sf);
+            return new Rect(min.X * sf, screenH - max.Y * sf, (max.X - min.X) * sf, (max.Y - min.Y) * sf);
         }
     }
 
@@ -121,13 +122,13 @@ public sealed class UIElement : Component
             var reference = AnchorReference(parent, out _, out _);
             var c = parent.ToCanvas(reference + localPosition);
             var sf = CanvasScale;
-            return new Vector2(c.X * sf, UIScreen.Size.Y - c.Y * sf);
+            return new Vector2(c.X * sf, ScreenSize.Y - c.Y * sf);
         }
         set
         {
             Finite(value, nameof(ScreenPosition));
             var sf = CanvasScale;
-            var c = new Vector2(value.X / sf, (UIScreen.Size.Y - value.Y) / sf);
+            var c = new Vector2(value.X / sf, (ScreenSize.Y - value.Y) / sf);
             var parent = ParentFrame();
             var reference = AnchorReference(parent, out _, out _);
             LocalPosition = parent.FromCanvas(c) - reference;
@@ -151,6 +152,9 @@ public sealed class UIElement : Component
         size = Vector2.Zero;
         localPosition = Vector2.Zero;
     }
+
+    /// <summary>The screen (window, or the headless stand-in) in pixels.</summary>
+    internal static Vector2 ScreenSize => new(Screen.Width, Screen.Height);
 
     /// <summary>Order in which the element was enabled; ties between canvases of equal sort order go to the later one.</summary>
     internal long RegistrationOrder { get; set; }
@@ -186,7 +190,7 @@ public sealed class UIElement : Component
     {
         var parent = ParentElement;
         if (parent is not null) return parent.Layout();
-        var canvasSize = UIScreen.Size / CanvasScale;
+        var canvasSize = ScreenSize / CanvasScale;
         return new LayoutFrame(Vector2.Zero, Vector2.One, Vector2.Zero, canvasSize);
     }
 

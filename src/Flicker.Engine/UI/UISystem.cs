@@ -32,11 +32,8 @@ public sealed class UISystem : IInputModule, IDrawModule
 
     public int DrawOrder => 100;
 
-    /// <summary>What draws the interface; null draws nothing (no window).</summary>
+    /// <summary>Draws instead of the window (tests); unset, the interface draws only while a window is open.</summary>
     internal IUIPainter? Painter { get; set; }
-
-    /// <summary>Makes a painter when a window is open; installed by the windowed host's drawing layer.</summary>
-    internal static Func<IUIPainter?>? PainterFactory { get; set; }
 
     /// <summary>The control under the mouse, if any (for hover looks).</summary>
     internal IPointerHandler? Hovered { get; private set; }
@@ -93,7 +90,7 @@ public sealed class UISystem : IInputModule, IDrawModule
 
     public void Draw()
     {
-        var painter = Painter ?? PainterFactory?.Invoke();
+        var painter = Painter ?? (Window.IsOpen ? WindowUIPainter.Instance : null);
         if (painter is null) return;
         RefreshOrder();
         foreach (var e in order)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Input;
+using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
 
 namespace Flicker.Engine.Tests.Input;
@@ -30,7 +31,7 @@ public class JoystickTests
     public void Mouse_drag_moves_the_stick_within_unit_length_and_release_centres_it()
     {
         var (rt, input, stick) = Scene("MoveJoystick");
-        Assert.Equal(new UIRect(100, 420, 200, 200), stick.Element.ScreenRect);
+        Assert.Equal(new Rect(100, 420, 200, 200), stick.Element.ScreenRect);
 
         input.SetPointer(new Vector2(250, 520));
         input.HoldButton("Fire");
