@@ -51,7 +51,7 @@ internal static class LevelFileWriter
         if (list is null) return null;
         var items = new NrbfObject?[list.Capacity];
         for (var i = 0; i < list.Count; i++)
-            items[i] = convert(list[i] ?? throw new ArgumentException($"A {typeof(TItem).Name} list to be saved holds null at {i}."));
+            items[i] = convert(list[i] ?? throw new ArgumentException($"A {typeof(TItem).Name} list holds null at {i} and cannot be saved."));
         for (var i = list.Count; i < items.Length; i++) items[i] = unused;
         return NrbfList.Create(layout, new NrbfObjectArray(element, items), list.Count, ListInternals<TItem>.Version(list));
     }

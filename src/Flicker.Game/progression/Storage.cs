@@ -53,11 +53,25 @@ public class Storage
         }
     }
 
-    /// <summary>Writes <paramref name="saveData"/> under <paramref name="fileName"/>, replacing any earlier file in one step.</summary>
+    /// <summary>
+    /// Writes <paramref name="saveData"/> under <paramref name="fileName"/>, replacing any earlier file
+    /// in one step. A level is saved once and only read afterwards, so the bytes are read back first:
+    /// a record that would make a file the reader refuses is an error here and nothing is written.
+    /// </summary>
     public void Save(LevelInfo saveData, string fileName)
     {
         ArgumentNullException.ThrowIfNull(saveData);
-        AtomicFile.WriteAllBytes(FilePath(fileName), formatter.Serialize(saveData));
+        var file = FilePath(fileName);
+        var data = formatter.Serialize(saveData);
+        try
+        {
+            formatter.Deserialize(data);
+        }
+        catch (NrbfFormatException e)
+        {
+            throw new ArgumentException($"The level record cannot be saved as \"{file}\": {e.Message}.", nameof(saveData), e);
+        }
+        AtomicFile.WriteAllBytes(file, data);
     }
 
     public bool Exist(string fileName) => File.Exists(FilePath(fileName));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
 using GenerateLogic;
 
 namespace Flicker.Game.Tests.Progression;
@@ -121,6 +122,53 @@ public class StorageRoundTripTests
             Flicker.Engine.Storage.DataFolder.Override(null);
         }
     }
+
+    [Fact]
+    public void The_scene_objects_of_the_extensions_are_not_saved()
+    {
+        EngineRuntime.ResetForTests();
+        using var folder = new TempSaveFolder();
+        var saved = LevelFixtures.Full();
+        ((WinkingRoomExtension)saved.extensions![0]).lampObj = new SceneObject("Winking Room Controller");
+        ((ChasmExtension)saved.extensions[1]).chasmList = [new SceneObject("Chasm")];
+        var door = (DoorAndKeyExtension)saved.extensions[2];
+        (door.door, door.key) = (new SceneObject("Door"), new SceneObject("Key"));
+        folder.Storage().Save(saved, "lvl4");
+
+        var loaded = folder.Storage().Load(null, "lvl4")!.extensions!;
+
+        Assert.Null(((WinkingRoomExtension)loaded[0]).lampObj);
+        Assert.Null(((ChasmExtension)loaded[1]).chasmList);
+        Assert.Null(((DoorAndKeyExtension)loaded[2]).door);
+        Assert.Null(((DoorAndKeyExtension)loaded[2]).key);
+    }
+
+    public static TheoryData<string, Action<LevelInfo>> Unsavable => new()
+    {
+        { "a cell that is no cell kind", i => i.maze![1, 1] = 9 },
+        { "a grid larger than 256 × 256", i => { i.maze = new byte[300, 1]; i.extensions!.Clear(); } },
+        { "an unknown extension class", i => i.extensions!.Add(new UnknownExtension()) },
+        { "a missing enemy", i => i.enemies!.Add(null!) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unsavable))]
+    public void A_record_that_could_not_be_read_back_is_not_saved(string description, Action<LevelInfo> spoil)
+    {
+        using var folder = new TempSaveFolder();
+        var storage = folder.Storage();
+        storage.Save(LevelFixtures.Sparse(), "lvl5");
+        var record = LevelFixtures.Full();
+        spoil(record);
+
+        var error = Assert.Throws<ArgumentException>(() => storage.Save(record, "lvl5"));
+        Assert.True(error.Message.Contains("cannot be saved"), $"{description}: {error.Message}");
+
+        Assert.Empty(storage.Load(null, "lvl5")!.enemies!); // the earlier file is untouched
+        Assert.Single(Directory.GetFiles(folder.Path));
+    }
+
+    private sealed class UnknownExtension : MazeExtension;
 
     [Theory]
     [InlineData("../lvl1")]

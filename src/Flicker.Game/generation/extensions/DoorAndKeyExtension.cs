@@ -12,6 +12,10 @@ public class DoorAndKeyExtension : MazeExtension
     public Vector2Int doorCoord;
     public Vector2Int keyCoord;
 
+    /// <summary>The door and the key made for the level; not saved.</summary>
+    [NonSerialized] public SceneObject? door;
+    [NonSerialized] public SceneObject? key;
+
     public DoorAndKeyExtension() { }
 
     public DoorAndKeyExtension(Vector2Int doorCoord, Vector2Int keyCoord)

@@ -2,11 +2,12 @@ namespace GenerateLogic;
 
 /// <summary>
 /// Base of the records that the generation extensions (lamp room, chasms, door and key) keep in a
-/// level's <see cref="LevelInfo.extensions"/>. Only the data saved with the level lives here and in
-/// the derived records; the extensions' scene behaviour (making and rebuilding their objects) is
-/// added on top of this base.
+/// level's <see cref="LevelInfo.extensions"/>. The records hold the data saved with the level and,
+/// marked not serialized, the scene objects they made, which a save file never holds.
 /// </summary>
 [Serializable]
 public abstract class MazeExtension
 {
+    /// <summary>The resource folder of the extensions' template objects.</summary>
+    public const string FOLDER_NAME = "Generation Extensions";
 }

@@ -22,6 +22,9 @@ public class WinkingRoomExtension : MazeExtension
     /// <summary>How many items the lamp room makes (3).</summary>
     public int toGenerateItemsCount;
 
+    /// <summary>The lamp-room controller made when a stored level is rebuilt; not saved.</summary>
+    [NonSerialized] public SceneObject? lampObj;
+
     public WinkingRoomExtension() { }
 
     public WinkingRoomExtension(Vector3 position, float scale, (Vector2Int, Vector2Int) range,
