@@ -1,4 +1,5 @@
 using System.Collections;
+using Flicker.Engine.Physics;
 using Flicker.Engine.Routines;
 
 namespace Flicker.Engine.Core;
@@ -8,7 +9,8 @@ namespace Flicker.Engine.Core;
 /// component's life: <see cref="OnCreate"/> once (when its object is first active),
 /// <see cref="OnEnable"/> whenever it becomes enabled and active, <see cref="OnStart"/> once
 /// before its first frame step, then every frame <see cref="OnUpdate"/> and <see cref="OnLateUpdate"/>,
-/// at every physics step <see cref="OnPhysicsStep"/>, <see cref="OnDisable"/> when it stops being
+/// at every physics step <see cref="OnPhysicsStep"/>, <see cref="OnTriggerEnter"/> when a collider
+/// enters a trigger of its object (or its object's collider enters one), <see cref="OnDisable"/> when it stops being
 /// enabled and active, and <see cref="OnDestroy"/> once at the end. An exception thrown by a step
 /// is logged and ends that step only.
 /// </summary>
@@ -51,6 +53,10 @@ public abstract class Component
     protected internal virtual void OnUpdate() { }
     protected internal virtual void OnLateUpdate() { }
     protected internal virtual void OnPhysicsStep() { }
+
+    /// <summary>Called once per entry, after the physics step, when <paramref name="other"/> enters a trigger of this object or this object's collider enters the trigger <paramref name="other"/>.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 

@@ -213,6 +213,19 @@ internal sealed class ComponentLifecycle
 
     private enum Step { Create, Enable, Start, Update, LateUpdate, PhysicsStep, Disable, Destroy }
 
+    /// <summary>Calls a component's trigger-enter step; an exception is logged and ends that call only.</summary>
+    public static void InvokeTriggerEnter(Component c, Physics.Collider other)
+    {
+        try
+        {
+            c.OnTriggerEnter(other);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{c} (TriggerEnter)");
+        }
+    }
+
     private static void Invoke(Component c, Step step)
     {
         try

@@ -2,7 +2,8 @@ namespace Flicker.Engine.Core;
 
 /// <summary>
 /// The 32 object layers and their names. Physics queries, cameras and lights select layers by
-/// <see cref="LayerMask"/>.
+/// <see cref="LayerMask"/>. Layers without a purpose of their own are named "Layer 10" to
+/// "Layer 31" until a game names them with <see cref="SetName"/>.
 /// </summary>
 public static class Layers
 {
@@ -33,11 +34,11 @@ public static class Layers
         names[Player] = "Player";
         names[Enemies] = "Enemies";
         names[Items] = "Items";
-        for (var i = 0; i < Count; i++) names[i] ??= "";
+        for (var i = 0; i < Count; i++) names[i] ??= $"Layer {i}";
         return names;
     }
 
-    /// <summary>The layer's name, or "" for an unnamed layer.</summary>
+    /// <summary>The layer's name, or "" for a number outside 0..31.</summary>
     public static string NameOf(int layer) => layer is >= 0 and < Count ? Names[layer] : "";
 
     /// <summary>The layer of that name, or -1.</summary>
@@ -48,10 +49,13 @@ public static class Layers
         return -1;
     }
 
-    /// <summary>Names a free layer (8 and up are free unless named above).</summary>
+    /// <summary>Renames a layer; the name must be new and not empty.</summary>
     public static void SetName(int layer, string name)
     {
         if (layer is < 0 or >= Count) throw new ArgumentOutOfRangeException(nameof(layer));
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        var existing = NameToLayer(name);
+        if (existing >= 0 && existing != layer) throw new ArgumentException($"Layer {existing} is already named \"{name}\".", nameof(name));
         Names[layer] = name;
     }
 }

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Flicker.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Rays longer than this count as endless.</summary>
+    private const float EndlessRay = 1e6f;
+
+    private readonly List<IDynamicTreeProxy> candidates = new();
+    private DynamicTree.RayCastFilterPre rayPre = null!;
+    private DynamicTree.RayCastFilterPost rayPost = null!;
+    private DynamicTree.SweepCastFilterPre sweepPre = null!;
+    private DynamicTree.SweepCastFilterPost sweepPost = null!;
+    private int queryMask;
+    private bool queryTriggers;
+    private CharacterMover? queryMover;
+    private int queryStamp;
+
+    private void CreateQueryDelegates()
+    {
+        rayPre = proxy => proxy is IColliderShape s && Accepts(s.Collider);
+        // A ray that starts inside a collider does not hit it.
+        rayPost = result => result.Lambda > 0f;
+        sweepPre = proxy => proxy is IColliderShape s && Blocks(queryMover!, s.Collider);
+        sweepPost = _ => true;
+    }
+
+    private bool Accepts(Collider c) =>
+        c.Registered && ((queryMask >> c.Owner.Layer) & 1) != 0 && (queryTriggers || !c.IsTrigger);
+
+    /// <summary>Whether <paramref name="c"/> stops the character mover.</summary>
+    private static bool Blocks(CharacterMover mover, Collider c) =>
+        c.Registered && !c.IsTrigger && c != mover && c.Owner != mover.Owner
+        && !c.Transform.IsChildOf(mover.Transform)
+        && !Physics.LayersIgnored(mover.Owner.Layer, c.Owner.Layer);
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (!(length > 1e-9f) || !(maxDistance > 0f)) return false;
+        Flush();
+        var dir = direction / length;
+        queryMask = mask;
+        queryTriggers = hitTriggers;
+        var max = MathF.Min(maxDistance, EndlessRay);
+        if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayPre, rayPost, out var proxy, out var normal, out var lambda))
+            return false;
+        hit = new RaycastHit(origin + dir * lambda, normal.ToV(), lambda, ((IColliderShape)proxy).Collider);
+        return true;
+    }
+
+    internal int OverlapSphere(Vector3 center, float radius, int mask, bool includeTriggers, List<Collider> results)
+    {
+        results.Clear();
+        if (!(radius >= 0f) || float.IsInfinity(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be 0 or more.");
+        Flush();
+        radius = MathF.Max(radius, 1e-4f);
+        queryMask = mask;
+        queryTriggers = includeTriggers;
+        var stamp = ++queryStamp;
+        var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, ref box);
+        var sphere = new SupportPrimitives.Sphere(radius);
+        var position = center.ToJ();
+        var identity = JQuaternion.Identity;
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not IColliderShape s) continue;
+            var c = s.Collider;
+            if (c.QueryStamp == stamp || !Accepts(c)) continue;
+            var shape = (RigidBodyShape)proxy;
+            var rb = shape.RigidBody;
+            var orientation = rb.Orientation;
+            var bodyPosition = rb.Position;
+            if (!NarrowPhase.Overlap(ref sphere, ref shape, ref identity, ref orientation, ref position, ref bodyPosition)) continue;
+            c.QueryStamp = stamp;
+            results.Add(c);
+        }
+        candidates.Clear();
+        return results.Count;
+    }
+
+    /// <summary>Sweeps the mover's upright capsule; the normal points from the obstacle toward the mover.</summary>
+    internal bool SweepCapsule(CharacterMover mover, Vector3 center, float radius, float halfLength, Vector3 dir, float distance,
+        out Vector3 normal, out float travel)
+    {
+        queryMover = mover;
+        var orientation = JQuaternion.Identity;
+        var position = center.ToJ();
+        var direction = dir.ToJ();
+        var hit = world.DynamicTree.SweepCastCapsule(radius, halfLength, ref orientation, ref position, ref direction, distance,
+            sweepPre, sweepPost, out _, out _, out _, out var n, out var lambda);
+        queryMover = null;
+        normal = -n.ToV();
+        travel = lambda;
+        return hit;
+    }
+
+    /// <summary>The push that takes the mover's capsule out of the collider it overlaps most (zero when free).</summary>
+    internal Vector3 Depenetration(CharacterMover mover, Vector3 center, float radius, float halfLength)
+    {
+        var extent = new Vector3(radius, radius + halfLength, radius);
+        var box = new JBoundingBox((center - extent).ToJ(), (center + extent).ToJ());
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, ref box);
+        var capsule = new SupportPrimitives.Capsule(radius, halfLength);
+        var identity = JQuaternion.Identity;
+        var position = center.ToJ();
+        var push = Vector3.Zero;
+        var deepest = 0f;
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not IColliderShape s || !Blocks(mover, s.Collider)) continue;
+            var shape = (RigidBodyShape)proxy;
+            var rb = shape.RigidBody;
+            var orientation = rb.Orientation;
+            var bodyPosition = rb.Position;
+            if (!NarrowPhase.MprEpa(ref capsule, ref shape, ref identity, ref orientation, ref position, ref bodyPosition,
+                    out _, out _, out var normal, out var penetration)) continue;
+            if (!(penetration > deepest)) continue;
+            deepest = penetration;
+            // The normal points from the capsule into the obstacle; move the other way.
+            push = -normal.ToV() * penetration;
+        }
+        candidates.Clear();
+        return push;
+    }
+}

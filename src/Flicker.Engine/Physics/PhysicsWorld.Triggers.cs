@@ -1,0 +1,144 @@
+using Flicker.Engine.Core;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Flicker.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly HashSet<ColliderPair> touching = new();
+    private readonly HashSet<ColliderPair> seen = new();
+    private readonly List<ColliderPair> seenInOrder = new();
+    private readonly List<ColliderPair> entered = new();
+    private readonly List<ColliderPair> ended = new();
+    private readonly List<Component> recipients = new();
+
+    /// <summary>Trigger overlaps known now (for tests and diagnostics).</summary>
+    public int TouchingTriggerPairs => touching.Count;
+
+    /// <summary>
+    /// Finds which trigger overlaps began in this step. Only colliders that can have moved are
+    /// tested: those on awake bodies, moved static colliders, new ones and character movers; a pair
+    /// of two resting colliders keeps its state. A pair that stops overlapping may enter again later.
+    /// </summary>
+    private void DetectTriggers()
+    {
+        seen.Clear();
+        seenInOrder.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.Shapes.Count == 0) continue;
+            var mover = c.Fresh || c.MovedStep == stepIndex || c.AlwaysTestsTriggers
+                        || (c.Body is not null && c.JBody is { IsActive: true });
+            c.Fresh = false;
+            if (!mover) continue;
+            c.MoverStep = stepIndex;
+            FindTriggerOverlaps(c);
+        }
+
+        ended.Clear();
+        foreach (var pair in touching)
+            if ((pair.A.MoverStep == stepIndex || pair.B.MoverStep == stepIndex) && !seen.Contains(pair)) ended.Add(pair);
+        foreach (var pair in ended) touching.Remove(pair);
+
+        foreach (var pair in seenInOrder)
+            if (touching.Add(pair)) entered.Add(pair);
+    }
+
+    private void FindTriggerOverlaps(Collider m)
+    {
+        var box = WorldBox(m);
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, ref box);
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not IColliderShape s) continue;
+            var o = s.Collider;
+            if (o == m || !o.Registered || !(o.IsTrigger || m.IsTrigger)) continue;
+            if (o.Owner == m.Owner || (o.JBody == m.JBody && o.JBody is not null)) continue;
+            if (Physics.LayersIgnored(m.Owner.Layer, o.Owner.Layer)) continue;
+            var pair = new ColliderPair(m, o);
+            if (seen.Contains(pair)) continue;
+            if (!Overlaps(m, (RigidBodyShape)proxy)) continue;
+            seen.Add(pair);
+            seenInOrder.Add(pair);
+        }
+        candidates.Clear();
+    }
+
+    private static bool Overlaps(Collider m, RigidBodyShape other)
+    {
+        var otherBox = other.WorldBoundingBox;
+        var rb = other.RigidBody;
+        var otherOrientation = rb.Orientation;
+        var otherPosition = rb.Position;
+        foreach (var shape in m.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(ref box, ref otherBox)) continue;
+            var own = shape.RigidBody;
+            var orientation = own.Orientation;
+            var position = own.Position;
+            var a = shape;
+            var b = other;
+            if (NarrowPhase.Overlap(ref a, ref b, ref orientation, ref otherOrientation, ref position, ref otherPosition)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Calls the trigger-enter step on both sides of each new pair, in the order found.</summary>
+    private void DispatchTriggers()
+    {
+        if (entered.Count == 0) return;
+        for (var i = 0; i < entered.Count; i++)
+        {
+            var (a, b) = (entered[i].A, entered[i].B);
+            if (a.IsDestroyed || b.IsDestroyed) continue;
+            Notify(a, b);
+            Notify(b, a);
+        }
+        entered.Clear();
+    }
+
+    /// <summary>Tells the components of the collider's object (and of its body's object) that <paramref name="other"/> entered or was entered.</summary>
+    private void Notify(Collider own, Collider other)
+    {
+        recipients.Clear();
+        recipients.AddRange(own.Owner.Components);
+        var bodyOwner = own.Body?.Owner;
+        if (bodyOwner is not null && bodyOwner != own.Owner) recipients.AddRange(bodyOwner.Components);
+        foreach (var c in recipients)
+            if (c.IsActiveAndEnabled && !c.IsDestroyed) ComponentLifecycle.InvokeTriggerEnter(c, other);
+        recipients.Clear();
+    }
+
+    private void ForgetTriggerPairs(Collider c)
+    {
+        ended.Clear();
+        foreach (var pair in touching)
+            if (pair.A == c || pair.B == c) ended.Add(pair);
+        foreach (var pair in ended) touching.Remove(pair);
+        ended.Clear();
+        for (var i = entered.Count - 1; i >= 0; i--)
+            if (entered[i].A == c || entered[i].B == c) entered.RemoveAt(i);
+    }
+
+    /// <summary>An unordered pair of colliders (the lower id first).</summary>
+    private readonly struct ColliderPair : IEquatable<ColliderPair>
+    {
+        public ColliderPair(Collider x, Collider y)
+        {
+            if (x.PhysicsId < y.PhysicsId) (A, B) = (x, y);
+            else (A, B) = (y, x);
+        }
+
+        public Collider A { get; }
+        public Collider B { get; }
+
+        public bool Equals(ColliderPair other) => A == other.A && B == other.B;
+        public override bool Equals(object? obj) => obj is ColliderPair p && Equals(p);
+        public override int GetHashCode() => HashCode.Combine(A.PhysicsId, B.PhysicsId);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+using Flicker.Engine.Physics;
+
+namespace Flicker.Engine.Tests.PhysicsLayer;
+
+public class BodyTests
+{
+    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+
+    [Fact]
+    public void Impulse_changes_velocity_at_once_by_impulse_over_mass()
+    {
+        var light = PhysicsScene.Ball(new Vector3(0, 5, 0));
+        var heavy = PhysicsScene.Ball(new Vector3(5, 5, 0), mass: 4f);
+        light.AddForce(new Vector3(0, 10, 0), ForceMode.Impulse);
+        heavy.AddForce(new Vector3(0, 10, 0), ForceMode.Impulse);
+        Assert.Equal(new Vector3(0, 10, 0), light.Velocity);
+        Assert.Equal(new Vector3(0, 2.5f, 0), heavy.Velocity);
+    }
+
+    [Fact]
+    public void Force_acts_over_the_next_step_only_and_scales_with_mass()
+    {
+        var body = PhysicsScene.Ball(Vector3.Zero, mass: 2f);
+        body.UseGravity = false;
+        body.AddForce(new Vector3(100, 0, 0));
+        Assert.Equal(Vector3.Zero, body.Velocity);
+
+        engine.RunFrame(GameTime.FixedDeltaTime);
+        Assert.Equal(1f, body.Velocity.X, 4); // 100 × 0.02 ÷ 2
+        engine.RunFrame(GameTime.FixedDeltaTime);
+        Assert.Equal(1f, body.Velocity.X, 4);
+        Assert.Equal(0.02f + 0.02f, body.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void Gravity_pulls_dynamic_bodies_and_the_transform_follows()
+    {
+        var body = PhysicsScene.Ball(new Vector3(0, 10, 0));
+        engine.RunFrames(10, GameTime.FixedDeltaTime);
+        var v0 = body.Velocity.Y;
+        var y0 = body.Transform.Position.Y;
+        engine.RunFrames(50, GameTime.FixedDeltaTime);
+        Assert.Equal(-9.81f, body.Velocity.Y - v0, 2);
+        // Half g t² over one second, give or take the step-wise integration.
+        Assert.InRange(body.Transform.Position.Y - y0 - v0, -5.05f, -4.85f);
+
+        body.UseGravity = false;
+        body.Velocity = Vector3.Zero;
+        var y = body.Transform.Position.Y;
+        engine.RunFrames(10, GameTime.FixedDeltaTime);
+        Assert.Equal(y, body.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Kinematic_plate_stays_then_falls_when_made_non_kinematic()
+    {
+        var o = new SceneObject("plate");
+        o.Transform.Position = new Vector3(0, 2, 0);
+        o.AddComponent<BoxCollider>().Size = new Vector3(1, 0.1f, 1);
+        var plate = o.AddComponent<PhysicsBody>();
+        plate.IsKinematic = true;
+        plate.AddForce(new Vector3(0, 100, 0));
+        plate.AddForce(new Vector3(0, 100, 0), ForceMode.Impulse);
+        engine.RunFrames(30, GameTime.FixedDeltaTime);
+        Assert.Equal(new Vector3(0, 2, 0), o.Transform.Position);
+
+        plate.IsKinematic = false;
+        engine.RunFrames(25, GameTime.FixedDeltaTime);
+        Assert.True(o.Transform.Position.Y < 1.0f, $"plate at {o.Transform.Position}");
+        Assert.True(plate.Velocity.Y < -4f);
+    }
+
+    [Fact]
+    public void Kinematic_body_follows_its_transform_and_pushes_dynamic_bodies()
+    {
+        PhysicsScene.Floor();
+        var ball = PhysicsScene.Ball(new Vector3(2, 0.5f, 0));
+        var o = new SceneObject("pusher");
+        o.Transform.Position = new Vector3(0, 0.5f, 0);
+        o.AddComponent<BoxCollider>();
+        var pusher = o.AddComponent<PhysicsBody>();
+        pusher.IsKinematic = true;
+        for (var i = 0; i < 50; i++)
+        {
+            o.Transform.Position += new Vector3(0.06f, 0, 0);
+            engine.RunFrame(GameTime.FixedDeltaTime);
+        }
+        Assert.Equal(3f, o.Transform.Position.X, 3);
+        Assert.True(ball.Transform.Position.X > 3.4f, $"ball at {ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void Dropped_ball_comes_to_rest_on_the_floor_and_falls_when_the_floor_goes()
+    {
+        var floor = PhysicsScene.Floor();
+        var ball = PhysicsScene.Ball(new Vector3(0, 3, 0));
+        engine.RunFrames(200, GameTime.FixedDeltaTime);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+
+        floor.Enabled = false;
+        engine.RunFrames(30, GameTime.FixedDeltaTime);
+        Assert.True(ball.Transform.Position.Y < 0f);
+    }
+
+    [Fact]
+    public void Teleporting_a_dynamic_body_through_its_transform_moves_the_body()
+    {
+        var ball = PhysicsScene.Ball(Vector3.Zero);
+        ball.UseGravity = false;
+        engine.RunFrame(GameTime.FixedDeltaTime);
+        ball.Transform.Position = new Vector3(7, 0, 0);
+        engine.RunFrame(GameTime.FixedDeltaTime);
+        Assert.Equal(7f, ball.Transform.Position.X, 4);
+        Assert.True(Flicker.Engine.Physics.Physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, out var hit));
+        Assert.Equal(6.5f, hit.Distance, 2);
+    }
+
+    [Fact]
+    public void Bad_values_are_refused()
+    {
+        var body = PhysicsScene.Ball(Vector3.Zero);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
+        Assert.Throws<ArgumentException>(() => body.AddForce(new Vector3(float.NaN, 0, 0)));
+        Assert.Throws<ArgumentException>(() => body.Velocity = new Vector3(0, float.PositiveInfinity, 0));
+    }
+}

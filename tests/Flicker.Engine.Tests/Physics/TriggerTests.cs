@@ -1,0 +1,96 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+using Flicker.Engine.Physics;
+
+namespace Flicker.Engine.Tests.PhysicsLayer;
+
+public class TriggerTests
+{
+    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+
+    [Fact]
+    public void Trigger_fires_once_on_entry_on_both_objects_and_not_again_while_inside()
+    {
+        var zone = PhysicsScene.Box("zone", new Vector3(3, 1, 0), new Vector3(2, 2, 2), trigger: true);
+        var zoneLog = zone.Owner.AddComponent<TriggerLog>();
+        var mover = PhysicsScene.Mover(Vector3.Zero, "walker");
+        var walkerLog = mover.Owner.AddComponent<TriggerLog>();
+        engine.RunFrame(0.02f);
+        Assert.Empty(zoneLog.Entries);
+
+        for (var i = 0; i < 30; i++)
+        {
+            mover.Move(new Vector3(0.1f, 0, 0));
+            engine.RunFrame(0.02f);
+        }
+        Assert.Equal(3f, mover.Transform.Position.X, 3);
+        Assert.Equal(["walker"], zoneLog.Entries);
+        Assert.Equal(["zone"], walkerLog.Entries);
+
+        // Staying inside, even while moving within, adds nothing.
+        for (var i = 0; i < 10; i++)
+        {
+            mover.Move(new Vector3(0, 0, i % 2 == 0 ? 0.1f : -0.1f));
+            engine.RunFrame(0.02f);
+        }
+        Assert.Single(zoneLog.Entries);
+    }
+
+    [Fact]
+    public void Leaving_and_coming_back_is_a_new_entry()
+    {
+        var zone = PhysicsScene.Box("zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true);
+        var log = zone.Owner.AddComponent<TriggerLog>();
+        var mover = PhysicsScene.Mover(Vector3.Zero, "walker");
+        engine.RunFrame(0.02f);
+        Assert.Single(log.Entries);
+
+        mover.Move(new Vector3(5, 0, 0));
+        engine.RunFrame(0.02f);
+        mover.Move(new Vector3(-5, 0, 0));
+        engine.RunFrame(0.02f);
+        Assert.Equal(2, log.Entries.Count);
+    }
+
+    [Fact]
+    public void Falling_body_and_moved_trigger_enter_but_disabled_triggers_and_resting_walls_do_not()
+    {
+        var zone = PhysicsScene.Box("zone", new Vector3(0, 1, 0), new Vector3(4, 1, 4), trigger: true);
+        var log = zone.Owner.AddComponent<TriggerLog>();
+        PhysicsScene.Wall(new Vector3(10, 0, 0), Vector3.One);
+        var ball = PhysicsScene.Ball(new Vector3(0, 4, 0), 0.25f);
+        ball.Owner.Name = "ball";
+        engine.RunFrames(60, 0.02f);
+        Assert.Equal(["ball"], log.Entries);
+
+        var off = PhysicsScene.Box("off", new Vector3(10, 1, 0), new Vector3(4, 4, 4), trigger: true);
+        var offLog = off.Owner.AddComponent<TriggerLog>();
+        off.Enabled = false;
+        engine.RunFrames(3, 0.02f);
+        Assert.Empty(offLog.Entries);
+
+        // A trigger moved by its transform onto a resting wall enters it.
+        zone.Transform.Position = new Vector3(10, 0, 0);
+        engine.RunFrame(0.02f);
+        Assert.Equal(["ball", "wall"], log.Entries);
+    }
+
+    [Fact]
+    public void A_failing_handler_is_logged_and_the_others_still_run()
+    {
+        Log.ClearCapture();
+        var zone = PhysicsScene.Box("zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true);
+        zone.Owner.AddComponent<Thrower>();
+        var log = zone.Owner.AddComponent<TriggerLog>();
+        PhysicsScene.Mover(Vector3.Zero, "walker");
+        engine.RunFrame(0.02f);
+        Assert.Equal(["walker"], log.Entries);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("TriggerEnter"));
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
+    }
+}
