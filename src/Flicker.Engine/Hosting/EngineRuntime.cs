@@ -41,6 +41,12 @@ public sealed class EngineRuntime : IDisposable
     internal RoutineScheduler Routines { get; }
     internal SceneSystem Scenes { get; }
 
+    /// <summary>True once the game asked to quit; hosts stop after the frame in which it was asked.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to stop after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
+
     public int LiveComponentCount => Lifecycle.LiveCount;
     public int RunningRoutineCount => Routines.Count;
 

@@ -21,15 +21,16 @@ public sealed class HeadlessHost
 
     public long FramesRun { get; private set; }
 
+    /// <summary>Runs that many frames, or fewer when the game quits.</summary>
     public void RunFrames(int count)
     {
-        for (var i = 0; i < count; i++) Step();
+        for (var i = 0; i < count && !Runtime.QuitRequested; i++) Step();
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds (checked after each frame); false if it never did within the limit.</summary>
     public bool RunUntil(Func<bool> done, int maxFrames)
     {
-        for (var i = 0; i < maxFrames; i++)
+        for (var i = 0; i < maxFrames && !Runtime.QuitRequested; i++)
         {
             Step();
             if (done()) return true;
