@@ -8,13 +8,22 @@ internal static class WindowedLaunch
 {
     public static int Run(EngineRuntime runtime, LaunchOptions options, TextWriter error)
     {
-        if (!DisplayProbe.Available(out var why))
+        var window = new WindowOptions
         {
-            error.WriteLine($"No display can be opened ({why}). Run with --headless, or under a virtual display (xvfb-run -a ...).");
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAfterFrames = options.Frames ?? LaunchOptions.DefaultScreenshotFrames,
+            MaxFrames = options.ScreenshotPath is null ? options.Frames ?? 0 : 0,
+        };
+        // The device opens at the first frame's sound feed, inside the window's lifetime.
+        runtime.GetOrAddModule<AudioSystem>().RequestDevice();
+        try
+        {
+            return new WindowedHost(runtime, window).Run();
+        }
+        catch (DisplayUnavailableException e)
+        {
+            error.WriteLine(e.Message);
             return ExitCodes.NoDisplay;
         }
-        runtime.GetOrAddModule<AudioSystem>().RequestDevice();
-        error.WriteLine("This build cannot open a window yet; run with --headless.");
-        return ExitCodes.NoDisplay;
     }
 }

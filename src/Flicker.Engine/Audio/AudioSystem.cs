@@ -55,20 +55,29 @@ public sealed class AudioSystem : IAudioModule, IDisposable
     }
 
     /// <summary>
-    /// Asks for the sound device; it is opened at the next feed (inside the windowed loop). If it
+    /// Asks for the sound device; it is opened at the first feed while a window is open. If it
     /// cannot be opened, one log line is written and the game plays silently.
     /// </summary>
     public void RequestDevice() => deviceRequested = true;
+
+    private void CloseDevice()
+    {
+        Window.Closing -= CloseDevice;
+        output?.Dispose();
+        output = null;
+    }
 
     /// <summary>Uses an output other than the sound device (tests).</summary>
     internal void UseOutput(IAudioOutput sink) => output = sink;
 
     public void Feed(float unscaledDeltaTime)
     {
-        if (deviceRequested)
+        if (deviceRequested && Window.IsOpen)
         {
             deviceRequested = false;
             output = RaylibAudioOutput.TryOpen(SampleRate);
+            // raylib may only be called while the window is open, so the device closes with it.
+            if (output is not null) Window.Closing += CloseDevice;
         }
 
         pendingSamples += unscaledDeltaTime * SampleRate;
@@ -83,8 +92,11 @@ public sealed class AudioSystem : IAudioModule, IDisposable
         output?.Write(mix);
     }
 
-    /// <summary>Fills <paramref name="mix"/> with the next samples of every playing source.</summary>
-    internal void Mix(Span<float> mix)
+    /// <summary>
+    /// Fills <paramref name="mix"/> with the next samples of every playing source, after the
+    /// mixer's gain. <see cref="Feed"/> calls it each frame; offline renders and tests may call it directly.
+    /// </summary>
+    public void Mix(Span<float> mix)
     {
         mix.Clear();
         for (var i = sources.Count - 1; i >= 0; i--)
@@ -119,7 +131,8 @@ public sealed class AudioSystem : IAudioModule, IDisposable
     public void Dispose()
     {
         StopRecording();
-        output?.Dispose();
+        if (output is RaylibAudioOutput) CloseDevice();
+        else output?.Dispose();
         output = null;
         sources.Clear();
     }

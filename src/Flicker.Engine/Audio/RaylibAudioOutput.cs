@@ -24,6 +24,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Opens the device and a stream on it; null (after one log line) when there is no device.</summary>
     public static RaylibAudioOutput? TryOpen(int sampleRate)
     {
+        if (NoSoundServer())
+        {
+            Log.Warning("No audio device could be opened (no sound card or sound server found); the game plays silently.");
+            return null;
+        }
         try
         {
             Raylib.InitAudioDevice();
@@ -49,6 +54,20 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
             Log.Warning($"No audio device could be opened ({e.Message}); the game plays silently.");
             return null;
         }
+    }
+
+    /// <summary>
+    /// On Linux, true when there is neither a sound card nor a sound server socket, so opening the
+    /// device would only fill the console with the sound library's complaints before failing.
+    /// </summary>
+    private static bool NoSoundServer()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return false;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return false;
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (string.IsNullOrEmpty(runtimeDir)) return true;
+        return !File.Exists(Path.Combine(runtimeDir, "pulse", "native")) && !File.Exists(Path.Combine(runtimeDir, "pipewire-0"));
     }
 
     public void Write(ReadOnlySpan<float> samples)

@@ -1,4 +1,3 @@
-using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 
 namespace Flicker.Game.Content;
@@ -8,6 +7,6 @@ public static class MainMenu2Scene
 {
     public static void Build(Scene scene)
     {
-        _ = new SceneObject("Title");
+        GameServicesBuilder.Build();
     }
 }
