@@ -1,0 +1,61 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+
+namespace Flicker.Engine.UI;
+
+/// <summary>
+/// Base of the pointer controls (button, slider, toggle): an interactable flag and hover, pressed
+/// and disabled looks tinted onto <see cref="TargetGraphic"/> (the graphic on the same object unless set).
+/// </summary>
+public abstract class Selectable : Component, IPointerHandler
+{
+    private Graphic? targetGraphic;
+
+    public bool Interactable { get; set; } = true;
+
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic ??= GetComponent<Graphic>();
+        set => targetGraphic = value;
+    }
+
+    /// <summary>True while the mouse is over this control.</summary>
+    public bool IsHovered => EngineRuntime.Current.GetModule<UISystem>()?.Hovered == this;
+
+    /// <summary>True while a pointer that went down on this control is held.</summary>
+    public bool IsPressed => EngineRuntime.Current.GetModule<UISystem>()?.IsPressed(this) == true;
+
+    protected internal override void OnLateUpdate()
+    {
+        var g = TargetGraphic;
+        if (g is null) return;
+        g.Tint = !Interactable ? Colors.Disabled : IsPressed ? Colors.Pressed : IsHovered ? Colors.Highlighted : Colors.Normal;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (targetGraphic is not null) targetGraphic.Tint = Color.White;
+    }
+
+    void IPointerHandler.PointerDown(int pointerId, Vector2 position)
+    {
+        if (Interactable) OnPointerDown(position);
+    }
+
+    void IPointerHandler.PointerDrag(int pointerId, Vector2 position)
+    {
+        if (Interactable) OnPointerDrag(position);
+    }
+
+    void IPointerHandler.PointerUp(int pointerId, Vector2 position, bool over)
+    {
+        if (Interactable) OnPointerUp(position, over);
+    }
+
+    private protected virtual void OnPointerDown(Vector2 position) { }
+    private protected virtual void OnPointerDrag(Vector2 position) { }
+    private protected virtual void OnPointerUp(Vector2 position, bool over) { }
+}
