@@ -1,0 +1,19 @@
+using Vorel.Base;
+using Vorel.Random;
+using Vorel.Shape;
+
+namespace Flicker.Game.Tests.Generation;
+
+/// <summary>Grid generators set up as the game sets its own up, but with a chosen random source.</summary>
+internal static class GameRogueLike
+{
+    public const uint MaxWay = 300;
+
+    public static RogueLike Create(Random inner, uint maxWay = MaxWay) => Create(new VorelRandom(inner), maxWay);
+
+    public static RogueLike Create(VorelRandom rand, uint maxWay = MaxWay) =>
+        new(0, 1, 2, 3, 4, maxWay,
+            new Coordinate2DimensionalAndLength2Dimensional(3, 3, 2, 2),
+            new Coordinate2DimensionalAndLength2Dimensional(3, 3, 3, 3),
+            rand);
+}
