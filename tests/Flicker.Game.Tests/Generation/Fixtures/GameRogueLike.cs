@@ -2,7 +2,7 @@ using Vorel.Base;
 using Vorel.Random;
 using Vorel.Shape;
 
-namespace Flicker.Game.Tests.Generation;
+namespace Flicker.Game.Tests.Generation.Fixtures;
 
 /// <summary>Grid generators set up as the game sets its own up, but with a chosen random source.</summary>
 internal static class GameRogueLike

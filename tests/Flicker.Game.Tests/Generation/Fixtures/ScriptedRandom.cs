@@ -1,4 +1,4 @@
-namespace Flicker.Game.Tests.Generation;
+namespace Flicker.Game.Tests.Generation.Fixtures;
 
 /// <summary>
 /// A random source that answers from a script and checks that every draw is the one expected, with

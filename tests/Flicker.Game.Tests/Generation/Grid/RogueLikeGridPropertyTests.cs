@@ -2,7 +2,9 @@ using Vorel.Base;
 using Vorel.Random;
 using Vorel.Shape;
 
-namespace Flicker.Game.Tests.Generation;
+using Flicker.Game.Tests.Generation.Fixtures;
+
+namespace Flicker.Game.Tests.Generation.Grid;
 
 /// <summary>
 /// Invariants of generated grids, checked over many seeded draws of the game's three grid sizes.

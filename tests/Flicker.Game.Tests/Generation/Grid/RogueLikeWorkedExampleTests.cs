@@ -1,4 +1,6 @@
-namespace Flicker.Game.Tests.Generation;
+using Flicker.Game.Tests.Generation.Fixtures;
+
+namespace Flicker.Game.Tests.Generation.Grid;
 
 /// <summary>
 /// Replays a 20 × 20 maze draw by draw. Cells are written (column, row) = matrix[row, column].

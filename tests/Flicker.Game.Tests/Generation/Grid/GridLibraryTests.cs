@@ -2,7 +2,9 @@ using Flicker.Engine.Core;
 using Vorel.Console;
 using Vorel.Util;
 
-namespace Flicker.Game.Tests.Generation;
+using Flicker.Game.Tests.Generation.Fixtures;
+
+namespace Flicker.Game.Tests.Generation.Grid;
 
 public class GridLibraryTests
 {
