@@ -37,5 +37,6 @@ public static class DeviceModules
     private static void RegisterStandard()
     {
         Register(() => new Input.RaylibInput());
+        Register(() => new Rendering.Renderer3D());
     }
 }

@@ -1,0 +1,180 @@
+namespace Flicker.Engine.Rendering;
+
+/// <summary>
+/// GLSL 330 sources of the renderer: the forward lighting shader (ambient, directional, point and
+/// spot lights with a soft cone edge, one shadow-mapped spot light, highlights, environment
+/// reflection, emission, fade to black with distance) and the depth-only shadow shader.
+/// </summary>
+internal static class ForwardShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 shadowViewProj;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragShadow;
+
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            // Textures are uploaded top row first while texture coordinates count v upwards.
+            fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragColor = vertexColor;
+            fragShadow = shadowViewProj * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        #define MAX_POINT 32
+        #define MAX_SPOT 8
+        #define MAX_DIR 2
+
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragShadow;
+
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float smoothness;
+
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform float reflection;
+        uniform vec2 fog;          // start, end; end <= start switches the fade off
+
+        uniform int pointCount;
+        uniform vec4 pointPosRange[MAX_POINT];   // xyz position, w range
+        uniform vec3 pointColor[MAX_POINT];      // colour x intensity
+        uniform int spotCount;
+        uniform vec4 spotPosRange[MAX_SPOT];
+        uniform vec4 spotDirOuter[MAX_SPOT];     // xyz direction, w cos(outer half angle)
+        uniform vec4 spotColorInner[MAX_SPOT];   // rgb colour x intensity, w cos(inner half angle)
+        uniform int dirCount;
+        uniform vec3 dirDirection[MAX_DIR];
+        uniform vec3 dirColor[MAX_DIR];
+
+        uniform int shadowTaps;                  // 0 off, 1, 4 or 9 samples; applies to spot 0
+        uniform float shadowTexel;
+
+        out vec4 finalColor;
+
+        float rangeFade(float d, float range)
+        {
+            float x = d / max(range, 0.0001);
+            float w = clamp(1.0 - x * x, 0.0, 1.0);
+            return w * w / (1.0 + 25.0 * x * x);
+        }
+
+        float shadowSample(vec3 p, vec2 offset)
+        {
+            return p.z - 0.0015 > texture(shadowMap, p.xy + offset * shadowTexel).r ? 0.0 : 1.0;
+        }
+
+        float shadowFactor()
+        {
+            if (shadowTaps == 0) return 1.0;
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (fragShadow.w <= 0.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
+            if (shadowTaps == 1) return shadowSample(p, vec2(0.0));
+            if (shadowTaps == 4)
+                return 0.25 * (shadowSample(p, vec2(-0.5, -0.5)) + shadowSample(p, vec2(0.5, -0.5))
+                             + shadowSample(p, vec2(-0.5, 0.5)) + shadowSample(p, vec2(0.5, 0.5)));
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+            for (int y = -1; y <= 1; y++)
+                lit += shadowSample(p, vec2(float(x), float(y)));
+            return lit / 9.0;
+        }
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 toView = viewPos - fragPosition;
+            float viewDistance = length(toView);
+            vec3 v = toView / max(viewDistance, 0.0001);
+
+            float shininess = mix(6.0, 96.0, smoothness);
+            float specStrength = smoothness * 0.6;
+            vec3 diffuseLight = ambient;
+            vec3 specular = vec3(0.0);
+
+            for (int i = 0; i < dirCount; i++)
+            {
+                vec3 l = -dirDirection[i];
+                float d = max(dot(n, l), 0.0);
+                diffuseLight += dirColor[i] * d;
+                vec3 h = normalize(l + v);
+                if (d > 0.0) specular += dirColor[i] * pow(max(dot(n, h), 0.0), shininess) * specStrength;
+            }
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 toLight = pointPosRange[i].xyz - fragPosition;
+                float dist = length(toLight);
+                if (dist >= pointPosRange[i].w) continue;
+                vec3 l = toLight / max(dist, 0.0001);
+                vec3 radiance = pointColor[i] * rangeFade(dist, pointPosRange[i].w);
+                float d = max(dot(n, l), 0.0);
+                diffuseLight += radiance * d;
+                vec3 h = normalize(l + v);
+                if (d > 0.0) specular += radiance * pow(max(dot(n, h), 0.0), shininess) * specStrength;
+            }
+            for (int i = 0; i < spotCount; i++)
+            {
+                vec3 toLight = spotPosRange[i].xyz - fragPosition;
+                float dist = length(toLight);
+                if (dist >= spotPosRange[i].w) continue;
+                vec3 l = toLight / max(dist, 0.0001);
+                float cosAngle = dot(-l, spotDirOuter[i].xyz);
+                float cone = smoothstep(spotDirOuter[i].w, spotColorInner[i].w, cosAngle);
+                if (cone <= 0.0) continue;
+                float shadow = i == 0 ? shadowFactor() : 1.0;
+                vec3 radiance = spotColorInner[i].rgb * rangeFade(dist, spotPosRange[i].w) * cone * shadow;
+                float d = max(dot(n, l), 0.0);
+                diffuseLight += radiance * d;
+                vec3 h = normalize(l + v);
+                if (d > 0.0) specular += radiance * pow(max(dot(n, h), 0.0), shininess) * specStrength;
+            }
+
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            vec3 environment = ambient * reflection * smoothness * (0.04 + 0.96 * fresnel);
+            vec3 color = albedo.rgb * diffuseLight + specular + environment + emission;
+
+            if (fog.y > fog.x)
+                color *= 1.0 - smoothstep(fog.x, fog.y, viewDistance);
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+}

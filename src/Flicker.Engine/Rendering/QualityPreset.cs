@@ -1,0 +1,35 @@
+namespace Flicker.Engine.Rendering;
+
+/// <summary>
+/// What each quality preset (0 Fastest … 5 Fantastic) changes in the renderer: the shadow map of
+/// the spot light and its size and softness, how many point and spot lights are lit, the
+/// resolution scale of the 3D view (above 1 draws more pixels and filters them down: anti-aliasing).
+/// </summary>
+public sealed record QualityPreset(
+    int Level,
+    bool Shadows,
+    int ShadowMapSize,
+    int ShadowSoftnessTaps,
+    int MaxPointLights,
+    int MaxSpotLights,
+    float RenderScale)
+{
+    /// <summary>Lights the shader has room for; presets never ask for more.</summary>
+    public const int ShaderPointLights = 32;
+    public const int ShaderSpotLights = 8;
+
+    private static readonly QualityPreset[] Presets =
+    [
+        new(0, Shadows: false, ShadowMapSize: 0, ShadowSoftnessTaps: 0, MaxPointLights: 4, MaxSpotLights: 1, RenderScale: 0.75f),
+        new(1, Shadows: false, ShadowMapSize: 0, ShadowSoftnessTaps: 0, MaxPointLights: 8, MaxSpotLights: 2, RenderScale: 1f),
+        new(2, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 1, MaxPointLights: 12, MaxSpotLights: 2, RenderScale: 1f),
+        new(3, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 4, MaxPointLights: 16, MaxSpotLights: 4, RenderScale: 1f),
+        new(4, Shadows: true, ShadowMapSize: 2048, ShadowSoftnessTaps: 4, MaxPointLights: 24, MaxSpotLights: 6, RenderScale: 1.5f),
+        new(5, Shadows: true, ShadowMapSize: 4096, ShadowSoftnessTaps: 9, MaxPointLights: 32, MaxSpotLights: 8, RenderScale: 2f),
+    ];
+
+    public bool AntiAliasing => RenderScale > 1f;
+
+    /// <summary>The preset of a quality level (clamped into 0..5).</summary>
+    public static QualityPreset For(int level) => Presets[Math.Clamp(level, 0, Presets.Length - 1)];
+}

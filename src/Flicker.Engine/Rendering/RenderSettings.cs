@@ -1,0 +1,40 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+
+namespace Flicker.Engine.Rendering;
+
+/// <summary>
+/// Scene-wide lighting: the ambient light every surface gets (colour × intensity), the strength
+/// of environment reflections, and the fade of far surfaces into black. Reset with the engine.
+/// </summary>
+public static class RenderSettings
+{
+    static RenderSettings() => EngineRuntime.Resetting += Reset;
+
+    public static Color AmbientColor { get; set; } = Color.White;
+
+    /// <summary>Scales <see cref="AmbientColor"/>; 0 leaves only lights and emission.</summary>
+    public static float AmbientIntensity { get; set; } = 1f;
+
+    /// <summary>Strength of the environment's reflection in glossy surfaces (0 none).</summary>
+    public static float ReflectionIntensity { get; set; } = 1f;
+
+    /// <summary>When on, surfaces fade to black between <see cref="FogStart"/> and <see cref="FogEnd"/> (distance from the camera).</summary>
+    public static bool FogToBlack { get; set; } = true;
+
+    public static float FogStart { get; set; } = 30f;
+    public static float FogEnd { get; set; } = 60f;
+
+    /// <summary>The ambient light actually applied.</summary>
+    public static Color Ambient => AmbientColor * AmbientIntensity;
+
+    internal static void Reset()
+    {
+        AmbientColor = Color.White;
+        AmbientIntensity = 1f;
+        ReflectionIntensity = 1f;
+        FogToBlack = true;
+        FogStart = 30f;
+        FogEnd = 60f;
+    }
+}

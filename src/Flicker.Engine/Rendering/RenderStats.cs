@@ -1,0 +1,25 @@
+namespace Flicker.Engine.Rendering;
+
+/// <summary>What the renderer did in its last frame (for tests, benchmarks and the frame report).</summary>
+public sealed class RenderStats
+{
+    /// <summary>Mesh draw calls in the camera passes.</summary>
+    public int DrawCalls { get; internal set; }
+    /// <summary>Of those, merged static batches.</summary>
+    public int StaticBatchesDrawn { get; internal set; }
+    /// <summary>Mesh draw calls into the shadow map.</summary>
+    public int ShadowDrawCalls { get; internal set; }
+    public int PointLights { get; internal set; }
+    public int SpotLights { get; internal set; }
+    public int DirectionalLights { get; internal set; }
+    public bool ShadowMapUsed { get; internal set; }
+    public int Sparks { get; internal set; }
+    public int CamerasDrawn { get; internal set; }
+
+    internal void Reset()
+    {
+        DrawCalls = StaticBatchesDrawn = ShadowDrawCalls = 0;
+        PointLights = SpotLights = DirectionalLights = Sparks = CamerasDrawn = 0;
+        ShadowMapUsed = false;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+using Flicker.Engine.Rendering;
+using Flicker.Engine.Storage;
+using Raylib_cs;
+using Color = Flicker.Engine.Core.Color;
+using Material = Flicker.Engine.Rendering.Material;
+
+namespace Flicker.Engine.Tests.Rendering;
+
+[Collection("Display")]
+public class RenderTargetTests
+{
+    private readonly DisplayFixture display;
+    private readonly EngineRuntime runtime;
+    private readonly Renderer3D renderer;
+
+    public RenderTargetTests(DisplayFixture display)
+    {
+        this.display = display;
+        runtime = EngineRuntime.ResetForTests();
+        renderer = runtime.AddModule(new Renderer3D());
+        RenderSettings.AmbientIntensity = 0f;
+        RenderSettings.FogToBlack = false;
+    }
+
+    /// <summary>A camera 2 units above the origin looking straight down, drawing into a 32 × 32 target.</summary>
+    private static Camera DownCamera()
+    {
+        var o = new SceneObject("cam");
+        o.Transform.Position = new Vector3(0, 2, 0);
+        o.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        var cam = o.AddComponent<Camera>();
+        cam.FieldOfView = 90f;
+        cam.ClearColor = Color.Black;
+        cam.TargetTexture = new RenderTarget(32, 32);
+        return cam;
+    }
+
+    private static MeshRenderer Floor(Material material, bool isStatic = false)
+    {
+        var r = new SceneObject("floor").AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Plane(size: 10f);
+        r.SharedMaterial = material;
+        r.IsStatic = isStatic;
+        return r;
+    }
+
+    private Color[] Frame(Camera cam)
+    {
+        Raylib.BeginDrawing();
+        runtime.RunFrame(1f / 60f);
+        Raylib.EndDrawing();
+        return cam.TargetTexture!.ReadPixelColors();
+    }
+
+    private static float MeanRgb(Color[] pixels, Func<int, bool>? where = null)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            if (where is not null && !where(i)) continue;
+            sum += pixels[i].R + pixels[i].G + pixels[i].B;
+            n++;
+        }
+        return (float)(sum / n);
+    }
+
+    [DisplayFact]
+    public void A_white_emissive_quad_reads_back_white_and_darkness_reads_black()
+    {
+        Assert.True(display.IsOpen);
+        var cam = DownCamera();
+        var floor = Floor(new Material(Color.Black) { EmissionColor = Color.White }, isStatic: true);
+        Assert.Equal(3f, MeanRgb(Frame(cam)), 2);
+        Assert.True(renderer.Stats.StaticBatchesDrawn >= 1);
+
+        floor.SharedMaterial = new Material(Color.Gray);
+        Assert.Equal(0f, MeanRgb(Frame(cam)), 3);
+
+        // Camera.Render draws at once into the target, outside the frame loop too.
+        floor.SharedMaterial = new Material(Color.Black) { EmissionColor = Color.White };
+        cam.Render();
+        var texture = cam.TargetTexture!.ReadPixels();
+        Assert.Equal((32, 32), (texture.Width, texture.Height));
+        Assert.Equal(3f, MeanRgb(texture.GetPixels()), 2);
+    }
+
+    [DisplayFact]
+    public void A_spot_light_lights_its_cone_and_its_shadow_map_follows_the_quality()
+    {
+        var cam = DownCamera();
+        Floor(new Material(Color.White) { Smoothness = 0f });
+        // The lamp shines in at a slant past a small blocker, whose shadow falls on the floor under the camera.
+        var lamp = new SceneObject("lamp");
+        lamp.Transform.Position = new Vector3(1.2f, 1.5f, 0);
+        lamp.Transform.LookAt(Vector3.Zero);
+        var spot = lamp.AddComponent<Light>();
+        spot.Type = LightType.Spot;
+        spot.SpotAngle = 60f;
+        spot.Range = 10f;
+        spot.Intensity = 3f;
+        spot.Shadows = LightShadows.Soft;
+        var blocker = new SceneObject("blocker");
+        blocker.Transform.Position = new Vector3(0.6f, 0.75f, 0);
+        blocker.Transform.LocalScale = new Vector3(0.3f, 0.05f, 0.3f);
+        blocker.AddComponent<MeshRenderer>().Mesh = Primitives.Cube();
+
+        bool Centre(int i) => Math.Abs(i % 32 - 16) <= 1 && Math.Abs(i / 32 - 16) <= 1;
+        bool Beside(int i) => Math.Abs(i % 32 - 16) <= 1 && Math.Abs(Math.Abs(i / 32 - 16) - 7) <= 1;
+        bool Corner(int i) => i % 32 < 2 && i / 32 < 2;
+
+        QualitySettings.SetQualityLevel(0);
+        var noShadow = Frame(cam);
+        Assert.False(renderer.Stats.ShadowMapUsed);
+        Assert.True(MeanRgb(noShadow, Centre) > 0.5f, "the cone lights the floor");
+        Assert.True(MeanRgb(noShadow, Beside) > 0.5f);
+        Assert.True(MeanRgb(noShadow, Corner) < 0.05f, "outside the cone stays dark");
+
+        QualitySettings.SetQualityLevel(2);
+        var shadowed = Frame(cam);
+        Assert.True(renderer.Stats.ShadowMapUsed);
+        Assert.True(renderer.Stats.ShadowDrawCalls >= 1);
+        Assert.True(MeanRgb(shadowed, Beside) > 0.5f, "beside the shadow stays lit");
+        Assert.True(MeanRgb(shadowed, Centre) < 0.3f * MeanRgb(noShadow, Centre), "the blocker's shadow darkens the floor");
+    }
+}
