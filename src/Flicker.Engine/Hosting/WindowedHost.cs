@@ -66,7 +66,7 @@ public sealed class WindowedHost
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var firstDelta = 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60);
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             if (Options.MaxFrames > 0 && FramesRun >= Options.MaxFrames) break;
             HandleHostKeys();

@@ -1,3 +1,5 @@
+using Flicker.Engine.Rendering;
+
 namespace GameProcess.PowerUps;
 
 /// <summary>A power-up's data: its kind, its shop texts and one entry per level, level 0 first.</summary>
@@ -7,8 +9,8 @@ public sealed class PowerUpSO
     public string label = "";
     public string description = "";
 
-    /// <summary>The shop card's picture; null until the shop draws its cards.</summary>
-    public object? sprite;
+    /// <summary>The shop card's picture.</summary>
+    public Sprite? sprite;
 
     public List<UpgradeCost> upgrade = new();
 

@@ -1,0 +1,28 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
+
+namespace Flicker.EndToEnd.Tests.Program;
+
+public class WindowedProgramTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("flicker-window").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    [VirtualDisplayFact]
+    public void Screenshot_of_the_first_scene_is_written_and_shows_something()
+    {
+        var png = Path.Combine(dataDir, "shots", "menu.png");
+        var result = ProgramProcess.Run(
+            ["--frames", "30", "--screenshot", png, "--data-dir", dataDir],
+            new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Name });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        var shot = Texture.LoadPng(File.ReadAllBytes(png));
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        var pixels = shot.GetPixels();
+        var lit = pixels.Count(c => c.R + c.G + c.B > 0.3f);
+        Assert.True(lit > pixels.Length / 500, $"only {lit} lit pixels: the picture is blank");
+        Assert.Contains("Screenshot written", File.ReadAllText(Path.Combine(dataDir, "flicker.log")));
+    }
+}
