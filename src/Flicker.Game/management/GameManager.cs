@@ -2,6 +2,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
+using Flicker.Engine.Tweening;
 using GameProcess.PowerUps;
 
 /// <summary>
@@ -17,6 +18,7 @@ public sealed class GameManager : Component
     public const string QUALITY_LEVEL_KEY = "QualityLevel";
     public const int DEFAULT_MAIN_VOLUME = 50;
     public const int DEFAULT_QUALITY_LEVEL = 2;
+    public const int MAX_TWEENS = 800;
 
     /// <summary>The game manager in use; null until the first one is created.</summary>
     public static GameManager? instance;
@@ -82,6 +84,7 @@ public sealed class GameManager : Component
         var settings = StoredSettings.Shared;
         audioManager?.SetVolume(settings.GetInt(MAIN_VOLUME_KEY, DEFAULT_MAIN_VOLUME) - 80);
         QualitySettings.SetQualityLevel(settings.GetInt(QUALITY_LEVEL_KEY, DEFAULT_QUALITY_LEVEL), applyExpensiveChanges: true);
+        TweenSystem.Current.SetCapacity(MAX_TWEENS);
     }
 
     /// <summary>Stops game time while <see cref="gameIsPaused"/> is set, else runs it at normal speed.</summary>
