@@ -1,0 +1,32 @@
+using System.Numerics;
+using Flicker.Engine.Hosting;
+
+namespace Flicker.Engine.Navigation;
+
+/// <summary>Queries over the built navigation data of the running engine.</summary>
+public static class NavMesh
+{
+    /// <summary>How far from the walkable area the ends of a path may lie.</summary>
+    public const float EndSnapDistance = 2f;
+
+    /// <summary>
+    /// Fills <paramref name="corners"/> with a smoothed path from <paramref name="from"/> to
+    /// <paramref name="to"/> (ends moved onto the walkable area). False, with the list empty, when
+    /// there is no navigation data near both ends or no way between them.
+    /// </summary>
+    public static bool CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        ArgumentNullException.ThrowIfNull(corners);
+        corners.Clear();
+        var system = EngineRuntime.Current.GetModule<NavigationSystem>();
+        return system is not null && system.CalculatePath(from, to, 0f, corners, out _);
+    }
+
+    /// <summary>The nearest walkable point within <paramref name="maxDistance"/> of <paramref name="p"/>.</summary>
+    public static bool SamplePosition(Vector3 p, float maxDistance, out Vector3 hit)
+    {
+        hit = p;
+        var system = EngineRuntime.Current.GetModule<NavigationSystem>();
+        return system is not null && system.Sample(p, maxDistance, out hit, out _);
+    }
+}
