@@ -88,8 +88,9 @@ public sealed class Animator : Component
 
     private AnimatorTransition? Find(IReadOnlyList<AnimatorTransition> list)
     {
-        foreach (var t in list)
+        for (var i = 0; i < list.Count; i++)
         {
+            var t = list[i];
             if (t.To == current) continue;
             if (t.Parameter is null)
             {

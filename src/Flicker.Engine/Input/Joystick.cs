@@ -96,8 +96,9 @@ public sealed class Joystick : Graphic, IPointerHandler
     {
         var ui = EngineRuntime.Current.GetModule<UISystem>();
         if (ui is null) return null;
-        foreach (var j in ui.Joysticks)
-            if (j.Owner.Name == name && j.IsActiveAndEnabled) return j;
+        var all = ui.Joysticks;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].Owner.Name == name && all[i].IsActiveAndEnabled) return all[i];
         return null;
     }
 

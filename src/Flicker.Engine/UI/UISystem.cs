@@ -42,8 +42,8 @@ public sealed class UISystem : IInputModule, IDrawModule
 
     internal bool IsPressed(IPointerHandler handler)
     {
-        foreach (var (_, h) in pressed)
-            if (ReferenceEquals(h, handler)) return true;
+        for (var i = 0; i < pressed.Count; i++)
+            if (ReferenceEquals(pressed[i].Handler, handler)) return true;
         return false;
     }
 
@@ -72,8 +72,10 @@ public sealed class UISystem : IInputModule, IDrawModule
         else if (Input.Input.GetMouseButton(MouseButton.Left)) Drag(MousePointerId, mouse);
         else if (Input.Input.GetMouseButtonUp(MouseButton.Left)) Release(MousePointerId, mouse);
 
-        foreach (var t in Input.Input.Touches)
+        var touches = Input.Input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var t = touches[i];
             switch (t.Phase)
             {
                 case TouchPhase.Began: Press(t.Id, t.Position); break;
@@ -101,8 +103,9 @@ public sealed class UISystem : IInputModule, IDrawModule
             var frame = e.Layout();
             var rect = e.ScreenRect;
             var unitScale = e.CanvasScale * MathF.Abs(frame.Scale.Y);
-            foreach (var c in e.Owner.Components)
-                if (c is Graphic { IsActiveAndEnabled: true } g) g.Draw(painter, rect, alpha, unitScale);
+            var components = e.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { IsActiveAndEnabled: true } g) g.Draw(painter, rect, alpha, unitScale);
         }
     }
 
@@ -131,10 +134,11 @@ public sealed class UISystem : IInputModule, IDrawModule
     private static bool TakesHit(UIElement e, Vector2 point)
     {
         if (!e.IsActiveAndEnabled) return false;
-        var target = false;
-        foreach (var c in e.Owner.Components)
-            if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true }) { target = true; break; }
-        return target && e.ContainsScreenPoint(point);
+        var components = e.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true })
+                return e.ContainsScreenPoint(point);
+        return false;
     }
 
     /// <summary>The control that handles a press at the point: the first one on the topmost hit or above it.</summary>
@@ -142,8 +146,11 @@ public sealed class UISystem : IInputModule, IDrawModule
     {
         var hit = TopHit(point);
         for (var t = hit?.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.Owner.Components)
-                if (c is IPointerHandler h && c.IsActiveAndEnabled) return h;
+        {
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IPointerHandler h && components[i].IsActiveAndEnabled) return h;
+        }
         return null;
     }
 
