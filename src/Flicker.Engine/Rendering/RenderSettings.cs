@@ -22,8 +22,8 @@ public static class RenderSettings
     /// <summary>When on, surfaces fade to black between <see cref="FogStart"/> and <see cref="FogEnd"/> (distance from the camera).</summary>
     public static bool FogToBlack { get; set; } = true;
 
-    public static float FogStart { get; set; } = 30f;
-    public static float FogEnd { get; set; } = 60f;
+    public static float FogStart { get; set; } = 40f;
+    public static float FogEnd { get; set; } = 80f;
 
     /// <summary>The ambient light actually applied.</summary>
     public static Color Ambient => AmbientColor * AmbientIntensity;
@@ -34,7 +34,7 @@ public static class RenderSettings
         AmbientIntensity = 1f;
         ReflectionIntensity = 1f;
         FogToBlack = true;
-        FogStart = 30f;
-        FogEnd = 60f;
+        FogStart = 40f;
+        FogEnd = 80f;
     }
 }

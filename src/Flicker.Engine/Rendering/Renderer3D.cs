@@ -35,6 +35,8 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
     private bool hasSceneBuffer;
     private RenderWorld? world;
     private int gpuGeneration = -1;
+    private Texture2D sparkGlow;
+    private bool hasSparkGlow;
 
     public Renderer3D()
     {
@@ -110,6 +112,15 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
             }
         }
         if (shader is null) return false;
+        if (!hasSparkGlow)
+        {
+            // A round soft dot: white in the middle fading to nothing at the rim.
+            var image = Raylib.GenImageGradientRadial(32, 32, 0f, RlColor.White, new RlColor(0, 0, 0, 0));
+            sparkGlow = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(sparkGlow, TextureFilter.Bilinear);
+            hasSparkGlow = true;
+        }
         world.Batcher.Refresh(world.Renderers);
         return true;
     }
@@ -321,7 +332,7 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Additive);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(sparkGlow.Id);
         Rlgl.Begin(DrawMode.Quads);
         foreach (var burst in world.Bursts)
         {
@@ -329,13 +340,18 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
             foreach (ref readonly var spark in burst.Sparks)
             {
                 var fade = 1f - ParticleBurst.Fade(spark);
-                var half = burst.Size * (0.5f + 0.5f * fade) * 0.5f;
+                // The glow around a spark is three times its size and shrinks a little as it fades.
+                var half = burst.Size * 1.5f * (0.5f + 0.5f * fade);
                 var (r, g, b, _) = (c * fade).ToBytes();
                 Rlgl.Color4ub(r, g, b, 255);
                 var p = spark.Position;
+                Rlgl.TexCoord2f(0f, 0f);
                 Vertex(p - right * half - up * half);
+                Rlgl.TexCoord2f(1f, 0f);
                 Vertex(p + right * half - up * half);
+                Rlgl.TexCoord2f(1f, 1f);
                 Vertex(p + right * half + up * half);
+                Rlgl.TexCoord2f(0f, 1f);
                 Vertex(p - right * half + up * half);
                 Stats.Sparks++;
             }
@@ -388,6 +404,7 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
         shadowMap.Dispose();
         shader?.Dispose();
         if (hasSceneBuffer) Raylib.UnloadRenderTexture(sceneBuffer);
+        if (hasSparkGlow) Raylib.UnloadTexture(sparkGlow);
         ForgetGpu();
     }
 
@@ -398,6 +415,7 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
         shader = null;
         shaderFailed = false;
         hasSceneBuffer = false;
+        hasSparkGlow = false;
     }
 
     public void Dispose()

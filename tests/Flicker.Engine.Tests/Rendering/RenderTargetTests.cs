@@ -126,4 +126,38 @@ public class RenderTargetTests
         Assert.True(MeanRgb(shadowed, Beside) > 0.5f, "beside the shadow stays lit");
         Assert.True(MeanRgb(shadowed, Centre) < 0.3f * MeanRgb(noShadow, Centre), "the blocker's shadow darkens the floor");
     }
+
+    [DisplayFact]
+    public void Textures_map_the_right_way_up_and_far_surfaces_fade_to_black()
+    {
+        var cam = DownCamera();
+        RenderSettings.AmbientIntensity = 1f;
+        var texture = new Texture(2, 2) { FilterPoint = true };
+        texture.SetPixel(0, 0, Color.Red);
+        texture.SetPixel(1, 0, Color.Blue);
+        texture.SetPixel(0, 1, Color.Green);
+        texture.SetPixel(1, 1, Color.White);
+        texture.Apply();
+        var floor = Floor(new Material(Color.White) { MainTexture = texture, Smoothness = 0f });
+
+        // The camera's up is +Z, so the texture's top (v = 1, +Z on a plane) is the image's top.
+        var pixels = Frame(cam);
+        Color At(int x, int y) => pixels[y * 32 + x];
+        Assert.Equal(Color.Red, At(4, 4));
+        Assert.Equal(Color.Blue, At(27, 4));
+        Assert.Equal(Color.Green, At(4, 27));
+        Assert.Equal(Color.White, At(27, 27));
+
+        floor.SharedMaterial = new Material(Color.Black) { EmissionColor = Color.White };
+        RenderSettings.FogToBlack = true;
+        RenderSettings.FogStart = 0.5f;
+        RenderSettings.FogEnd = 1.5f;
+        Assert.Equal(0f, MeanRgb(Frame(cam)), 3);
+        // Between start and end the glow is dimmed part way, more at the image's rim (further away).
+        RenderSettings.FogStart = 0f;
+        RenderSettings.FogEnd = 4f;
+        pixels = Frame(cam);
+        Assert.InRange(MeanRgb(pixels), 0.3f, 2.5f);
+        Assert.True(MeanRgb(pixels, i => i == 16 * 32 + 16) > MeanRgb(pixels, i => i == 0) + 0.3f);
+    }
 }
