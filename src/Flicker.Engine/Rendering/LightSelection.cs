@@ -24,8 +24,8 @@ internal sealed class LightSelection
     public void Select(IReadOnlyList<Light> lights, Frustum view, Vector3 focus, QualityPreset preset)
     {
         Directional.Clear();
-        foreach (var l in lights)
-            if (l.Type == LightType.Directional && l.Intensity > 0f && Directional.Count < MaxDirectional)
+        for (var i = 0; i < lights.Count; i++)
+            if (lights[i] is var l && l.Type == LightType.Directional && l.Intensity > 0f && Directional.Count < MaxDirectional)
                 Directional.Add(l);
         Pick(lights, LightType.Spot, view, focus, Math.Min(preset.MaxSpotLights, QualityPreset.ShaderSpotLights), Spots, preset.Shadows);
         Pick(lights, LightType.Point, view, focus, Math.Min(preset.MaxPointLights, QualityPreset.ShaderPointLights), Points, false);
@@ -35,8 +35,9 @@ internal sealed class LightSelection
     {
         output.Clear();
         candidates.Clear();
-        foreach (var l in lights)
+        for (var i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (l.Type != type || l.Intensity <= 0f || l.Range <= 0f) continue;
             var position = l.Position;
             if (!view.IntersectsSphere(position, l.Range)) continue;

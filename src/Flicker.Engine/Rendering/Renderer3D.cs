@@ -50,13 +50,23 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
 
     public int DrawOrder => 0;
 
+    private static readonly Comparer<Camera> ByDepth = Comparer<Camera>.Create((a, b) => a.Depth.CompareTo(b.Depth));
+
     /// <summary>The quality preset in force; follows <see cref="QualitySettings.Changed"/>.</summary>
     public QualityPreset Preset { get; private set; }
 
     /// <summary>Counts of the last frame.</summary>
     public RenderStats Stats { get; } = new();
 
-    private void OnQualityChanged(int level, bool applyExpensiveChanges) => Preset = QualityPreset.For(level);
+    /// <summary>
+    /// Takes the new preset at once, except that the resolution scale (the anti-aliasing, which
+    /// costs a new scene buffer) waits for a change that allows expensive changes.
+    /// </summary>
+    private void OnQualityChanged(int level, bool applyExpensiveChanges)
+    {
+        var next = QualityPreset.For(level);
+        Preset = applyExpensiveChanges ? next : next with { RenderScale = Preset.RenderScale };
+    }
 
     public void Draw()
     {
@@ -65,7 +75,7 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
 
         cameraOrder.Clear();
         cameraOrder.AddRange(world!.Cameras);
-        cameraOrder.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        cameraOrder.Sort(ByDepth);
 
         foreach (var camera in cameraOrder)
         {
@@ -179,8 +189,10 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
         Rlgl.ActiveTextureSlot(0);
 
         var mask = camera.CullingMask.Value;
-        foreach (var batch in world.Batcher.Batches)
+        var batches = world.Batcher.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0 || !frustum.Intersects(batch.Bounds)) continue;
             DrawLit(s, batch.Mesh, batch.Material, Matrix4x4.Identity, viewProjection);
             Stats.StaticBatchesDrawn++;
@@ -303,8 +315,10 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
         Rlgl.SetCullFace(CullGlBack);
         var s = shader!;
         Rlgl.EnableShader(s.Depth.Id);
-        foreach (var batch in world!.Batcher.Batches)
+        var batches = world!.Batcher.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (!batch.CastShadows || !frustum.Intersects(batch.Bounds)) continue;
             ForwardShader.SetMatrix(s.DepthMvp, lightViewProjection);
             meshes.Draw(batch.Mesh);
@@ -371,8 +385,9 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
         DebugLines.Gather();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        foreach (var (from, to, color) in DebugLines.Current)
-            Raylib.DrawLine3D(from, to, ToRl(color));
+        var lines = DebugLines.Current;
+        for (var i = 0; i < lines.Count; i++)
+            Raylib.DrawLine3D(lines[i].From, lines[i].To, ToRl(lines[i].Color));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
     }

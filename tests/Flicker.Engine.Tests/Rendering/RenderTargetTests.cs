@@ -160,4 +160,38 @@ public class RenderTargetTests
         Assert.InRange(MeanRgb(pixels), 0.3f, 2.5f);
         Assert.True(MeanRgb(pixels, i => i == 16 * 32 + 16) > MeanRgb(pixels, i => i == 0) + 0.3f);
     }
+
+    [DisplayFact]
+    public void Frames_of_a_lit_scene_do_not_allocate()
+    {
+        var cam = DownCamera();
+        QualitySettings.SetQualityLevel(5);
+        Floor(new Material(Color.Gray), isStatic: true);
+        var ball = new SceneObject("ball").AddComponent<MeshRenderer>();
+        ball.Mesh = Primitives.Sphere();
+        ball.Material.EmissionColor = Color.Red;
+        for (var i = 0; i < 3; i++)
+        {
+            var l = new SceneObject("light").AddComponent<Light>();
+            l.Type = i == 0 ? LightType.Spot : LightType.Point;
+            l.Shadows = LightShadows.Soft;
+            l.Transform.Position = new Vector3(i - 1, 1.5f, 0);
+            l.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        }
+        var burst = new SceneObject("sparks").AddComponent<ParticleBurst>();
+        burst.Lifetime = 10f;
+        burst.Emit(50);
+        for (var i = 0; i < 10; i++) Frame(cam);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            Raylib.BeginDrawing();
+            runtime.RunFrame(1f / 60f);
+            Raylib.EndDrawing();
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 30;
+        Assert.True(renderer.Stats.ShadowMapUsed && renderer.Stats.Sparks == 50 && renderer.Stats.DrawCalls == 2);
+        Assert.True(perFrame < 64, $"{perFrame} bytes allocated per frame");
+    }
 }
