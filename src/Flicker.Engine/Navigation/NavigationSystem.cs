@@ -108,7 +108,7 @@ public sealed class NavigationSystem : IPhysicsModule, IDisposable
         }
     }
 
-    private static readonly Color PathColor = new(0.2f, 0.9f, 1f, 1f);
+    internal static readonly Color PathColor = new(0.2f, 0.9f, 1f, 1f);
     private static readonly Color AgentColor = new(1f, 0.4f, 0.8f, 1f);
     private static readonly Color EdgeColor = new(0.3f, 0.4f, 1f, 0.6f);
 

@@ -20,7 +20,9 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Finds which trigger overlaps began in this step. Only colliders that can have moved are
     /// tested: those on awake bodies, moved static colliders, new ones and character movers; a pair
-    /// of two resting colliders keeps its state. A pair that stops overlapping may enter again later.
+    /// of two resting colliders keeps its state. A pair counts when one side belongs to a body or
+    /// is a character mover, or when the side that is not a trigger moved: a trigger swept over
+    /// resting walls reports nothing. A pair that stops overlapping may enter again later.
     /// </summary>
     private void DetectTriggers()
     {
@@ -59,6 +61,7 @@ public sealed partial class PhysicsWorld
             if (o == m || !o.Registered || !(o.IsTrigger || m.IsTrigger)) continue;
             if (o.Owner == m.Owner || (o.JBody == m.JBody && o.JBody is not null)) continue;
             if (Physics.LayersIgnored(m.Owner.Layer, o.Owner.Layer)) continue;
+            if (!BodyLike(m) && !BodyLike(o) && m.IsTrigger) continue;
             var pair = new ColliderPair(m, o);
             if (seen.Contains(pair)) continue;
             if (!Overlaps(m, (RigidBodyShape)proxy)) continue;
@@ -67,6 +70,8 @@ public sealed partial class PhysicsWorld
         }
         candidates.Clear();
     }
+
+    private static bool BodyLike(Collider c) => c.Body is not null || c is CharacterMover;
 
     private static bool Overlaps(Collider m, RigidBodyShape other)
     {

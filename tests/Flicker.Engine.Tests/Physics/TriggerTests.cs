@@ -54,7 +54,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Falling_body_and_moved_trigger_enter_but_disabled_triggers_and_resting_walls_do_not()
+    public void Bodies_and_moved_colliders_enter_but_not_disabled_triggers_or_resting_walls()
     {
         var zone = PhysicsScene.Box("zone", new Vector3(0, 1, 0), new Vector3(4, 1, 4), trigger: true);
         var log = zone.Owner.AddComponent<TriggerLog>();
@@ -70,10 +70,16 @@ public class TriggerTests
         engine.RunFrames(3, 0.02f);
         Assert.Empty(offLog.Entries);
 
-        // A trigger moved by its transform onto a resting wall enters it.
+        // A trigger swept over a resting wall reports nothing; a wall moved into a trigger enters it.
         zone.Transform.Position = new Vector3(10, 0, 0);
         engine.RunFrame(0.02f);
-        Assert.Equal(["ball", "wall"], log.Entries);
+        Assert.Equal(["ball"], log.Entries);
+        var gate = PhysicsScene.Wall(new Vector3(20, 0, 0), Vector3.One);
+        gate.Owner.Name = "gate";
+        engine.RunFrame(0.02f);
+        gate.Transform.Position = new Vector3(10, 0.5f, 1.5f);
+        engine.RunFrame(0.02f);
+        Assert.Equal(["ball", "gate"], log.Entries);
     }
 
     [Fact]
