@@ -18,6 +18,9 @@ internal sealed record LaunchOptions
     public int? Level { get; init; }
     public int? Quality { get; init; }
 
+    /// <summary>Measure frame times: the window runs uncapped and the report is printed on exit.</summary>
+    public bool FrameTimes { get; init; }
+
     /// <summary>The scene opened after the main menu's services have started; the main menu itself when null.</summary>
     public string? TargetScene => Scene ?? (Level is not null ? GameContent.GameScene : null);
 
@@ -34,6 +37,7 @@ internal sealed record LaunchOptions
             return $"--level plays \"{GameContent.GameScene}\"; it cannot open \"{Scene}\".";
         if (Headless && ScreenshotPath is not null)
             return "--screenshot needs a window; leave out --headless (use a virtual display such as xvfb-run when there is no screen).";
+        if (Headless && FrameTimes) return "--frame-times measures the window; leave out --headless.";
         if (ScreenshotPath is not null && string.IsNullOrWhiteSpace(ScreenshotPath)) return "--screenshot needs a file name.";
         if (RecordAudioPath is not null && string.IsNullOrWhiteSpace(RecordAudioPath)) return "--record-audio needs a file name.";
         if (DataDir is not null && string.IsNullOrWhiteSpace(DataDir)) return "--data-dir needs a folder.";

@@ -16,11 +16,12 @@ public static class Program
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's sound to a WAV file (works headless).", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = $"Open this scene after the main menu's services start: {string.Join(", ", Flicker.Game.Content.GameContent.SceneNames)}.", HelpName = "NAME" };
         var level = new Option<int?>("--level") { Description = "Play level N (opens \"RogueLike\" with CurrentLevel = N).", HelpName = "N" };
+        var frameTimes = new Option<bool>("--frame-times") { Description = "Run the window uncapped and print the median and 95th-percentile frame time on exit." };
         var quality = new Option<int?>("--quality") { Description = "Graphics quality preset 0 (fastest) to 5 for this run.", HelpName = "N" };
 
         var root = new RootCommand("Flicker: a dark maze, a flashlight and the lamp creatures that hate it.")
         {
-            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality,
+            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes,
         };
         root.SetAction(parsed => GameLauncher.Launch(
             new LaunchOptions
@@ -33,6 +34,7 @@ public static class Program
                 Scene = parsed.GetValue(scene),
                 Level = parsed.GetValue(level),
                 Quality = parsed.GetValue(quality),
+                FrameTimes = parsed.GetValue(frameTimes),
             },
             output,
             error));

@@ -13,6 +13,8 @@ internal static class WindowedLaunch
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfterFrames = options.Frames ?? LaunchOptions.DefaultScreenshotFrames,
             MaxFrames = options.ScreenshotPath is null ? options.Frames ?? 0 : 0,
+            TargetFps = options.FrameTimes ? 0 : 60,
+            ReportFrameTimes = options.FrameTimes,
         };
         // The device opens at the first frame's sound feed, inside the window's lifetime.
         runtime.GetOrAddModule<AudioSystem>().RequestDevice();

@@ -1,0 +1,20 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Storage;
+using Flicker.Engine.UI;
+
+namespace Flicker.Game.Content;
+
+/// <summary>Shows the quality preset in force, updated when it changes.</summary>
+public sealed class DemoQualityLabel : Component
+{
+    public Text? Label { get; set; }
+
+    private int shown = -1;
+
+    protected override void OnUpdate()
+    {
+        if (Label is null || shown == QualitySettings.Level) return;
+        shown = QualitySettings.Level;
+        Label.Value = $"Quality {shown}: {QualitySettings.LevelName}";
+    }
+}
