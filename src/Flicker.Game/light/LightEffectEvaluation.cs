@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 
 namespace GameProcess;
 
@@ -33,7 +32,7 @@ public sealed class LightEffectEvaluation : Component
         ApplyLight = LightIntensityEvaluation;
         Unsubscribe();
         reset ??= ResetConsumedLight;
-        subscribedTo = EngineRuntime.Current.PreUpdate;
+        subscribedTo = EventExecutionOrder.PreUpdate;
         subscribedTo.Add(reset);
     }
 
