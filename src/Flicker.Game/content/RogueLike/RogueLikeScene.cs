@@ -1,11 +1,108 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Input;
+using Flicker.Engine.Navigation;
+using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
+using Flicker.Engine.UI;
+using Flicker.Game.Content.RogueLike;
+using Flicker.Game.Content.Templates;
+using GameProcess;
+using GenerateLogic;
 
 namespace Flicker.Game.Content;
 
-/// <summary>The game scene "RogueLike": the maze, its session and its interface.</summary>
+/// <summary>
+/// The game scene "RogueLike": the session with its generator and units catalogue, the
+/// navigation root the maze is built under, the camera rig that follows the player, the two
+/// on-screen sticks and a plain read-out of health, energy and load progress.
+/// </summary>
 public static class RogueLikeScene
 {
+    /// <summary>Height of the camera rig above the floor.</summary>
+    public const float CameraHeight = 24f;
+
+    /// <summary>How far behind the player (toward −Z) the camera hangs, giving the tilted view.</summary>
+    public const float CameraBack = 9f;
+
     public static void Build(Scene scene)
     {
+        DefaultGenerationTemplates.RegisterAll();
+
+        var units = new SceneObject("Units Interactor").AddComponent<UnitsInteractor>();
+        units.enemies = UnitLookTemplates.Enemies();
+        units.bosses = UnitLookTemplates.Bosses();
+        units.items = UnitLookTemplates.Items();
+
+        var navigation = new SceneObject("Navigation");
+        var surface = navigation.AddComponent<NavSurface>();
+
+        var generator = new SceneObject("Dungeon Generator").AddComponent<RogueLikeDungeonGenerator>();
+        generator.dungeonsParts = DungeonTileTemplates.Create();
+        generator.Surface = surface;
+
+        var sessionObject = new SceneObject("Session");
+        sessionObject.AddComponent<EventExecutionOrder>();
+        var session = sessionObject.AddComponent<Session>();
+        session.unitsInteractor = units;
+        session.Generator = generator;
+
+        BuildCameraRig();
+        BuildInterface();
+    }
+
+    private static void BuildCameraRig()
+    {
+        var rig = new SceneObject("Camera Rig");
+        rig.Transform.Position = new Vector3(0f, CameraHeight, 0f);
+        rig.AddComponent<TargetMove>();
+        rig.AddComponent<FollowSessionPlayer>();
+        var cameraObject = new SceneObject("Main Camera", rig.Transform) { Tag = "MainCamera" };
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -CameraBack);
+        cameraObject.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0f, -CameraHeight, CameraBack), Vector3.UnitY);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.ClearColor = Color.Black;
+    }
+
+    private static void BuildInterface()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+
+        Stick(canvas, Joystick.MoveJoystickName, new Vector2(0f, 0f), new Vector2(170f, 170f));
+        Stick(canvas, Joystick.FlashJoystickName, new Vector2(1f, 0f), new Vector2(-170f, 170f));
+
+        var readout = new SceneObject("Read-out", canvas.Transform).AddComponent<MazeReadout>();
+        readout.health = Label(canvas, "Health", new Vector2(24f, -24f));
+        readout.energy = Label(canvas, "Energy", new Vector2(24f, -60f));
+        readout.progress = Label(canvas, "Progress", new Vector2(24f, -96f));
+
+        new SceneObject("Flashlight Switch", canvas.Transform).AddComponent<FlashlightButton>();
+    }
+
+    private static void Stick(SceneObject canvas, string name, Vector2 anchor, Vector2 offset)
+    {
+        var obj = new SceneObject(name, canvas.Transform);
+        var element = obj.AddComponent<UIElement>();
+        element.SetAnchors(anchor, anchor);
+        element.Size = new Vector2(220f, 220f);
+        element.LocalPosition = offset;
+        obj.AddComponent<Joystick>();
+    }
+
+    private static Text Label(SceneObject canvas, string name, Vector2 offset)
+    {
+        var obj = new SceneObject(name, canvas.Transform);
+        var element = obj.AddComponent<UIElement>();
+        element.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        element.Pivot = new Vector2(0f, 1f);
+        element.Size = new Vector2(420f, 32f);
+        element.LocalPosition = offset;
+        var text = obj.AddComponent<Text>();
+        text.FontSize = 24f;
+        text.Alignment = TextAlignment.Left;
+        text.Color = new Color(0.9f, 0.9f, 0.85f);
+        return text;
     }
 }

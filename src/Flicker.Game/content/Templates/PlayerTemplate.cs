@@ -1,0 +1,105 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Physics;
+using Flicker.Engine.Rendering;
+using Flicker.Engine.Scenes;
+using GameProcess;
+
+namespace Flicker.Game.Content.Templates;
+
+/// <summary>
+/// "Default Generation/Player": the player named and tagged "Player", with health, movement, the
+/// sight object that carries the flashlight's spot light and its light delivery, and a faint
+/// point light around it.
+/// </summary>
+public static class PlayerTemplate
+{
+    public const string Path = "Default Generation/Player";
+
+    public const int StartHp = 100;
+    public const float MoveSpeed = 7f;
+    public const int EnergyPerTick = 1;
+    public const float TickInSeconds = 1.5f;
+    public const float SightHeight = 1.2f;
+    public const float CapsuleRadius = 0.55f;
+    public const float CapsuleHeight = 1.8f;
+
+    public static readonly Color BeamColor = new(1f, 0.86f, 0.62f);
+
+    public static Template Create()
+    {
+        var body = Primitives.Capsule();
+        var bodyMaterial = new Material { Color = new Color(0.78f, 0.74f, 0.66f) };
+        var lensMaterial = new Material { Color = new Color(1f, 0.92f, 0.7f), EmissionColor = new Color(1f, 0.85f, 0.55f) };
+        var lens = Primitives.Cylinder();
+        return new Template(Path, () =>
+        {
+            var player = new SceneObject("Player") { Tag = "Player", Layer = Layers.Player };
+            var health = player.AddComponent<GameProcess.Player>();
+            health.MaxHp = StartHp;
+            health.Hp = StartHp;
+
+            var mover = player.AddComponent<CharacterMover>();
+            mover.Radius = CapsuleRadius;
+            mover.Height = CapsuleHeight;
+            mover.StepOffset = 0.3f;
+            // The capsule stands on the object's origin, which the generator puts on the floor; it
+            // starts a hair above it because a capsule in exact contact cannot sweep free.
+            mover.Center = new Vector3(0f, CapsuleHeight * 0.5f + 2f * CharacterMover.SkinWidth, 0f);
+            player.AddComponent<PlayerMovement>().moveSpeed = MoveSpeed;
+
+            var look = new SceneObject("Body", player.Transform) { Layer = Layers.Player };
+            look.Transform.LocalPosition = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
+            look.Transform.LocalScale = new Vector3(CapsuleRadius * 2f, CapsuleHeight * 0.5f, CapsuleRadius * 2f);
+            var bodyRenderer = look.AddComponent<MeshRenderer>();
+            bodyRenderer.Mesh = body;
+            bodyRenderer.SharedMaterial = bodyMaterial;
+
+            var sight = new SceneObject("Sight", player.Transform) { Layer = Layers.Player };
+            sight.Transform.LocalPosition = new Vector3(0f, SightHeight, 0f);
+            player.AddComponent<LookAround>().SightDirection = sight.Transform;
+
+            var lensObject = new SceneObject("Lens", sight.Transform) { Layer = Layers.Player };
+            lensObject.Transform.LocalPosition = new Vector3(0.25f, 0f, CapsuleRadius);
+            lensObject.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            lensObject.Transform.LocalScale = new Vector3(0.18f, 0.2f, 0.18f);
+            var lensRenderer = lensObject.AddComponent<MeshRenderer>();
+            lensRenderer.Mesh = lens;
+            lensRenderer.SharedMaterial = lensMaterial;
+            lensRenderer.CastShadows = false;
+
+            // The beam tilts a little toward the floor so it lights the ground ahead; the light
+            // delivery keeps the level sight axis.
+            var spotObject = new SceneObject("Flashlight", sight.Transform) { Layer = Layers.Player };
+            spotObject.Transform.LocalPosition = new Vector3(0.25f, 0f, CapsuleRadius + 0.1f);
+            spotObject.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
+            var spot = spotObject.AddComponent<Light>();
+            spot.Type = LightType.Spot;
+            spot.Color = BeamColor;
+            spot.Intensity = 3f;
+            spot.Range = 22f;
+            spot.SpotAngle = 48f;
+            spot.Shadows = LightShadows.Soft;
+
+            var flashlight = player.AddComponent<FlashlightScript>();
+            flashlight.LightComponent = spot;
+            flashlight.EnergyPerTick = EnergyPerTick;
+            flashlight.TickInSeconds = TickInSeconds;
+
+            var delivery = sight.AddComponent<GiveLight>();
+            delivery.LightComponent = spot;
+            delivery.flash = flashlight;
+            delivery.EnemiesMask = LayerMask.Of(Layers.Enemies);
+            delivery.WallsMask = LayerMask.Of(Layers.Walls);
+
+            var glowObject = new SceneObject("Glow", player.Transform) { Layer = Layers.Player };
+            glowObject.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
+            var glow = glowObject.AddComponent<Light>();
+            glow.Type = LightType.Point;
+            glow.Color = new Color(0.75f, 0.8f, 1f);
+            glow.Intensity = 0.6f;
+            glow.Range = 5f;
+            return player;
+        });
+    }
+}

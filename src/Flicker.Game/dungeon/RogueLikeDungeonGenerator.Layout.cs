@@ -1,0 +1,237 @@
+using System.Collections;
+using System.Numerics;
+using Flicker.Engine.Core;
+using GameProcess;
+using Ostrik.Extensions.Matrix;
+using Vorel.Console;
+
+namespace GenerateLogic;
+
+public sealed partial class RogueLikeDungeonGenerator
+{
+    /// <summary>Generates a new level for <see cref="difficulty"/>; the caller sets it first.</summary>
+    public IEnumerator GenerateDungeon()
+    {
+        yield return Generate();
+    }
+
+    /// <summary>
+    /// Draws level grids until one holds more than 3 rooms, then lays it out. A difficulty whose
+    /// grid never holds 4 rooms ends with an error after <see cref="MaxGenerationAttempts"/> draws.
+    /// </summary>
+    public IEnumerator Generate()
+    {
+        var d = difficulty ?? throw new InvalidOperationException("Set the generator's difficulty before generating.");
+        for (var attempt = 1; attempt <= MaxGenerationAttempts; attempt++)
+        {
+            var grid = new int[d.height, d.width];
+            rogueLike.Draw(grid);
+            matrix = grid;
+            new OutputConsole().Draw(grid);
+            if (MatrixExtensions.RoomSearch(grid, (int)DungeonPartType.Room).Count > 3)
+            {
+                yield return InstantiateDungeon(grid);
+                yield break;
+            }
+            Destroy();
+        }
+        throw new InvalidOperationException(
+            $"Cannot generate a level of {d.height} × {d.width} cells with at least 4 rooms: gave up after {MaxGenerationAttempts} attempts.");
+    }
+
+    /// <summary>
+    /// Lays the tiles out one grid row per frame under the navigation root, then builds the
+    /// navigation mesh in one step. Shared by generation and rebuild.
+    /// </summary>
+    private IEnumerator InstantiateMazeObjects(int[,] levelGrid, SceneObject navigationRoot)
+    {
+        yield return null;
+        OnGenerate!.Raise(0.1f);
+        var h = levelGrid.GetLength(0);
+        var w = levelGrid.GetLength(1);
+        var objects = new MatrixObject?[h, w];
+        generatedGridObj = objects;
+        var step = 0.5f / h;
+        for (var x = 0; x < h; x++)
+        {
+            for (var y = 0; y < w; y++)
+            {
+                var type = (DungeonPartType)levelGrid[x, y];
+                var template = GetObjByType(type);
+                if (template is null) continue;
+                var tile = template.Instantiate(new Vector3(scale * x, 0f, scale * y), Quaternion.Identity, navigationRoot.Transform);
+                objects[x, y] = new MatrixObject(new Vector2Int(x, y), type, tile);
+            }
+            yield return null;
+            OnGenerate.Raise(step * x + 0.1f);
+        }
+        (Surface ?? navigationRoot.GetComponent<Flicker.Engine.Navigation.NavSurface>())!.Build();
+    }
+
+    /// <summary>The generation path: tiles, maze model, player, exit, then room plans with chests and creatures.</summary>
+    private IEnumerator InstantiateDungeon(int[,] levelGrid)
+    {
+        var d = difficulty!;
+        generatedNonGridObj = new List<SceneObject>();
+        var navigationRoot = FindNavigationRoot();
+        LvlInfo = new LevelInfo();
+        yield return InstantiateMazeObjects(levelGrid, navigationRoot);
+
+        MazeInfo = new MazeInfo(generatedGridObj!, levelGrid);
+        // Generation extensions: the coins are laid here (GenerateCoins with d.coinPercent, "Default Generation/Coin").
+        yield return null;
+
+        OnGenerate!.Raise(0.7f);
+        SpawnExit(SpawnPlayer());
+        MazeInfo.CreateExitPath();
+        // Generation extensions, in this order, each result appended to LvlInfo.extensions:
+        //   the lamp room when a draw from 0 to 1 is below d.winkingRoomPercent,
+        //   the chasms with d.chasmPercent, then the door on the exit path and its key.
+        var rooms = MazeInfo.GetNonReservedRooms();
+        var plans = RoomAbstraction.GenerateRoomParts(d, rooms.Count);
+        yield return null;
+
+        OnGenerate.Raise(0.75f);
+        var chestTemplate = LoadTemplate(ChestTemplatePath);
+        var chests = new List<Chest>();
+        var enemies = new List<LevelInfo.EnemyInfo>();
+        var bosses = new List<LevelInfo.BossInfo>();
+        for (var i = 0; i < plans.Count; i++)
+        {
+            var plan = plans[i];
+            var room = rooms[i];
+            if (plan.haveChest)
+            {
+                var chest = InitObjectToMaze(chestTemplate, MatrixExtensions.ConvertToWorld(room.GetCoordAndReserve()));
+                chests.Add(chest.GetComponent<Chest>()
+                    ?? throw new InvalidOperationException($"The template \"{ChestTemplatePath}\" has no Chest component."));
+            }
+            if (plan.isSimpleEnemy)
+            {
+                var p = MatrixExtensions.ConvertToWorld(room.GetCoordAndReserve());
+                var unit = d.enemies[Rand.Range(d.enemies.Count)];
+                var enemy = InstantiateUnit(RequireTemplate(unit.obj, unit.type.ToString()), p, navigationRoot);
+                enemies.Add(new LevelInfo.EnemyInfo(unit.type, enemy.Transform.Position));
+            }
+            if (plan.isBoss)
+            {
+                var p = MatrixExtensions.ConvertToWorld(room.GetCoordAndReserve());
+                var unit = d.bosses[Rand.Range(d.bosses.Count)];
+                var boss = InstantiateUnit(RequireTemplate(unit.obj, unit.type.ToString()), p, navigationRoot);
+                bosses.Add(new LevelInfo.BossInfo(unit.type, boss.Transform.Position));
+            }
+        }
+        var chestsInfo = InitChests(chests);
+        LvlInfo.Init(levelGrid, enemies, bosses, chestsInfo,
+            MazeInfo.Player!.Transform.Position, MazeInfo.Exit!.Transform.Position, d.coinPercent);
+        yield return null;
+
+        OnGenerate.Raise(0.99f);
+    }
+
+    /// <summary>The rebuild path: lays a stored level out again with the same grid, creatures, chests, start and exit.</summary>
+    public IEnumerator DungeonInstantiate(LevelInfo info, UnitsInteractor interactor)
+    {
+        var stored = info.maze ?? throw new InvalidOperationException("The stored level has no grid.");
+        var levelGrid = SerializeExtensions.ToIntMatrix(stored);
+        matrix = levelGrid;
+        generatedNonGridObj = new List<SceneObject>();
+        var navigationRoot = FindNavigationRoot();
+        yield return InstantiateMazeObjects(levelGrid, navigationRoot);
+
+        MazeInfo = new MazeInfo(generatedGridObj!, levelGrid);
+        // Generation extensions: the coins are laid here anew (GenerateCoins with info.coinPercent).
+        yield return null;
+
+        OnGenerate!.Raise(0.7f);
+        foreach (var enemy in info.enemies ?? [])
+        {
+            var unit = interactor.Get(enemy.type);
+            InstantiateUnit(RequireTemplate(unit?.obj, enemy.type.ToString()), enemy.position, navigationRoot);
+            SetBusyByWorldPos(enemy.position);
+        }
+        yield return null;
+
+        OnGenerate.Raise(0.8f);
+        foreach (var boss in info.bosses ?? [])
+        {
+            var unit = interactor.Get(boss.type);
+            InstantiateUnit(RequireTemplate(unit?.obj, boss.type.ToString()), boss.position, navigationRoot);
+            SetBusyByWorldPos(boss.position);
+        }
+        yield return null;
+
+        OnGenerate.Raise(0.9f);
+        var chestTemplate = LoadTemplate(ChestTemplatePath);
+        var playerTemplate = LoadTemplate(PlayerTemplatePath);
+        var exitTemplate = LoadTemplate(ExitTemplatePath);
+        foreach (var storedChest in info.chests ?? [])
+        {
+            var chest = InitObjectToMaze(chestTemplate, storedChest.position);
+            var items = new List<Flicker.Engine.Scenes.Template>();
+            foreach (var type in storedChest.items ?? []) items.Add(RequireTemplate(interactor.Get(type)?.obj, type.ToString()));
+            chest.GetComponent<Chest>()?.Init(items);
+            SetBusyByWorldPos(storedChest.position);
+        }
+        yield return null;
+
+        OnGenerate.Raise(0.95f);
+        var player = InstantiateObj(playerTemplate, info.playerPos);
+        MazeInfo.SetPlayer(player);
+        var exit = InstantiateObj(exitTemplate, info.exitPos);
+        MazeInfo.SetExit(exit);
+        MazeInfo.CreateExitPath();
+        // Generation extensions: each stored extension is initialised here, in order, and its objects
+        // appended to generatedNonGridObj.
+        yield return null;
+
+        OnGenerate.Raise(0.99f);
+    }
+
+    /// <summary>Places the player in a random unreserved room (reserving it) and returns that room's id.</summary>
+    private int SpawnPlayer()
+    {
+        var template = LoadTemplate(PlayerTemplatePath);
+        var p = GetAndReserveFromMaze();
+        var player = InitObjectToMaze(template, p);
+        MazeInfo!.SetPlayer(player);
+        return MazeInfo.GetRoomByCoord(MatrixExtensions.ConvertToMatrix(p))!.RoomId;
+    }
+
+    /// <summary>Puts the exit in the first or the last room of the list, whichever is farther from the player's room (a tie: the last).</summary>
+    private void SpawnExit(int playerRoomId)
+    {
+        var template = LoadTemplate(ExitTemplatePath);
+        var rooms = MazeInfo!.Rooms;
+        var n = rooms.Count;
+        var room = (n - 1) - playerRoomId < playerRoomId ? rooms[0] : rooms[n - 1];
+        room.Reserve();
+        var exit = InitObjectToMaze(template, MatrixExtensions.ConvertToWorld(room.GetCoordAndReserve()));
+        MazeInfo.SetExit(exit);
+    }
+
+    /// <summary>Fills each chest with the item kinds whose chance draws succeed, and records them.</summary>
+    private List<LevelInfo.ChestInfo> InitChests(List<Chest> chests)
+    {
+        var result = new List<LevelInfo.ChestInfo>(chests.Count);
+        foreach (var chest in chests)
+        {
+            var templates = new List<Flicker.Engine.Scenes.Template>();
+            var types = new List<ItemUnit.ItemType>();
+            foreach (var (unit, chance) in difficulty!.items)
+            {
+                if (Rand.Value < chance)
+                {
+                    templates.Add(RequireTemplate(unit.obj, unit.type.ToString()));
+                    types.Add(unit.type);
+                }
+            }
+            chest.Init(templates);
+            result.Add(new LevelInfo.ChestInfo(chest.Transform.Position, types));
+        }
+        return result;
+    }
+
+    private static Flicker.Engine.Scenes.Template RequireTemplate(Flicker.Engine.Scenes.Template? template, string kind) =>
+        template ?? throw new InvalidOperationException($"The units catalogue has no template for {kind}.");
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Physics;
+using Flicker.Engine.Rendering;
+
+namespace GameProcess;
+
+/// <summary>
+/// Delivers the flashlight's cone of light, every frame while the flashlight is on, to each
+/// receiver within the light's range, strictly inside half its spot angle and not behind a wall.
+/// </summary>
+public sealed class GiveLight : Component
+{
+    public Light? LightComponent;
+    public LayerMask EnemiesMask;
+    public LayerMask WallsMask;
+    public FlashlightScript? flash;
+
+    protected override void OnUpdate() => AffectTargets();
+
+    public void AffectTargets()
+    {
+        if (flash is null || !flash.IsEnabled || LightComponent is null) return;
+        var origin = Transform.Position;
+        var forward = Transform.Forward;
+        var halfAngle = LightComponent.SpotAngle * 0.5f;
+        var intensity = LightComponent.Intensity;
+        foreach (var collider in Physics.OverlapSphere(LightComponent.Transform.Position, LightComponent.Range, EnemiesMask))
+        {
+            var target = collider.Transform.Position;
+            if (!LightGeometry.IsStrictlyInsideCone(origin, forward, target, halfAngle)) continue;
+            if (Physics.Linecast(origin, target, out _, WallsMask)) continue;
+            collider.GetComponent<LightEffectEvaluation>()?.ApplyLight?.Invoke(Vector3.Distance(origin, target), intensity);
+        }
+    }
+}

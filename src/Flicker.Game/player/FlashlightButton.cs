@@ -1,0 +1,34 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Input;
+
+namespace GameProcess;
+
+/// <summary>The HUD's flashlight switch (also the F key): finds the new player's flashlight on every maze.</summary>
+public sealed class FlashlightButton : Component
+{
+    public FlashlightScript? flashlight;
+
+    protected override void OnStart()
+    {
+        var session = Session.Instance
+            ?? throw new InvalidOperationException("The flashlight button needs a Session in the scene.");
+        session.OnMazeCreated!.Add(FindFlashlight);
+        if (session.Player is not null) FindFlashlight();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.GetKeyDown(Key.F)) SwitchFlashlight();
+    }
+
+    private void FindFlashlight() => flashlight = Session.Instance?.Player?.GetComponentInChildren<FlashlightScript>();
+
+    /// <summary>Plays "Switch", then turns the light off when on and on when off.</summary>
+    public void SwitchFlashlight()
+    {
+        GameManager.instance?.AudioManager?.PlayEffect("Switch");
+        if (flashlight is null || flashlight.IsDestroyed) return;
+        if (flashlight.IsEnabled) flashlight.Disable();
+        else flashlight.Enable();
+    }
+}

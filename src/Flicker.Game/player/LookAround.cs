@@ -1,0 +1,54 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Input;
+
+namespace GameProcess;
+
+/// <summary>
+/// Turns the sight object toward the "FlashJoystick" stick's direction, or, while that stick is
+/// idle, toward the last clear direction of movement. The look stays level.
+/// </summary>
+public sealed class LookAround : Component
+{
+    /// <summary>Stick values within this of 0 count as idle.</summary>
+    public const float StickDeadZone = 0.0001f;
+
+    /// <summary>Movement slower than this on both axes keeps the last look direction.</summary>
+    public const float MoveThreshold = 0.25f;
+
+    /// <summary>The child object whose forward axis is where the player looks; the flashlight hangs under it.</summary>
+    public Transform? SightDirection;
+
+    private Joystick? flashJoystick;
+    private Vector3 flashVector;
+    private PlayerMovement? movement;
+    private Vector3 moveVector = new(0f, 0f, 1f);
+
+    protected override void OnStart()
+    {
+        flashJoystick = Joystick.Find("FlashJoystick");
+        movement = GetComponent<PlayerMovement>();
+        if (flashJoystick is null) throw new InvalidOperationException("The scene needs the on-screen stick \"FlashJoystick\".");
+    }
+
+    protected override void OnUpdate()
+    {
+        if (SightDirection is null) return;
+        var position = SightDirection.Position;
+        if (flashJoystick is not null &&
+            (MathF.Abs(flashJoystick.Horizontal) > StickDeadZone || MathF.Abs(flashJoystick.Vertical) > StickDeadZone))
+        {
+            flashVector = new Vector3(flashJoystick.Horizontal, 0f, flashJoystick.Vertical);
+            SightDirection.LookAt(position + Vector3.Normalize(flashVector));
+            return;
+        }
+        if (movement is not null)
+        {
+            var moved = movement.MoveVector;
+            if (MathF.Abs(moved.X) >= MoveThreshold || MathF.Abs(moved.Z) >= MoveThreshold) moveVector = moved;
+        }
+        // Level look: the movement's vertical part (gravity) never tilts the beam.
+        var level = new Vector3(moveVector.X, 0f, moveVector.Z);
+        SightDirection.LookAt(position + Vector3.Normalize(level));
+    }
+}

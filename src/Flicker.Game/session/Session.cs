@@ -1,0 +1,183 @@
+using System.Collections;
+using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
+using Flicker.Engine.Routines;
+using Flicker.Engine.Storage;
+using GenerateLogic;
+
+namespace GameProcess;
+
+/// <summary>
+/// Runs the game scene: on its first frame, and after every restart or exit, it builds the level
+/// <c>CurrentLevel</c> names, from its save file when there is one, otherwise by generating it and
+/// saving it at once. Other components reach the maze, the player and the sounds through
+/// <see cref="Instance"/> and attach to a maze through the three events.
+/// </summary>
+public sealed partial class Session : Component
+{
+    public const string DarkThemeKey = "DarkTheme";
+
+    /// <summary>Seconds of real time the start routine waits before it reads the counters.</summary>
+    private const float StartDelay = 0.1f;
+
+    /// <summary>Seconds of game time between a restart request and the removal of the old maze.</summary>
+    private const float RestartDelay = 0.1f;
+
+    public UnitsInteractor? unitsInteractor;
+
+    public RogueLikeDungeonGenerator? Generator;
+
+    /// <summary>The session created last; never cleared.</summary>
+    public static Session? Instance { get; private set; }
+
+    private LevelInfo? _currentLevelInfo;
+
+    public Signal? OnMazeCreated;
+    public Signal? OnMazeDestroyed;
+    public Signal? OnSessionCreated;
+
+    private SceneObject? player;
+
+    public GameSoundManager? SoundManager;
+
+    /// <summary>
+    /// True from a restart or exit request until the next maze stands (and while the first maze
+    /// is built); further requests in that time are ignored, so a level is never built twice.
+    /// </summary>
+    private bool levelChangePending = true;
+    private bool ignoredRequestLogged;
+
+    public UnitsInteractor? UnitsInteractor => unitsInteractor;
+
+    /// <summary>The record of the level in play; absent until the first level stands.</summary>
+    public LevelInfo? currentLevelInfo => _currentLevelInfo;
+
+    public SceneObject? Player => player;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        OnMazeCreated ??= new Signal();
+        OnSessionCreated ??= new Signal();
+        OnMazeDestroyed ??= new Signal();
+        var manager = GameManager.instance
+            ?? throw new InvalidOperationException("The game scene needs a GameManager: create it (main menu) before loading \"RogueLike\".");
+        SoundManager = new GameSoundManager(manager.AudioManager!);
+        OnSessionCreated.Raise();
+        SetLightSettings(StoredSettings.Shared.GetInt(DarkThemeKey, 1) != 0);
+    }
+
+    protected override void OnStart() => StartSession();
+
+    /// <summary>Plays the current level again (death, the pause menu's restart, a chasm).</summary>
+    public void RestartSession()
+    {
+        if (IgnoreWhilePending(nameof(RestartSession))) return;
+        levelChangePending = true;
+        OnMazeDestroyed!.Raise();
+        StartRoutine(RestartSessionRoutine());
+    }
+
+    /// <summary>The current level is done: unlock the next one when this was the furthest, and play it.</summary>
+    public void OnExit()
+    {
+        if (IgnoreWhilePending(nameof(OnExit))) return;
+        levelChangePending = true;
+        var manager = GameManager.instance!;
+        if (manager.CurrentLevelProgress == manager.CurrentLevel)
+            manager.CurrentLevelProgress = manager.CurrentLevelProgress + 1;
+        manager.CurrentLevel = manager.CurrentLevel + 1;
+        OnMazeDestroyed!.Raise();
+        StartRoutine(RestartSessionRoutine());
+    }
+
+    /// <summary>Generates, saves and starts the level <c>CurrentLevel</c> names.</summary>
+    public void CreateSession()
+    {
+        Log.Debug("Create new maze");
+        StartRoutine(GeneratingMaze());
+    }
+
+    /// <summary>Rebuilds level <paramref name="index"/> from its save file and starts it.</summary>
+    public void CreateSessionByIndex(int index)
+    {
+        Log.Debug("Load by file maze");
+        StartRoutine(GeneratingIndexMaze(index));
+    }
+
+    private void StartSession() => StartRoutine(StartSessionRoutine());
+
+    private IEnumerator StartSessionRoutine()
+    {
+        yield return new WaitForRealSeconds(StartDelay);
+        var manager = GameManager.instance!;
+        var level = manager.CurrentLevel;
+        var progress = manager.CurrentLevelProgress;
+        Log.Debug($"Current level: {level}, max level: {progress}");
+        if (new Storage().Exist(SaveName(level))) CreateSessionByIndex(level);
+        else CreateSession();
+    }
+
+    private IEnumerator GeneratingMaze()
+    {
+        var level = GameManager.instance!.CurrentLevel;
+        var generator = RequireGenerator();
+        generator.difficulty = new DifficultyManager(unitsInteractor!).GetByIndex(level);
+        yield return generator.GenerateDungeon();
+        player = generator.Player;
+        _currentLevelInfo = generator.LvlInfo;
+        SaveLevel(level, _currentLevelInfo!);
+        MazeStands();
+    }
+
+    private IEnumerator GeneratingIndexMaze(int index)
+    {
+        if (!TryLoadLevel(index, out var info))
+        {
+            CreateSession();
+            yield break;
+        }
+        _currentLevelInfo = info;
+        yield return RequireGenerator().DungeonInstantiate(info, unitsInteractor!);
+        player = Generator!.Player;
+        MazeStands();
+    }
+
+    private IEnumerator RestartSessionRoutine()
+    {
+        yield return new WaitForSeconds(RestartDelay);
+        Generator?.Destroy();
+        StartSession();
+    }
+
+    /// <summary>Hooks the restart to the new player's death and tells everyone the maze stands.</summary>
+    private void MazeStands()
+    {
+        var playerComponent = player?.GetComponent<Player>()
+            ?? throw new InvalidOperationException("The generated level has no object with a Player component.");
+        playerComponent.OnDeath!.Add(RestartSession);
+        levelChangePending = false;
+        ignoredRequestLogged = false;
+        OnMazeCreated!.Raise();
+    }
+
+    private bool IgnoreWhilePending(string request)
+    {
+        if (!levelChangePending) return false;
+        if (!ignoredRequestLogged)
+        {
+            Log.Debug($"{request} ignored: a level change is already under way.");
+            ignoredRequestLogged = true;
+        }
+        return true;
+    }
+
+    private RogueLikeDungeonGenerator RequireGenerator() =>
+        Generator ?? throw new InvalidOperationException("The session has no dungeon generator set.");
+
+    private static void SetLightSettings(bool isDark)
+    {
+        RenderSettings.AmbientIntensity = isDark ? 0.12f : 1f;
+        RenderSettings.ReflectionIntensity = isDark ? 0.02f : 0.35f;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+using Flicker.Engine.Input;
+using Flicker.Engine.Navigation;
+using Flicker.Engine.Scenes;
+using Flicker.Engine.Storage;
+using Flicker.Game.Content;
+using GameProcess;
+using GenerateLogic;
+
+namespace Flicker.EndToEnd.Tests.Maze;
+
+/// <summary>
+/// The game run headless on a fresh data folder, started the way the program starts it: the main
+/// menu's services first, then the game scene. Records the generator's progress and counts mazes.
+/// </summary>
+internal sealed class MazeRun : IDisposable
+{
+    public const int MaxFramesPerBuild = 600;
+
+    public MazeRun()
+    {
+        DataDir = Directory.CreateTempSubdirectory("flicker-maze").FullName;
+        Log.WriteToConsole = false;
+        Engine = EngineRuntime.ResetForTests();
+        DataFolder.Override(DataDir);
+        StoredSettings.ReopenShared();
+        Log.ClearCapture();
+        GameContent.RegisterAll();
+        Input = ScriptedInput.Install();
+        Host = new HeadlessHost(Engine);
+
+        SceneManager.LoadScene(GameContent.MainMenuScene);
+        Host.RunFrames(1);
+        SceneManager.LoadScene(GameContent.GameScene);
+        Host.RunFrames(1);
+        Session = Session.Instance ?? throw new InvalidOperationException("The game scene has no Session.");
+        Session.OnMazeCreated!.Add(() => MazesCreated++);
+        Session.OnMazeDestroyed!.Add(() => MazesDestroyed++);
+        Generator.OnGenerate!.Add(p => Progress.Add(p));
+    }
+
+    public string DataDir { get; }
+    public EngineRuntime Engine { get; }
+    public HeadlessHost Host { get; }
+    public ScriptedInput Input { get; }
+    public Session Session { get; }
+    public RogueLikeDungeonGenerator Generator => Session.Generator!;
+    public List<float> Progress { get; } = new();
+    public int MazesCreated { get; private set; }
+    public int MazesDestroyed { get; private set; }
+
+    public string SavePath(int level) => Path.Combine(DataDir, Storage.SAVE_FOLDER, $"lvl{level}{Storage.EXTENSION}");
+
+    /// <summary>Runs until the maze number <paramref name="count"/> stands.</summary>
+    public void WaitForMaze(int count)
+    {
+        Assert.True(Host.RunUntil(() => MazesCreated >= count, MaxFramesPerBuild),
+            $"Maze {count} did not stand within {MaxFramesPerBuild} frames. Last log lines:\n" +
+            string.Join("\n", Log.Messages.TakeLast(15)));
+    }
+
+    /// <summary>
+    /// Walks the player along the navigation path to the exit with scripted axes, until the
+    /// session tears the maze down. Returns the frames walked.
+    /// </summary>
+    public int WalkPlayerIntoExit(int maxFrames)
+    {
+        var player = Session.Player!;
+        var exit = Generator.MazeInfo!.Exit!.Transform.Position;
+        var corners = new List<Vector3>();
+        Assert.True(NavMesh.CalculatePath(player.Transform.Position, exit, corners), "No navigation path from the player to the exit.");
+        var next = 1;
+        var destroyedBefore = MazesDestroyed;
+        Host.BeforeFrame = _ =>
+        {
+            var p = player.Transform.Position;
+            while (next < corners.Count - 1 && Flat(corners[next] - p).Length() < 0.5f) next++;
+            var d = Flat((next < corners.Count ? corners[next] : exit) - p);
+            d = d.Length() > 1e-3f ? Vector3.Normalize(d) : Vector3.Zero;
+            Input.SetAxis(Flicker.Engine.Input.Input.Horizontal, d.X);
+            Input.SetAxis(Flicker.Engine.Input.Input.Vertical, d.Z);
+        };
+        var start = Host.FramesRun;
+        try
+        {
+            Assert.True(Host.RunUntil(() => MazesDestroyed > destroyedBefore, maxFrames),
+                $"The player did not reach the exit: at {player.Transform.Position}, exit {exit}, corner {next} of {corners.Count}. Errors:\n" +
+                string.Join("\n", Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).TakeLast(5)));
+        }
+        finally
+        {
+            Host.BeforeFrame = null;
+            Input.ClearAxis(Flicker.Engine.Input.Input.Horizontal);
+            Input.ClearAxis(Flicker.Engine.Input.Input.Vertical);
+        }
+        return (int)(Host.FramesRun - start);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    public void Dispose()
+    {
+        EngineRuntime.ResetForTests();
+        DataFolder.Override(null);
+        StoredSettings.ReopenShared();
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+    }
+}
