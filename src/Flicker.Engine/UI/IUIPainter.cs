@@ -17,6 +17,9 @@ internal interface IUIPainter
 
     void FillCircle(Vector2 center, float radius, Color color);
 
+    /// <summary>An arc of a ring from <paramref name="startDegrees"/> to <paramref name="endDegrees"/> (0 is right, growing clockwise on screen).</summary>
+    void DrawRing(Vector2 center, float innerRadius, float outerRadius, Color color, float startDegrees, float endDegrees);
+
     Vector2 MeasureText(Font font, string text, float size);
 
     void DrawText(Font font, string text, Vector2 topLeft, float size, Color color);
@@ -36,6 +39,9 @@ internal sealed class WindowUIPainter : IUIPainter
         Painter2D.FillRadial(rect, fill, color, -90f, clockwise);
 
     public void FillCircle(Vector2 center, float radius, Color color) => Painter2D.FillCircle(center, radius, color);
+
+    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, Color color, float startDegrees, float endDegrees) =>
+        Painter2D.DrawRing(center, innerRadius, outerRadius, color, startDegrees, endDegrees);
 
     public Vector2 MeasureText(Font font, string text, float size) => Painter2D.MeasureText(font, text, size);
 

@@ -3,10 +3,18 @@ using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.UI;
 
-/// <summary>A coloured rectangle, optionally filled only in part (bars, radial loaders).</summary>
+/// <summary>
+/// A sprite or a flat colour over the element, optionally shown only in part: from the left edge
+/// (horizontal fill) or swept clockwise from 12 o'clock (radial fill). A circle shape draws a disc
+/// or, with <see cref="RingWidth"/>, a ring, whose radial fill makes a round loading bar.
+/// </summary>
 public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
+    private float ringWidth;
+
+    /// <summary>The picture to show, stretched over the element; without one the image is a flat colour.</summary>
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Share of the image shown by <see cref="FillMethod"/>, kept within 0..1 (NaN counts as 0).</summary>
     public float FillAmount
@@ -15,18 +23,33 @@ public sealed class Image : Graphic
         set => fillAmount = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
     }
 
-    /// <summary>The picture to show, stretched over the element; without one the image is a flat colour.</summary>
-    public Sprite? Sprite { get; set; }
-
     public FillMethod FillMethod { get; set; } = FillMethod.None;
 
     /// <summary>Direction of a radial fill (default clockwise).</summary>
     public bool FillClockwise { get; set; } = true;
 
+    public ImageShape Shape { get; set; } = ImageShape.Rectangle;
+
+    /// <summary>Width of a circle's ring in canvas units; 0 (the default) fills the whole disc.</summary>
+    public float RingWidth
+    {
+        get => ringWidth;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A ring width is 0 or more.");
+            ringWidth = value;
+        }
+    }
+
     internal override void Draw(IUIPainter painter, Rect rect, float alpha, float unitScale)
     {
         var color = DrawColor(alpha);
         if (color.A <= 0f) return;
+        if (Shape == ImageShape.Circle)
+        {
+            DrawCircle(painter, rect, color, unitScale);
+            return;
+        }
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
@@ -35,6 +58,7 @@ public sealed class Image : Graphic
                 else painter.FillRect(rect with { Width = rect.Width * fillAmount }, color);
                 break;
             case FillMethod.Radial360:
+                // A sprite cannot be swept; the pie takes the image's colour.
                 if (fillAmount > 0f) painter.FillRadial(rect, fillAmount, FillClockwise, color);
                 break;
             default:
@@ -42,5 +66,23 @@ public sealed class Image : Graphic
                 else painter.FillRect(rect, color);
                 break;
         }
+    }
+
+    private void DrawCircle(IUIPainter painter, Rect rect, Color color, float unitScale)
+    {
+        var outer = MathF.Min(rect.Width, rect.Height) / 2f;
+        if (outer <= 0f) return;
+        var inner = ringWidth > 0f ? MathF.Max(0f, outer - ringWidth * unitScale) : 0f;
+        var share = FillMethod == FillMethod.Radial360 ? fillAmount : 1f;
+        if (share <= 0f) return;
+        if (share >= 1f && inner <= 0f)
+        {
+            painter.FillCircle(rect.Center, outer, color);
+            return;
+        }
+        var sweep = 360f * share;
+        var start = -90f;
+        var (from, to) = FillClockwise ? (start, start + sweep) : (start - sweep, start);
+        painter.DrawRing(rect.Center, inner, outer, color, from, to);
     }
 }

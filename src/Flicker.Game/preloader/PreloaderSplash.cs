@@ -33,7 +33,7 @@ public static class PreloaderSplash
         TitleY: 20f, TitleSize: 150f, GlowDiameter: 620f, UnderlineWidth: 380f, TaglineY: -110f, TaglineSize: 30f)));
 
     public static Template Portrait { get; } = new(PortraitPath, () => Build("Splash (Portrait)", new Layout(
-        TitleY: 120f, TitleSize: 124f, GlowDiameter: 560f, UnderlineWidth: 320f, TaglineY: -20f, TaglineSize: 28f)));
+        TitleY: 70f, TitleSize: 124f, GlowDiameter: 600f, UnderlineWidth: 320f, TaglineY: -70f, TaglineSize: 28f)));
 
     /// <summary>Shared by every splash: Shown → FadingOut when "is_ON" turns false.</summary>
     public static AnimatorController Controller { get; } = BuildController();
@@ -66,7 +66,7 @@ public static class PreloaderSplash
             var glow = Part($"Glow {i}", root, new Vector2(0f, l.TitleY), new Vector2(d, d));
             var img = glow.Owner.AddComponent<Image>();
             img.Color = Warm.WithAlpha(0.045f + i * 0.035f);
-            img.FillMethod = FillMethod.Radial360;
+            img.Shape = ImageShape.Circle;
             img.RaycastTarget = false;
         }
 

@@ -85,10 +85,20 @@ public class PointerHitTests
         var ring = Box("ring", canvas, 640, 360, 100, 100).GetComponent<Image>()!;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0.5f;
+        var loader = Box("loader", canvas, 100, 100, 80, 100).GetComponent<Image>()!;
+        loader.Shape = ImageShape.Circle;
+        loader.RingWidth = 10;
+        loader.FillMethod = FillMethod.Radial360;
+        loader.FillAmount = 0.25f;
         var faded = Box("faded", canvas, 0, 0, 10, 10).GetComponent<UIElement>()!;
         faded.Alpha = 0f;
 
         f.Runtime.RunFrame(Dt);
-        Assert.Equal(new[] { "rect (540, 350, 50 x 20)", "radial 0.5 (590, 310, 100 x 100)" }, painter.Calls);
+        Assert.Equal(new[]
+        {
+            "rect (540, 350, 50 x 20)",
+            "radial 0.5 (590, 310, 100 x 100)",
+            $"ring {new Vector2(100, 620)} 30-40 -90..0",   // a quarter of the ring from 12 o'clock
+        }, painter.Calls);
     }
 }
