@@ -48,7 +48,7 @@ public sealed class NavAgent : Component
         set => angularSpeed = NonNegative(value, nameof(AngularSpeed));
     }
 
-    /// <summary>The agent stops this far (along its path) from the destination; default 0.</summary>
+    /// <summary>The agent stops once its distance left along the path is this or less; default 0.</summary>
     public float StoppingDistance
     {
         get => stoppingDistance;
@@ -229,15 +229,15 @@ public sealed class NavAgent : Component
             return;
         }
 
-        var left = RemainingFrom(pos) - stoppingDistance;
-        if (left <= 1e-4f)
+        // Walk at full pace until inside the stopping distance, as a creature that bites when
+        // closer than that expects; so it ends up to one step's travel inside it.
+        if (RemainingFrom(pos) <= stoppingDistance + 1e-4f)
         {
             currentSpeed = 0f;
             return;
         }
         currentSpeed = MathF.Min(speed, currentSpeed + acceleration * dt);
-        if (currentSpeed > speed) currentSpeed = speed;
-        NextPosition = Advance(pos, MathF.Min(currentSpeed * dt, left));
+        NextPosition = Advance(pos, currentSpeed * dt);
     }
 
     internal void Push(Vector3 delta) => push += delta;

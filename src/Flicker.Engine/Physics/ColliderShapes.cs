@@ -32,7 +32,7 @@ internal sealed class MeshTriangleShape : TriangleShape, IColliderShape
         var triangle = new JTriangle(vertices[t.IndexA], vertices[t.IndexB], vertices[t.IndexC]);
         var o = origin;
         var d = direction;
-        if (!triangle.RayIntersect(ref o, ref d, JTriangle.CullMode.None, out normal, out lambda)) return false;
+        if (!triangle.RayIntersect(in o, in d, JTriangle.CullMode.None, out normal, out lambda)) return false;
         // Face the normal against the ray so either side reads as a surface seen from the ray.
         if (JVector.Dot(normal, d) > 0f) normal = -normal;
         return true;

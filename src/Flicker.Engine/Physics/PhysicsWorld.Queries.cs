@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld
         var max = MathF.Min(maxDistance, EndlessRay);
         if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayPre, rayPost, out var proxy, out var normal, out var lambda))
             return false;
-        hit = new RaycastHit(origin + dir * lambda, normal.ToV(), lambda, ((IColliderShape)proxy).Collider);
+        hit = new RaycastHit(origin + dir * lambda, normal.ToV(), lambda, ((IColliderShape)proxy!).Collider);
         return true;
     }
 
@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld
         var stamp = ++queryStamp;
         var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
         candidates.Clear();
-        world.DynamicTree.Query(candidates, ref box);
+        world.DynamicTree.Query(candidates, in box);
         var sphere = new SupportPrimitives.Sphere(radius);
         var position = center.ToJ();
         var identity = JQuaternion.Identity;
@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
             var rb = shape.RigidBody;
             var orientation = rb.Orientation;
             var bodyPosition = rb.Position;
-            if (!NarrowPhase.Overlap(ref sphere, ref shape, ref identity, ref orientation, ref position, ref bodyPosition)) continue;
+            if (!NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in position, in bodyPosition)) continue;
             c.QueryStamp = stamp;
             results.Add(c);
         }
@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld
         var orientation = JQuaternion.Identity;
         var position = center.ToJ();
         var direction = dir.ToJ();
-        var hit = world.DynamicTree.SweepCastCapsule(radius, halfLength, ref orientation, ref position, ref direction, distance,
+        var hit = world.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in position, in direction, distance,
             sweepPre, sweepPost, out _, out _, out _, out var n, out var lambda);
         queryMover = null;
         normal = -n.ToV();
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
         var extent = new Vector3(radius, radius + halfLength, radius);
         var box = new JBoundingBox((center - extent).ToJ(), (center + extent).ToJ());
         candidates.Clear();
-        world.DynamicTree.Query(candidates, ref box);
+        world.DynamicTree.Query(candidates, in box);
         var capsule = new SupportPrimitives.Capsule(radius, halfLength);
         var identity = JQuaternion.Identity;
         var position = center.ToJ();
@@ -121,7 +121,7 @@ public sealed partial class PhysicsWorld
             var rb = shape.RigidBody;
             var orientation = rb.Orientation;
             var bodyPosition = rb.Position;
-            if (!NarrowPhase.MprEpa(ref capsule, ref shape, ref identity, ref orientation, ref position, ref bodyPosition,
+            if (!NarrowPhase.MprEpa(in capsule, in shape, in identity, in orientation, in position, in bodyPosition,
                     out _, out _, out var normal, out var penetration)) continue;
             if (!(penetration > deepest)) continue;
             deepest = penetration;

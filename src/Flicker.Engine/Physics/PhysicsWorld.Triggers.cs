@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
     {
         var box = WorldBox(m);
         candidates.Clear();
-        world.DynamicTree.Query(candidates, ref box);
+        world.DynamicTree.Query(candidates, in box);
         foreach (var proxy in candidates)
         {
             if (proxy is not IColliderShape s) continue;
@@ -82,13 +82,13 @@ public sealed partial class PhysicsWorld
         foreach (var shape in m.Shapes)
         {
             var box = shape.WorldBoundingBox;
-            if (JBoundingBox.Disjoint(ref box, ref otherBox)) continue;
+            if (JBoundingBox.Disjoint(in box, in otherBox)) continue;
             var own = shape.RigidBody;
             var orientation = own.Orientation;
             var position = own.Position;
             var a = shape;
             var b = other;
-            if (NarrowPhase.Overlap(ref a, ref b, ref orientation, ref otherOrientation, ref position, ref otherPosition)) return true;
+            if (NarrowPhase.Overlap(in a, in b, in orientation, in otherOrientation, in position, in otherPosition)) return true;
         }
         return false;
     }

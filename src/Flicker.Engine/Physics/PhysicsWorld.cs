@@ -247,7 +247,7 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
         {
             Log.Warning($"{b}: shape gives no usable inertia ({e.Message}); using a unit ball's.");
             var inertia = new JSymmetricMatrix(0.4f * b.Mass, 0f, 0f, 0.4f * b.Mass, 0f, 0.4f * b.Mass);
-            jb.SetMassInertia(ref inertia, b.Mass);
+            jb.SetMassInertia(in inertia, b.Mass);
         }
     }
 
@@ -258,7 +258,7 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
         box.Min -= new JVector(0.1f);
         box.Max += new JVector(0.1f);
         candidates.Clear();
-        world.DynamicTree.Query(candidates, ref box);
+        world.DynamicTree.Query(candidates, in box);
         foreach (var proxy in candidates)
         {
             if (proxy is RigidBodyShape { RigidBody: { } rb } && rb.MotionType == MotionType.Dynamic && !rb.IsActive)
@@ -273,92 +273,9 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
         for (var i = 1; i < c.Shapes.Count; i++)
         {
             var other = c.Shapes[i].WorldBoundingBox;
-            JBoundingBox.CreateMerged(ref box, ref other, out box);
+            JBoundingBox.CreateMerged(in box, in other, out box);
         }
         return box;
-    }
-
-    // ----- transforms and bodies -----
-
-    private void SyncBeforeStep(float dt)
-    {
-        var gravityStep = (Physics.Gravity * dt).ToJ();
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (!c.OwnsBody || c.JBody is null) continue;
-            var version = c.Transform.Version;
-            if (version == c.SyncedVersion) continue;
-            c.SyncedVersion = version;
-            c.MovedStep = stepIndex;
-            if (c.Transform.LossyScale != c.SyncedScale) Rebuild(c);
-            else PlaceStatic(c);
-        }
-
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var b = bodies[i];
-            var jb = b.JBody!;
-            var t = b.Transform;
-            var moved = t.Version != b.SyncedVersion;
-            if (b.IsKinematic)
-            {
-                // Reach the transform's pose by the end of the step, pushing dynamic bodies on the way.
-                if (moved)
-                {
-                    jb.Velocity = ((t.Position - jb.Position.ToV()) / dt).ToJ();
-                    var rotation = t.Rotation.ToJ();
-                    if (!rotation.Equals(jb.Orientation)) jb.Orientation = rotation;
-                }
-                else if (jb.Velocity.LengthSquared() > 0f)
-                {
-                    jb.Velocity = JVector.Zero;
-                }
-            }
-            else
-            {
-                var awake = jb.IsActive;
-                if (moved)
-                {
-                    jb.Position = t.Position.ToJ();
-                    jb.Orientation = t.Rotation.ToJ();
-                    awake = true;
-                }
-                var change = JVector.Zero;
-                if (b.PendingForce != Vector3.Zero)
-                {
-                    change = (b.PendingForce * (dt / b.Mass)).ToJ();
-                    b.PendingForce = Vector3.Zero;
-                    awake = true;
-                }
-                // A sleeping body stays asleep: adding gravity to it would wake it every step.
-                if (b.UseGravity && awake) change += gravityStep;
-                if (awake && !jb.IsActive) jb.SetActivationState(true);
-                if (!change.Equals(JVector.Zero)) jb.Velocity += change;
-            }
-        }
-    }
-
-    private void SyncAfterStep()
-    {
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var b = bodies[i];
-            var jb = b.JBody!;
-            if (!b.IsKinematic && jb.IsActive)
-                b.Transform.SetPositionAndRotation(jb.Position.ToV(), jb.Orientation.ToQ());
-            b.SyncedVersion = b.Transform.Version;
-        }
-    }
-
-    /// <summary>Puts a static collider's body where its transform is now.</summary>
-    internal void PlaceStatic(Collider c)
-    {
-        var jb = c.JBody!;
-        var t = c.Transform;
-        jb.Position = t.Position.ToJ();
-        if (c.FollowsRotation) jb.Orientation = t.Rotation.ToJ();
-        c.SyncedVersion = t.Version;
     }
 
     public void Dispose()

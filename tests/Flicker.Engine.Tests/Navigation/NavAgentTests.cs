@@ -41,9 +41,10 @@ public class NavAgentTests
             Assert.True(NavScene.OnWalkable(Winding, agent.Transform.Position), $"agent left the corridors at {agent.Transform.Position}");
             if (agent.Velocity == Vector3.Zero && !agent.PathPending && steps > 10) break;
         }
+        // Within the stopping distance, by at most one step's travel (4 × 0.02).
         var distance = Vector3.Distance(agent.Transform.Position, goal);
-        Assert.InRange(distance, 0.45f, 0.5f + 1e-3f);
-        Assert.InRange(agent.RemainingDistance, 0.45f, 0.5f + 1e-3f);
+        Assert.InRange(distance, 0.5f - 0.08f - 1e-3f, 0.5f);
+        Assert.InRange(agent.RemainingDistance, 0.5f - 0.08f - 1e-3f, 0.5f);
         // Four corridors of 8 cells plus three turns: about 38 units at 4 per second.
         Assert.InRange(steps, 400, 700);
 

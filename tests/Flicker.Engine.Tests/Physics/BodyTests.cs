@@ -119,6 +119,32 @@ public class BodyTests
     }
 
     [Fact]
+    public void Colliders_on_children_and_colliders_added_before_the_body_move_with_it()
+    {
+        var item = new SceneObject("item");
+        item.Transform.Position = new Vector3(0, 5, 0);
+        var model = new SceneObject("model", item.Transform);
+        model.Transform.LocalPosition = new Vector3(0, 0, 2);
+        var childBox = model.AddComponent<BoxCollider>();
+        var body = item.AddComponent<PhysicsBody>();
+        engine.RunFrames(10, GameTime.FixedDeltaTime);
+
+        Assert.Same(body, childBox.AttachedBody);
+        Assert.True(model.Transform.Position.Y < 5f);
+        Assert.Equal(model.Transform.Position.Y, childBox.Bounds.Center.Y, 2);
+        Assert.Equal(2f, childBox.Bounds.Center.Z, 2);
+
+        // Once the body goes, the collider stays where it is as a static one.
+        body.Enabled = false;
+        var y = model.Transform.Position.Y;
+        engine.RunFrames(10, GameTime.FixedDeltaTime);
+        Assert.Null(childBox.AttachedBody);
+        Assert.Equal(y, model.Transform.Position.Y);
+        Assert.True(Flicker.Engine.Physics.Physics.Raycast(new Vector3(0, y, -3), Vector3.UnitZ, out var hit));
+        Assert.Same(childBox, hit.Collider);
+    }
+
+    [Fact]
     public void Bad_values_are_refused()
     {
         var body = PhysicsScene.Ball(Vector3.Zero);
