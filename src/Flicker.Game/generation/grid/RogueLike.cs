@@ -16,7 +16,7 @@ namespace Vorel.Shape;
 /// end choice after the length. The generator keeps its random source for life, so every draw
 /// continues the sequence of the one before.
 /// </remarks>
-public sealed class RogueLike : RectBaseRogueLike
+public sealed partial class RogueLike : RectBaseRogueLike
 {
     public enum Direction
     {
@@ -30,6 +30,9 @@ public sealed class RogueLike : RectBaseRogueLike
     /// <summary>Failed picks in a row after which growth gives up.</summary>
     private const int MaxFailedPicks = 65_535;
 
+    /// <summary>Failed picks in a row after which the generator looks whether any strip can still grow.</summary>
+    private const int DeadEndCheckAfter = 512;
+
     private readonly VorelRandom rand;
     private readonly uint directionCount;
 
@@ -41,6 +44,9 @@ public sealed class RogueLike : RectBaseRogueLike
 
     /// <summary>Told of every floor rectangle placed, with its tile id (tests watch the structures).</summary>
     internal Action<RogueLikeOutputNumber, int>? StructurePlaced;
+
+    /// <summary>Makes every failing pick up to the cap even when none can succeed (tests compare against it).</summary>
+    internal bool SkipDeadEndCheck;
 
     public RogueLike()
         : this(new VorelRandom())
@@ -128,16 +134,8 @@ public sealed class RogueLike : RectBaseRogueLike
         int w = rand.Next(roomRange.x, roomRange.x + roomRange.w);
         int h = rand.Next(roomRange.y, roomRange.y + roomRange.h);
 
-        int left, top;
-        switch (dir)
-        {
-            case Direction.North: left = x - w / 2; top = y - h; break;
-            case Direction.South: left = x - w / 2; top = y + 1; break;
-            case Direction.West: left = x - w; top = y; break;
-            default: left = x + 1; top = y; break;
-        }
-
-        var rect = new RogueLikeOutputNumber(left, top, w, h);
+        var rect = RoomRect(x, y, dir, w, h);
+        int left = rect.x, top = rect.y;
         if (!PlaceOutputNumber(matrix, sizeX, sizeY, rect, rogueLikeList.roomId)) return false;
         rooms.Add(rect);
 
@@ -155,6 +153,10 @@ public sealed class RogueLike : RectBaseRogueLike
         for (int attempts = 0; attempts < MaxFailedPicks; attempts++)
         {
             if (branches.Count == 0) return false;
+
+            // Failed picks change nothing, so once no strip can grow under any draw, every pick up
+            // to the cap would fail: growth ends here with the same grid, without those picks.
+            if (attempts == DeadEndCheckAfter && !SkipDeadEndCheck && !AnyStripCanGrow(matrix, sizeX, sizeY)) return false;
 
             int index = rand.Next(branches.Count);
             var strip = branches[index];
@@ -177,19 +179,8 @@ public sealed class RogueLike : RectBaseRogueLike
     /// <summary>Tries to grow from wall cell (x, y) in direction dir, away from the floor behind it.</summary>
     private bool CreateNext(int[,] matrix, int sizeX, int sizeY, bool alongWay, int x, int y, Direction dir)
     {
-        int backX = x, backY = y;
-        switch (dir)
-        {
-            case Direction.North: backY = y + 1; break;
-            case Direction.South: backY = y - 1; break;
-            case Direction.West: backX = x + 1; break;
-            default: backX = x - 1; break;
-        }
-        if (backX < 0 || backY < 0 || backX >= sizeX || backY >= sizeY) return false;
-
+        if (!BackIsFloor(matrix, sizeX, sizeY, x, y, dir, out int back)) return false;
         var ids = rogueLikeList;
-        int back = matrix[backY, backX];
-        if (back != ids.roomId && back != ids.wayId) return false;
 
         if (alongWay && rand.NextDouble() <= 0.5)
         {
@@ -208,45 +199,16 @@ public sealed class RogueLike : RectBaseRogueLike
     /// <summary>Places a corridor next to cell (x, y) in direction dir, with strips along its long sides.</summary>
     private bool MakeWay(int[,] matrix, int sizeX, int sizeY, int x, int y, Direction dir)
     {
-        int left = x, top = y, w, h;
-        if (rand.NextDouble() <= 0.5)
-        {
-            w = rand.Next(wayRange.x, wayRange.x + wayRange.w);
-            h = 1;
-            switch (dir)
-            {
-                case Direction.North:
-                    top = y - 1;
-                    if (rand.NextDouble() <= 0.5) left = x + 1 - w;
-                    break;
-                case Direction.South:
-                    top = y + 1;
-                    if (rand.NextDouble() <= 0.5) left = x + 1 - w;
-                    break;
-                case Direction.West: left = x - w; break;
-                default: left = x + 1; break;
-            }
-        }
-        else
-        {
-            w = 1;
-            h = rand.Next(wayRange.y, wayRange.y + wayRange.h);
-            switch (dir)
-            {
-                case Direction.North: top = y - h; break;
-                case Direction.South: top = y + 1; break;
-                case Direction.West:
-                    left = x - 1;
-                    if (rand.NextDouble() <= 0.5) top = y + 1 - h;
-                    break;
-                default:
-                    left = x + 1;
-                    if (rand.NextDouble() <= 0.5) top = y + 1 - h;
-                    break;
-            }
-        }
+        // Orientation, then length, then (leaving at right angles) which end touches the cell.
+        bool horizontal = rand.NextDouble() <= 0.5;
+        int length = horizontal
+            ? rand.Next(wayRange.x, wayRange.x + wayRange.w)
+            : rand.Next(wayRange.y, wayRange.y + wayRange.h);
+        bool endsAtCell = LeavesAcross(horizontal, dir) && rand.NextDouble() <= 0.5;
+        var rect = WayRect(x, y, dir, horizontal, length, endsAtCell);
+        int left = rect.x, top = rect.y, w = rect.w, h = rect.h;
 
-        if (!PlaceOutputNumber(matrix, sizeX, sizeY, new RogueLikeOutputNumber(left, top, w, h), rogueLikeList.wayId))
+        if (!PlaceOutputNumber(matrix, sizeX, sizeY, rect, rogueLikeList.wayId))
             return false;
 
         // Strips along the long sides only, never at the ends, and not on the side facing back.
@@ -263,18 +225,9 @@ public sealed class RogueLike : RectBaseRogueLike
     /// </summary>
     private bool PlaceOutputNumber(int[,] matrix, int sizeX, int sizeY, RogueLikeOutputNumber rect, int tile)
     {
+        if (!Fits(matrix, sizeX, sizeY, rect)) return false;
+
         int left = rect.x, top = rect.y, right = rect.x + rect.w, bottom = rect.y + rect.h;
-        if (left < 1 || top < 1 || right > sizeX - 1 || bottom > sizeY - 1) return false;
-
-        int rock = rogueLikeList.outsideWallId;
-        for (int row = top; row < bottom; row++)
-        {
-            for (int column = left; column < right; column++)
-            {
-                if (matrix[row, column] != rock) return false;
-            }
-        }
-
         int wall = rogueLikeList.insideWallId;
         for (int row = top - 1; row <= bottom; row++)
         {
@@ -286,6 +239,23 @@ public sealed class RogueLike : RectBaseRogueLike
         }
 
         StructurePlaced?.Invoke(rect, tile);
+        return true;
+    }
+
+    /// <summary>The ring lies inside the grid and the floor on rock only.</summary>
+    private bool Fits(int[,] matrix, int sizeX, int sizeY, RogueLikeOutputNumber rect)
+    {
+        int left = rect.x, top = rect.y, right = rect.x + rect.w, bottom = rect.y + rect.h;
+        if (left < 1 || top < 1 || right > sizeX - 1 || bottom > sizeY - 1) return false;
+
+        int rock = rogueLikeList.outsideWallId;
+        for (int row = top; row < bottom; row++)
+        {
+            for (int column = left; column < right; column++)
+            {
+                if (matrix[row, column] != rock) return false;
+            }
+        }
         return true;
     }
 

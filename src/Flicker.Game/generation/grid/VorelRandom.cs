@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorel.Random;
 
 /// <summary>A thin wrapper around a pseudo-random generator, as the grid generators use it.</summary>
@@ -30,6 +32,7 @@ public class VorelRandom
     public int Next() => rand.Next();
 
     /// <summary>An integer in [0, max); 0 when max is 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Next(int max)
     {
         if (fast is null) return rand.Next(max);
@@ -38,6 +41,7 @@ public class VorelRandom
     }
 
     /// <summary>An integer in [min, max); min when min equals max.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Next(int min, int max)
     {
         if (fast is null) return rand.Next(min, max);
@@ -46,6 +50,7 @@ public class VorelRandom
     }
 
     /// <summary>A double in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public double NextDouble() => fast is null ? rand.NextDouble() : fast.NextFraction();
 
     /// <summary>True when <paramref name="probability"/> is at least the next double drawn.</summary>

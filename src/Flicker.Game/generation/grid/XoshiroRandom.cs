@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vorel.Random;
 
@@ -26,6 +27,7 @@ internal sealed class XoshiroRandom : System.Random
         s3 = SplitMix(ref seed);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ulong NextUInt64()
     {
         ulong result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
@@ -40,25 +42,25 @@ internal sealed class XoshiroRandom : System.Random
     }
 
     /// <summary>An integer in [0, max), unbiased (multiply-shift with rejection); 0 when max is 0 or less.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Below(int max)
     {
         if (max <= 1) return 0;
-        ulong range = (ulong)max;
-        ulong product = (NextUInt64() >> 32) * range;
-        uint low = (uint)product;
-        if (low < (uint)max)
-        {
-            uint threshold = (uint)(-(int)max) % (uint)max;
-            while (low < threshold)
-            {
-                product = (NextUInt64() >> 32) * range;
-                low = (uint)product;
-            }
-        }
+        ulong product = (NextUInt64() >> 32) * (uint)max;
+        // Only a low part below max can be biased; the exact test needs a division, so it runs rarely.
+        return (uint)product < (uint)max ? BelowRejecting(max, product) : (int)(product >> 32);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int BelowRejecting(int max, ulong product)
+    {
+        uint threshold = (uint)-max % (uint)max;
+        while ((uint)product < threshold) product = (NextUInt64() >> 32) * (uint)max;
         return (int)(product >> 32);
     }
 
     /// <summary>An integer in [min, max); min when max is not above min.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Between(int min, int max)
     {
         if (max <= min) return min;
@@ -67,6 +69,7 @@ internal sealed class XoshiroRandom : System.Random
     }
 
     /// <summary>A double in [0, 1) with 53 random bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public double NextFraction() => (NextUInt64() >> 11) * (1.0 / (1UL << 53));
 
     public override int Next() => (int)(NextUInt64() >> 33);

@@ -36,6 +36,27 @@ public class RogueLikeGridPropertyTests
         }
     }
 
+    [Theory]
+    [InlineData(16, 24)]
+    [InlineData(24, 42)]
+    [InlineData(40, 60)]
+    public void Ending_growth_once_no_strip_can_grow_leaves_the_grid_that_all_65535_picks_would(int rows, int columns)
+    {
+        for (int seed = 0; seed < 15; seed++)
+        {
+            var early = GameRogueLike.Create(new VorelRandom(seed));
+            var full = GameRogueLike.Create(new VorelRandom(seed));
+            full.SkipDeadEndCheck = true;
+            var a = new int[rows, columns];
+            var b = new int[rows, columns];
+
+            early.Draw(a);
+            full.Draw(b);
+
+            Assert.Equal(b, a);
+        }
+    }
+
     [Fact]
     public void A_5_by_5_grid_cannot_hold_the_first_room_and_stays_rock()
     {

@@ -1,0 +1,23 @@
+using BenchmarkDotNet.Attributes;
+using GenerateLogic;
+
+namespace Flicker.Benchmarks.Generation;
+
+/// <summary>Building the maze model of a 40 × 60 level from its object grid.</summary>
+[ShortRunJob]
+[MemoryDiagnoser]
+public class MazeInfoBenchmarks
+{
+    private int[,] grid = null!;
+    private MatrixObject[,] cells = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        grid = BenchmarkMazes.Level(BenchmarkMazes.Generator(2024), 40, 60);
+        cells = BenchmarkMazes.Objects(grid);
+    }
+
+    [Benchmark]
+    public MazeInfo Build() => new(cells, grid);
+}
