@@ -6,6 +6,7 @@ namespace Flicker.Benchmarks.Generation;
 /// <summary>Building the maze model of a 40 × 60 level from its object grid.</summary>
 [ShortRunJob]
 [MemoryDiagnoser]
+[MedianColumn]
 public class MazeInfoBenchmarks
 {
     private int[,] grid = null!;

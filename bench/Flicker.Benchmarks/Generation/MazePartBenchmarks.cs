@@ -12,6 +12,7 @@ namespace Flicker.Benchmarks.Generation;
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
+[MedianColumn]
 public class MazePartBenchmarks
 {
     private Entrance skip = null!;

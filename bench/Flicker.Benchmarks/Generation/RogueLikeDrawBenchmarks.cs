@@ -7,6 +7,7 @@ namespace Flicker.Benchmarks.Generation;
 /// <summary>One full grid draw at each of the game's grid sizes (rows × columns).</summary>
 [ShortRunJob]
 [MemoryDiagnoser]
+[MedianColumn]
 public class RogueLikeDrawBenchmarks
 {
     private RogueLike generator = null!;
