@@ -41,6 +41,21 @@ public sealed partial class RenderTarget : IDisposable
     }
 
     /// <summary>
+    /// Copies the image into an existing texture at (0, 0), as far as both reach (a light meter
+    /// reuses one texture this way). The texture is not uploaded; call <see cref="Texture.Apply"/> for that.
+    /// </summary>
+    public void ReadPixels(Texture destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        var colors = ReadPixelColors();
+        var w = Math.Min(Width, destination.Width);
+        var h = Math.Min(Height, destination.Height);
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+            destination.SetPixel(x, y, colors[y * Width + x]);
+    }
+
+    /// <summary>
     /// The image as colours, row by row from the bottom row up (pixel (x, y) at y × width + x, y = 0 the bottom).
     /// Reads the GPU image when a window is open, else returns the last image read.
     /// </summary>

@@ -27,6 +27,13 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
     private readonly Vector4[] spotPosRange = new Vector4[QualityPreset.ShaderSpotLights];
     private readonly Vector4[] spotDirOuter = new Vector4[QualityPreset.ShaderSpotLights];
     private readonly Vector4[] spotColorInner = new Vector4[QualityPreset.ShaderSpotLights];
+    // The frame's chosen lights; each draw uploads the ones that reach its bounds into the arrays above.
+    private readonly Vector4[] framePointPosRange = new Vector4[QualityPreset.ShaderPointLights];
+    private readonly Vector3[] framePointColor = new Vector3[QualityPreset.ShaderPointLights];
+    private readonly Vector4[] frameSpotPosRange = new Vector4[QualityPreset.ShaderSpotLights];
+    private readonly Vector4[] frameSpotDirOuter = new Vector4[QualityPreset.ShaderSpotLights];
+    private readonly Vector4[] frameSpotColorInner = new Vector4[QualityPreset.ShaderSpotLights];
+    private bool frameShadows;
     private readonly Vector3[] dirDirection = new Vector3[LightSelection.MaxDirectional];
     private readonly Vector3[] dirColor = new Vector3[LightSelection.MaxDirectional];
     private ForwardShader? shader;
@@ -194,13 +201,13 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
         {
             var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0 || !frustum.Intersects(batch.Bounds)) continue;
-            DrawLit(s, batch.Mesh, batch.Material, Matrix4x4.Identity, viewProjection);
+            DrawLit(s, batch.Mesh, batch.Material, Matrix4x4.Identity, viewProjection, batch.Bounds);
             Stats.StaticBatchesDrawn++;
         }
         foreach (var r in world.Renderers)
         {
             if (r.IsStatic || r.Mesh is null || (mask & (1 << r.Owner.Layer)) == 0 || !frustum.Intersects(r.Bounds)) continue;
-            DrawLit(s, r.Mesh, r.SharedMaterial, r.Transform.LocalToWorldMatrix, viewProjection);
+            DrawLit(s, r.Mesh, r.SharedMaterial, r.Transform.LocalToWorldMatrix, viewProjection, r.Bounds);
         }
 
         Rlgl.ActiveTextureSlot(1);
@@ -223,8 +230,9 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
-    private void DrawLit(ForwardShader s, Mesh mesh, Material? material, Matrix4x4 model, Matrix4x4 viewProjection)
+    private void DrawLit(ForwardShader s, Mesh mesh, Material? material, Matrix4x4 model, Matrix4x4 viewProjection, Bounds bounds)
     {
+        SetLightsReaching(s, bounds);
         var m = material ?? DefaultMaterial;
         Matrix4x4.Invert(model, out var inverse);
         ForwardShader.SetMatrix(s.Mvp, model * viewProjection);
@@ -258,28 +266,20 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
         for (var i = 0; i < lights.Points.Count; i++)
         {
             var l = lights.Points[i];
-            var p = l.Position;
-            pointPosRange[i] = new Vector4(p, l.Range);
-            pointColor[i] = Radiance(l);
+            framePointPosRange[i] = new Vector4(l.Position, l.Range);
+            framePointColor[i] = Radiance(l);
         }
-        ForwardShader.SetInt(s.PointCount, lights.Points.Count);
-        ForwardShader.SetVec4Array(s.PointPosRange, pointPosRange, lights.Points.Count);
-        ForwardShader.SetVec3Array(s.PointColor, pointColor, lights.Points.Count);
-
         for (var i = 0; i < lights.Spots.Count; i++)
         {
             var l = lights.Spots[i];
             var half = l.SpotAngle * 0.5f * MathUtil.Deg2Rad;
             var inner = half * (1f - l.SpotSoftness);
-            spotPosRange[i] = new Vector4(l.Position, l.Range);
-            spotDirOuter[i] = new Vector4(MathUtil.Normalized(l.Direction), MathF.Cos(half));
+            frameSpotPosRange[i] = new Vector4(l.Position, l.Range);
+            frameSpotDirOuter[i] = new Vector4(MathUtil.Normalized(l.Direction), MathF.Cos(half));
             // Inner cosine a hair above the outer one keeps smoothstep well defined for a hard edge.
-            spotColorInner[i] = new Vector4(Radiance(l), MathF.Max(MathF.Cos(inner), MathF.Cos(half) + 1e-4f));
+            frameSpotColorInner[i] = new Vector4(Radiance(l), MathF.Max(MathF.Cos(inner), MathF.Cos(half) + 1e-4f));
         }
-        ForwardShader.SetInt(s.SpotCount, lights.Spots.Count);
-        ForwardShader.SetVec4Array(s.SpotPosRange, spotPosRange, lights.Spots.Count);
-        ForwardShader.SetVec4Array(s.SpotDirOuter, spotDirOuter, lights.Spots.Count);
-        ForwardShader.SetVec4Array(s.SpotColorInner, spotColorInner, lights.Spots.Count);
+        frameShadows = shadows;
 
         for (var i = 0; i < lights.Directional.Count; i++)
         {
@@ -292,8 +292,50 @@ public sealed class Renderer3D : IDrawModule, IDisposable, ICameraRenderer
         ForwardShader.SetVec3Array(s.DirColor, dirColor, lights.Directional.Count);
 
         ForwardShader.SetMatrix(s.ShadowViewProj, shadowViewProjection);
-        ForwardShader.SetInt(s.ShadowTaps, shadows ? Preset.ShadowSoftnessTaps : 0);
         ForwardShader.SetFloat(s.ShadowTexel, shadows ? 1f / shadowMap.Size : 0f);
+    }
+
+    /// <summary>
+    /// Uploads the frame's point and spot lights whose reach touches <paramref name="bounds"/>, so
+    /// the shader loops only over lights that can light the mesh. The shadow map belongs to the
+    /// frame's first spot light; it is used only while that light stays first.
+    /// </summary>
+    private void SetLightsReaching(ForwardShader s, Bounds bounds)
+    {
+        var points = 0;
+        for (var i = 0; i < lights.Points.Count; i++)
+        {
+            if (!Reaches(framePointPosRange[i], bounds)) continue;
+            pointPosRange[points] = framePointPosRange[i];
+            pointColor[points] = framePointColor[i];
+            points++;
+        }
+        var spots = 0;
+        var shadowSpotKept = false;
+        for (var i = 0; i < lights.Spots.Count; i++)
+        {
+            if (!Reaches(frameSpotPosRange[i], bounds)) continue;
+            if (i == 0) shadowSpotKept = true;
+            spotPosRange[spots] = frameSpotPosRange[i];
+            spotDirOuter[spots] = frameSpotDirOuter[i];
+            spotColorInner[spots] = frameSpotColorInner[i];
+            spots++;
+        }
+        ForwardShader.SetInt(s.PointCount, points);
+        ForwardShader.SetVec4Array(s.PointPosRange, pointPosRange, points);
+        ForwardShader.SetVec3Array(s.PointColor, pointColor, points);
+        ForwardShader.SetInt(s.SpotCount, spots);
+        ForwardShader.SetVec4Array(s.SpotPosRange, spotPosRange, spots);
+        ForwardShader.SetVec4Array(s.SpotDirOuter, spotDirOuter, spots);
+        ForwardShader.SetVec4Array(s.SpotColorInner, spotColorInner, spots);
+        ForwardShader.SetInt(s.ShadowTaps, frameShadows && shadowSpotKept ? Preset.ShadowSoftnessTaps : 0);
+    }
+
+    private static bool Reaches(Vector4 positionRange, Bounds bounds)
+    {
+        var p = new Vector3(positionRange.X, positionRange.Y, positionRange.Z);
+        var nearest = Vector3.Clamp(p, bounds.Min, bounds.Max);
+        return Vector3.DistanceSquared(p, nearest) < positionRange.W * positionRange.W;
     }
 
     private static Vector3 Radiance(Light l) => new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;

@@ -86,6 +86,10 @@ public class RenderTargetTests
         var texture = cam.TargetTexture!.ReadPixels();
         Assert.Equal((32, 32), (texture.Width, texture.Height));
         Assert.Equal(3f, MeanRgb(texture.GetPixels()), 2);
+        var meter = new Texture(8, 40);
+        cam.TargetTexture.ReadPixels(meter);
+        Assert.Equal(Color.White, meter.GetPixel(7, 31));
+        Assert.Equal(Color.Clear, meter.GetPixel(0, 32));
     }
 
     [DisplayFact]
