@@ -95,6 +95,39 @@ public class TriggerTests
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("TriggerEnter"));
     }
 
+    [Fact]
+    public void Entries_come_after_the_components_physics_steps_and_before_physics_step_routines()
+    {
+        var journal = new List<string>();
+        var zone = PhysicsScene.Box("zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true);
+        var stepper = zone.Owner.AddComponent<Stepper>();
+        stepper.Journal = journal;
+        engine.RunFrame(0.02f);
+        stepper.StartRoutine(AfterStep(journal));
+        journal.Clear();
+
+        var o = new SceneObject("walker");
+        o.Transform.Position = new Vector3(0, 1, 0);
+        o.AddComponent<CharacterMover>();
+        engine.RunFrame(0.02f);
+        Assert.Equal(["physics step", "entered by walker", "routine"], journal);
+    }
+
+    private static System.Collections.IEnumerator AfterStep(List<string> journal)
+    {
+        yield return Flicker.Engine.Routines.WaitForPhysicsStep.Instance;
+        journal.Add("routine");
+    }
+
+    private sealed class Stepper : Component
+    {
+        public List<string> Journal = null!;
+
+        protected internal override void OnPhysicsStep() => Journal.Add("physics step");
+
+        protected internal override void OnTriggerEnter(Collider other) => Journal.Add($"entered by {other.Name}");
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
