@@ -4,14 +4,18 @@ using Flicker.Engine.Rendering;
 namespace Flicker.Engine.UI;
 
 /// <summary>
-/// A line of text placed inside its element by <see cref="Alignment"/>. Sizes are canvas units
-/// and scale with the canvas. Labels let the pointer through unless <see cref="Graphic.RaycastTarget"/> is set.
+/// Text placed inside its element by <see cref="Alignment"/>: one line, lines split at '\n', or
+/// with <see cref="Wrap"/> lines broken to the element's width. Sizes are canvas units and scale
+/// with the canvas. Labels let the pointer through unless <see cref="Graphic.RaycastTarget"/> is set.
 /// </summary>
 public sealed class Text : Graphic
 {
     private string value = "";
     private float fontSize = 32f;
     private Font? font;
+    private string? wrappedSource;
+    private float wrappedWidth, wrappedSize;
+    private string wrapped = "";
 
     public Text() => RaycastTarget = false;
 
@@ -34,6 +38,9 @@ public sealed class Text : Graphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>Breaks lines at spaces so the text fits the element's width (default off).</summary>
+    public bool Wrap { get; set; }
+
     /// <summary>The TrueType font to draw with (the game's default font unless set).</summary>
     public Font Font
     {
@@ -51,8 +58,21 @@ public sealed class Text : Graphic
         if (color.A <= 0f) return;
         var size = fontSize * unitScale;
         if (size <= 0f) return;
-        var measured = painter.MeasureText(Font, value, size);
-        painter.DrawText(Font, value, Place(rect, measured, Alignment), size, color);
+        var shown = Wrap ? Wrapped(painter, rect.Width, size) : value;
+        var measured = painter.MeasureText(Font, shown, size);
+        painter.DrawText(Font, shown, Place(rect, measured, Alignment), size, color);
+    }
+
+    /// <summary>The wrapped text, worked out again only when the text, the width or the size changes.</summary>
+    private string Wrapped(IUIPainter painter, float width, float size)
+    {
+        if (ReferenceEquals(wrappedSource, value) && wrappedWidth == width && wrappedSize == size) return wrapped;
+        var f = Font;
+        wrapped = TextWrap.Wrap(value, width, s => painter.MeasureText(f, s, size).X);
+        wrappedSource = value;
+        wrappedWidth = width;
+        wrappedSize = size;
+        return wrapped;
     }
 
     /// <summary>Top-left corner of a block of <paramref name="measured"/> size aligned inside <paramref name="rect"/>.</summary>

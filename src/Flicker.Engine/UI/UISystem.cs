@@ -47,6 +47,13 @@ public sealed class UISystem : IInputModule, IDrawModule
         return false;
     }
 
+    private IPointerHandler? PressedHandler(int pointerId)
+    {
+        for (var i = 0; i < pressed.Count; i++)
+            if (pressed[i].Id == pointerId) return pressed[i].Handler;
+        return null;
+    }
+
     internal void Register(UIElement e)
     {
         e.RegistrationOrder = ++registrations;
@@ -86,7 +93,8 @@ public sealed class UISystem : IInputModule, IDrawModule
 
         var inWindow = Input.Input.PointerInWindow;
         Hovered = inWindow ? HandlerAt(mouse) : null;
-        var overUi = inWindow && TopHit(mouse) is not null;
+        // A mouse that holds a control (dragging a stick off its base, say) does not aim either.
+        var overUi = inWindow && (TopHit(mouse) is not null || PressedHandler(MousePointerId) is not null);
         for (var i = 0; i < joysticks.Count; i++) joysticks[i].UpdateFromDevices(mouse, inWindow, overUi);
     }
 

@@ -107,6 +107,30 @@ public class JoystickTests
     }
 
     [Fact]
+    public void A_mouse_dragging_the_move_stick_off_its_base_does_not_aim_the_flash_stick()
+    {
+        var (rt, input, move) = Scene("MoveJoystick");
+        var flashObj = new SceneObject("FlashJoystick", move.Owner.Transform.Parent);
+        var fe = flashObj.AddComponent<UIElement>();
+        fe.SetAnchors(Vector2.One, Vector2.One);
+        fe.LocalPosition = new Vector2(-200, -200);
+        var flash = flashObj.AddComponent<Joystick>();
+        flash.AimOrigin = () => new Vector2(640, 360);
+
+        input.SetPointer(new Vector2(200, 520));
+        input.HoldButton("Fire");
+        rt.RunFrame(Dt);
+        input.SetPointer(new Vector2(640, 200));   // far off the base, over the game view
+        rt.RunFrame(Dt);
+        Assert.Equal(1f, move.Value.Length(), 4);
+        Assert.Equal(Vector2.Zero, flash.Value);
+
+        input.ReleaseButton("Fire");
+        rt.RunFrame(Dt);
+        Assert.Equal(new Vector2(0, 1), flash.Value);
+    }
+
+    [Fact]
     public void A_set_value_holds_until_cleared()
     {
         var (rt, _, stick) = Scene("MoveJoystick");

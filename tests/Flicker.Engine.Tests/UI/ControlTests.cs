@@ -131,3 +131,17 @@ public class ControlTests
         Assert.Equal(Color.White, obj.GetComponent<Image>()!.Tint);
     }
 }
+
+public class TextWrapTests
+{
+    [Theory]
+    [InlineData("short", 10f, "short")]
+    [InlineData("a lamp that winks", 8f, "a lamp\nthat\nwinks")]
+    [InlineData("unbreakableword here", 5f, "unbreakableword\nhere")]
+    [InlineData("two\nparagraphs of text", 10f, "two\nparagraphs\nof text")]
+    public void Lines_break_at_spaces_within_the_width(string text, float width, string expected)
+    {
+        // One unit of width per character.
+        Assert.Equal(expected, TextWrap.Wrap(text, width, s => s.Length));
+    }
+}
