@@ -1,9 +1,10 @@
 namespace Flicker.Engine.Hosting;
 
 /// <summary>
-/// The modules that need a window or a device (raylib input, the 3D renderer, the interface,
-/// sound output). The windowed host installs them right after its window opens, in registration
-/// order, skipping any type the engine already has. Headless runs never install them.
+/// The modules that need a window (raylib input, the 3D renderer, the interface). The windowed
+/// host installs them right after its window opens, in registration order, skipping any type the
+/// engine already has (a layer may have added its module on first use). Headless runs never
+/// install them. The sound device is opened by the audio module itself when asked to.
 /// </summary>
 public static class DeviceModules
 {
@@ -38,5 +39,6 @@ public static class DeviceModules
     {
         Register(() => new Input.RaylibInput());
         Register(() => new Rendering.Renderer3D());
+        Register(() => new UI.UISystem());
     }
 }

@@ -1,0 +1,25 @@
+using Flicker.Engine.Hosting;
+using Flicker.Engine.Input;
+using Flicker.Engine.Rendering;
+using Flicker.Engine.UI;
+
+namespace Flicker.Engine.Tests.Hosting;
+
+public class DeviceModulesTests
+{
+    [Fact]
+    public void Window_modules_are_installed_once_and_ones_already_there_are_kept()
+    {
+        var engine = EngineRuntime.ResetForTests();
+        var ui = engine.GetOrAddModule<UISystem>();
+
+        DeviceModules.InstallAll(engine);
+        DeviceModules.InstallAll(engine);
+
+        Assert.Same(ui, engine.GetModule<UISystem>());
+        Assert.NotNull(engine.GetModule<RaylibInput>());
+        Assert.NotNull(engine.GetModule<Renderer3D>());
+        Assert.Equal([typeof(RaylibInput), typeof(Renderer3D), typeof(UISystem)], DeviceModules.Types);
+        engine.RunFrames(3, 1f / 60f); // without a window they read and draw nothing, and do not fail
+    }
+}
