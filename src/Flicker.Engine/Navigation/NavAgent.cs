@@ -7,7 +7,7 @@ namespace Flicker.Engine.Navigation;
 /// Walks its object over the navigation data toward <see cref="Destination"/>: it takes the
 /// smoothed path, speeds up by <see cref="Acceleration"/> to <see cref="Speed"/>, turns to face its
 /// way at <see cref="AngularSpeed"/>, and stops <see cref="StoppingDistance"/> short of the end.
-/// It moves in the physics phase, passes through physics colliders and keeps
+/// It moves in the physics phase (before the physics world's step), passes through physics colliders and keeps
 /// <see cref="Radius"/> apart from other agents. A new destination is searched for on the next
 /// physics step (<see cref="PathPending"/> until then).
 /// </summary>
@@ -175,6 +175,9 @@ public sealed class NavAgent : Component
     }
 
     // ----- stepping, called by the navigation system -----
+
+    /// <summary>The first agent to take its physics step moves them all.</summary>
+    protected internal override void OnPhysicsStep() => system?.StepOnce();
 
     internal void SurfaceChanged(NavSurface surface)
     {

@@ -1,16 +1,16 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 
 namespace Flicker.Engine.Navigation;
 
 /// <summary>
-/// The navigation module: the built surfaces and the enabled agents. Agents move in the physics
-/// phase, once per fixed step: waiting paths are searched (a few per step), each agent steers along
-/// its path, agents push apart where they crowd, and every move stays on walkable cells. Agents
-/// ignore physics colliders. Installed by the first surface built or agent enabled.
+/// The navigation module: the built surfaces and the enabled agents. Agents move once per fixed
+/// step, during the components' physics steps (so the physics world's step that follows sees them
+/// where they went): waiting paths are searched (a few per step), each agent steers along its
+/// path, agents push apart where they crowd, and every move stays on walkable cells. Agents ignore
+/// physics colliders. Installed by the first surface built or agent enabled.
 /// </summary>
-public sealed class NavigationSystem : IPhysicsModule, IDisposable
+public sealed class NavigationSystem : IDisposable
 {
     /// <summary>Most path searches per physics step; later requests wait (their agents report PathPending).</summary>
     public const int SearchesPerStep = 8;
@@ -26,6 +26,17 @@ public sealed class NavigationSystem : IPhysicsModule, IDisposable
 
     internal IReadOnlyList<NavAgent> Agents => agents;
 
+    private long lastStep = -1;
+
+    /// <summary>Moves every agent for the current physics step; later calls in the same step do nothing.</summary>
+    internal void StepOnce()
+    {
+        if (lastStep == GameTime.PhysicsStepCount) return;
+        lastStep = GameTime.PhysicsStepCount;
+        Step(GameTime.FixedDeltaTime);
+    }
+
+    /// <summary>Moves every agent by one step of <paramref name="fixedDeltaTime"/>.</summary>
     public void Step(float fixedDeltaTime)
     {
         if (disposed || agents.Count == 0) return;

@@ -164,6 +164,25 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void The_physics_step_sees_a_walking_agent_where_it_went()
+    {
+        // Colliders first, as in a level: the physics world is installed before any agent.
+        var zone = new SceneObject("zone");
+        zone.Transform.Position = new Vector3(6, 0, 0);
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        NavScene.Build("..........");
+        var agent = NavScene.Agent(Vector3.Zero);
+        var body = agent.Owner.AddComponent<SphereCollider>();
+        body.Radius = 0.2f;
+        agent.SetDestination(new Vector3(9, 0, 0));
+        for (var i = 0; i < 40; i++)
+        {
+            engine.RunFrame(GameTime.FixedDeltaTime);
+            Assert.Equal(agent.Transform.Position.X, body.Bounds.Center.X, 3);
+        }
+    }
+
+    [Fact]
     public void Stopped_agents_stand_and_keep_their_path()
     {
         NavScene.Build("..........");
