@@ -17,6 +17,9 @@ public sealed class PhysicsBody : Component
     private bool useGravity = true;
     private Vector3 velocity;
     private Vector3 angularVelocity;
+    private float friction = 0.4f;
+    private float bounciness;
+    private bool continuousCollision;
 
     /// <summary>Mass in kilograms (more than 0). Default 1.</summary>
     public float Mass
@@ -64,6 +67,41 @@ public sealed class PhysicsBody : Component
         {
             useGravity = value;
             JBody?.SetActivationState(true);
+        }
+    }
+
+    /// <summary>How strongly the body resists sliding on what it touches (0 slides freely); default 0.4.</summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(Friction), value, "Friction must be 0 or more.");
+            friction = value;
+            if (JBody is not null) JBody.Friction = value;
+        }
+    }
+
+    /// <summary>How much of its speed the body keeps when it bounces, 0 (none, the default) to 1.</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set
+        {
+            if (!(value is >= 0f and <= 1f)) throw new ArgumentOutOfRangeException(nameof(Bounciness), value, "Bounciness is 0 to 1.");
+            bounciness = value;
+            if (JBody is not null) JBody.Restitution = value;
+        }
+    }
+
+    /// <summary>Sweeps the body between steps so that a fast one cannot pass through thin colliders; costs more. Default false.</summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            if (JBody is not null) JBody.EnableCcd = value;
         }
     }
 

@@ -106,6 +106,9 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
         jb.Orientation = b.Transform.Rotation.ToJ();
         jb.MotionType = b.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.Damping = (0f, 0.01f);
+        jb.Friction = b.Friction;
+        jb.Restitution = b.Bounciness;
+        jb.EnableCcd = b.ContinuousCollision;
         if (!b.IsKinematic)
         {
             jb.Velocity = b.StoredVelocity.ToJ();

@@ -145,10 +145,49 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_bouncy_ball_bounces_and_a_dull_one_does_not()
+    {
+        PhysicsScene.Floor();
+        var dull = PhysicsScene.Ball(new Vector3(0, 3, 0));
+        var bouncy = PhysicsScene.Ball(new Vector3(5, 3, 0));
+        bouncy.Bounciness = 0.8f;
+        var dullTop = 0f;
+        var bouncyTop = 0f;
+        engine.RunFrames(45, GameTime.FixedDeltaTime); // both have landed
+        for (var i = 0; i < 60; i++)
+        {
+            engine.RunFrame(GameTime.FixedDeltaTime);
+            dullTop = MathF.Max(dullTop, dull.Transform.Position.Y);
+            bouncyTop = MathF.Max(bouncyTop, bouncy.Transform.Position.Y);
+        }
+        Assert.True(dullTop < 0.6f, $"dull ball rose to {dullTop}");
+        Assert.True(bouncyTop > 1.2f, $"bouncy ball rose to {bouncyTop}");
+    }
+
+    [Fact]
+    public void A_fast_body_with_continuous_collision_stops_at_a_thin_wall()
+    {
+        PhysicsScene.Wall(new Vector3(5, 0, 0), new Vector3(0.1f, 4, 4));
+        var plain = PhysicsScene.Ball(new Vector3(0, 0, 0), 0.1f);
+        var swept = PhysicsScene.Ball(new Vector3(0, 0, 1), 0.1f);
+        swept.ContinuousCollision = true;
+        foreach (var b in new[] { plain, swept })
+        {
+            b.UseGravity = false;
+            b.Velocity = new Vector3(400, 0, 0);
+        }
+        engine.RunFrames(3, GameTime.FixedDeltaTime);
+        Assert.True(plain.Transform.Position.X > 5f, "without sweeping the ball passes through");
+        Assert.True(swept.Transform.Position.X < 5f, $"swept ball at {swept.Transform.Position}");
+    }
+
+    [Fact]
     public void Bad_values_are_refused()
     {
         var body = PhysicsScene.Ball(Vector3.Zero);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Bounciness = 1.5f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Friction = -1f);
         Assert.Throws<ArgumentException>(() => body.AddForce(new Vector3(float.NaN, 0, 0)));
         Assert.Throws<ArgumentException>(() => body.Velocity = new Vector3(0, float.PositiveInfinity, 0));
     }
