@@ -107,9 +107,11 @@ public class MazeInfo
         {
             var at = entrance.MatrixObject.coord;
             int way = int.MaxValue;
-            foreach (var n in Neighbours(at))
-                if (n.x >= 0 && n.y >= 0 && n.x < width && n.y < height && wayOf[n.x, n.y] != 0)
-                    way = Math.Min(way, wayOf[n.x, n.y]);
+            foreach (var (dx, dy) in SideSteps)
+            {
+                int nx = at.x + dx, ny = at.y + dy;
+                if (nx >= 0 && ny >= 0 && nx < width && ny < height && wayOf[nx, ny] != 0) way = Math.Min(way, wayOf[nx, ny]);
+            }
             if (way == int.MaxValue)
                 throw new InvalidOperationException($"The entrance at {at} has no corridor beside it.");
 
@@ -127,6 +129,5 @@ public class MazeInfo
         }
     }
 
-    private static Vector2Int[] Neighbours(Vector2Int at) =>
-        [new(at.x, at.y + 1), new(at.x, at.y - 1), new(at.x + 1, at.y), new(at.x - 1, at.y)];
+    private static readonly (int, int)[] SideSteps = [(0, 1), (0, -1), (1, 0), (-1, 0)];
 }
