@@ -24,14 +24,19 @@ public static class Input
     private static long cachedFrame = -1;
     private static InputBackend? cachedBackend;
 
-    /// <summary>The backend being read; a device backend wins over a scripted one.</summary>
+    /// <summary>
+    /// The backend being read: a scripted input installed on purpose, else the window's devices,
+    /// else any other backend, else a scripted input added as the headless default.
+    /// </summary>
     public static InputBackend Backend
     {
         get
         {
             var rt = EngineRuntime.Current;
             if (cachedBackend is not null && cachedRuntime == rt && cachedFrame == GameTime.FrameCount) return cachedBackend;
-            cachedBackend = rt.GetModule<RaylibInput>() ?? rt.GetModule<InputBackend>() ?? rt.GetOrAddModule<ScriptedInput>();
+            var scripted = rt.GetModule<ScriptedInput>();
+            cachedBackend = scripted is { Installed: true } ? scripted
+                : rt.GetModule<RaylibInput>() ?? rt.GetModule<InputBackend>() ?? rt.GetOrAddModule<ScriptedInput>();
             cachedRuntime = rt;
             cachedFrame = GameTime.FrameCount;
             return cachedBackend;
@@ -111,6 +116,9 @@ public static class Input
     public static bool GetGamepadButton(GamepadButton button) => Now.GamepadButtons[(int)button];
     public static bool GetGamepadButtonDown(GamepadButton button) => Now.GamepadButtons[(int)button] && !Before.GamepadButtons[(int)button];
     public static bool GetGamepadButtonUp(GamepadButton button) => !Now.GamepadButtons[(int)button] && Before.GamepadButtons[(int)button];
+
+    /// <summary>Looks the backend up afresh at the next read.</summary>
+    internal static void ForgetBackend() => cachedBackend = null;
 
     /// <summary>Makes sure this frame's input has been read (the interface calls it before handling the pointer).</summary>
     internal static void EnsurePolled() => Backend.PollOnce();

@@ -14,8 +14,21 @@ public sealed class ScriptedInput : InputBackend
     private readonly HashSet<Key> keysOnce = new();
     private readonly HashSet<MouseButton> mouseOnce = new();
 
-    /// <summary>The scripted input of the running engine, added if the engine has none yet.</summary>
-    public static ScriptedInput Install() => EngineRuntime.Current.GetOrAddModule<ScriptedInput>();
+    /// <summary>
+    /// The scripted input of the running engine, added if the engine has none yet. Once installed
+    /// this way it is what <see cref="Input"/> reads even when a window's devices are there too
+    /// (windowed tests that drive the game).
+    /// </summary>
+    public static ScriptedInput Install()
+    {
+        var s = EngineRuntime.Current.GetOrAddModule<ScriptedInput>();
+        s.Installed = true;
+        Input.ForgetBackend();
+        return s;
+    }
+
+    /// <summary>True when installed on purpose rather than added as the headless default.</summary>
+    internal bool Installed { get; private set; }
 
     public void HoldKey(Key key) => script.Keys[(int)key] = true;
 

@@ -137,3 +137,23 @@ public class InputTests
         Assert.Equal(0, TouchCount);
     }
 }
+
+public class InputBackendChoiceTests
+{
+    [Fact]
+    public void Devices_win_over_the_headless_default_but_not_over_an_installed_script()
+    {
+        var rt = EngineRuntime.ResetForTests();
+        var fallback = Backend;
+        Assert.IsType<ScriptedInput>(fallback);
+
+        var devices = rt.AddModule(new RaylibInput());
+        rt.RunFrame(1f / 60f);
+        Assert.Same(devices, Backend);
+
+        var script = ScriptedInput.Install();
+        Assert.Same(fallback, script);
+        rt.RunFrame(1f / 60f);
+        Assert.Same(script, Backend);
+    }
+}
