@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Hosting;
+using GameInput = Flicker.Engine.Input.Input;
 
 namespace Flicker.Engine.UI;
 
@@ -29,5 +30,5 @@ public static class PointerHits
         EngineRuntime.Current.GetModule<UISystem>()?.TopHit(screenPoint) is not null;
 
     /// <summary>True while the mouse pointer is over the window and over an element that takes hits.</summary>
-    public static bool IsPointerOverUI => Input.Input.PointerInWindow && IsOverUI(Input.Input.PointerPosition);
+    public static bool IsPointerOverUI => GameInput.PointerInWindow && IsOverUI(GameInput.PointerPosition);
 }

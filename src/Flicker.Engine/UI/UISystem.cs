@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Input;
+using GameInput = Flicker.Engine.Input.Input;
 using MouseButton = Flicker.Engine.Input.MouseButton;
 
 namespace Flicker.Engine.UI;
@@ -27,7 +28,7 @@ public sealed class UISystem : IInputModule, IDrawModule
     public UISystem()
     {
         // The input backend must exist before the engine's input phase starts iterating modules.
-        _ = Input.Input.Backend;
+        _ = GameInput.Backend;
     }
 
     public int DrawOrder => 100;
@@ -71,15 +72,15 @@ public sealed class UISystem : IInputModule, IDrawModule
 
     public void Poll()
     {
-        Input.Input.EnsurePolled();
+        GameInput.EnsurePolled();
         RefreshOrder();
 
-        var mouse = Input.Input.PointerPosition;
-        if (Input.Input.GetMouseButtonDown(MouseButton.Left)) Press(MousePointerId, mouse);
-        else if (Input.Input.GetMouseButton(MouseButton.Left)) Drag(MousePointerId, mouse);
-        else if (Input.Input.GetMouseButtonUp(MouseButton.Left)) Release(MousePointerId, mouse);
+        var mouse = GameInput.PointerPosition;
+        if (GameInput.GetMouseButtonDown(MouseButton.Left)) Press(MousePointerId, mouse);
+        else if (GameInput.GetMouseButton(MouseButton.Left)) Drag(MousePointerId, mouse);
+        else if (GameInput.GetMouseButtonUp(MouseButton.Left)) Release(MousePointerId, mouse);
 
-        var touches = Input.Input.Touches;
+        var touches = GameInput.Touches;
         for (var i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
@@ -91,7 +92,7 @@ public sealed class UISystem : IInputModule, IDrawModule
             }
         }
 
-        var inWindow = Input.Input.PointerInWindow;
+        var inWindow = GameInput.PointerInWindow;
         Hovered = inWindow ? HandlerAt(mouse) : null;
         // A mouse that holds a control (dragging a stick off its base, say) does not aim either.
         var overUi = inWindow && (TopHit(mouse) is not null || PressedHandler(MousePointerId) is not null);
@@ -115,13 +116,6 @@ public sealed class UISystem : IInputModule, IDrawModule
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is Graphic { IsActiveAndEnabled: true } g) g.Draw(painter, rect, alpha, unitScale);
         }
-    }
-
-    /// <summary>The elements in drawing order (bottom first).</summary>
-    internal IReadOnlyList<UIElement> DrawingOrder()
-    {
-        RefreshOrder();
-        return order;
     }
 
     internal void Raycast(Vector2 point, List<PointerHit> results)
