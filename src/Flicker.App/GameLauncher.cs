@@ -44,6 +44,11 @@ internal static class GameLauncher
             if (options.RecordAudioPath is { } wav && !StartRecording(runtime, wav, error)) return ExitCodes.BadOptions;
 
             GameContent.RegisterAll();
+            if (options.Scene is { } name && !SceneRegistry.Contains(name))
+            {
+                error.WriteLine($"There is no scene \"{name}\"; choose one of: {string.Join(", ", SceneRegistry.Names.Order(StringComparer.Ordinal))}.");
+                return ExitCodes.BadOptions;
+            }
             OpenFirstScenes(options);
 
             return options.Headless ? RunHeadless(runtime, options) : WindowedLaunch.Run(runtime, options, error);

@@ -31,8 +31,6 @@ internal sealed record LaunchOptions
         if (Level is < 0) return "--level must be 0 or more.";
         if (Quality is not null && (Quality < 0 || Quality >= QualitySettings.Count))
             return $"--quality must be 0 to {QualitySettings.Count - 1}.";
-        if (Scene is not null && !GameContent.SceneNames.Contains(Scene))
-            return $"There is no scene \"{Scene}\"; choose one of: {string.Join(", ", GameContent.SceneNames)}.";
         if (Level is not null && Scene is not null && Scene != GameContent.GameScene)
             return $"--level plays \"{GameContent.GameScene}\"; it cannot open \"{Scene}\".";
         if (Headless && ScreenshotPath is not null)

@@ -65,4 +65,21 @@ public class HeadlessProgramTests : IDisposable
         foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--record-audio", "--scene", "--level", "--quality" })
             Assert.Contains(option, program.Output);
     }
+
+    [Fact]
+    public void Quality_option_holds_for_the_run_without_changing_the_stored_preset()
+    {
+        Assert.Equal(0, program.RunHeadless("--frames", "2", "--quality", "5"));
+        Assert.Equal(5, QualitySettings.Level);
+        Assert.False(new StoredSettings(Path.Combine(program.DataDir, StoredSettings.FileName)).HasKey("QualityLevel"));
+    }
+
+    [Fact]
+    public void Damaged_settings_file_is_kept_aside_and_the_run_goes_on()
+    {
+        File.WriteAllText(Path.Combine(program.DataDir, StoredSettings.FileName), "{ not json");
+        Assert.Equal(0, program.RunHeadless("--frames", "5"));
+        Assert.Single(Directory.GetFiles(program.DataDir, StoredSettings.FileName + ".damaged-*"));
+        Assert.Contains("kept aside", File.ReadAllText(Path.Combine(program.DataDir, "flicker.log")));
+    }
 }

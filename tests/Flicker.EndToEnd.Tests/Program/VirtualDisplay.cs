@@ -24,47 +24,45 @@ internal static class VirtualDisplay
         return xvfb is null ? null : Start(xvfb);
     }
 
+    /// <summary>Starts Xvfb on a display number it picks itself (-displayfd), so parallel runs cannot collide.</summary>
     private static string? Start(string xvfb)
     {
-        for (var n = 90; n < 110; n++)
+        var process = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var process = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x720x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (process is null) return null;
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !process.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
-                {
-                    server = process;
-                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                    return $":{n}";
-                }
-                Thread.Sleep(50);
-            }
-            if (!process.HasExited) process.Kill();
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        });
+        if (process is null) return null;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var number))
+        {
+            Stop(process);
+            return null;
         }
-        return null;
+        server = process;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
+        return $":{number}";
     }
 
-    private static void Stop()
+    /// <summary>Ends the server with SIGTERM so it removes its socket and lock file.</summary>
+    private static void Stop(Process? process)
     {
         try
         {
-            if (server is { HasExited: false }) server.Kill();
+            if (process is null || process.HasExited) return;
+            _ = Kill(process.Id, 15);
+            if (!process.WaitForExit(2000)) process.Kill();
         }
         catch (InvalidOperationException)
         {
         }
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
 
     private static string? FindOnPath(string program)
     {

@@ -17,12 +17,13 @@ public class WindowedProgramTests : IDisposable
             ["--frames", "30", "--screenshot", png, "--data-dir", dataDir],
             new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Name });
 
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        var log = Path.Combine(dataDir, "flicker.log");
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}\n{(File.Exists(log) ? File.ReadAllText(log) : "no log")}");
         var shot = Texture.LoadPng(File.ReadAllBytes(png));
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         var pixels = shot.GetPixels();
         var lit = pixels.Count(c => c.R + c.G + c.B > 0.3f);
         Assert.True(lit > pixels.Length / 500, $"only {lit} lit pixels: the picture is blank");
-        Assert.Contains("Screenshot written", File.ReadAllText(Path.Combine(dataDir, "flicker.log")));
+        Assert.Contains("Screenshot written", File.ReadAllText(log));
     }
 }

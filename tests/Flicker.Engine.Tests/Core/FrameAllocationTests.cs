@@ -1,0 +1,42 @@
+using System.Collections;
+using Flicker.Engine.Audio;
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+
+namespace Flicker.Engine.Tests.Core;
+
+public class FrameAllocationTests
+{
+    [Fact]
+    public void Steady_frames_allocate_nothing_with_components_signals_routines_and_sound()
+    {
+        var engine = EngineRuntime.ResetForTests();
+        for (var i = 0; i < 500; i++) new SceneObject($"o{i}").AddComponent<Mover>();
+        var speaker = new SceneObject("speaker").AddComponent<AudioSource>();
+        speaker.Clip = ClipSynth.Get(ClipSynth.Heartbeat);
+        speaker.Loop = true;
+        speaker.Play();
+        speaker.StartRoutine(EveryFrame());
+        var raised = 0;
+        engine.PreUpdate.Add(() => raised++);
+
+        engine.RunFrames(120, 1f / 60f); // warm up: lists, pools and the JIT settle
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        engine.RunFrames(600, 1f / 60f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(720, raised);
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated over 600 frames");
+    }
+
+    private static IEnumerator EveryFrame()
+    {
+        while (true) yield return null;
+    }
+
+    private sealed class Mover : Component
+    {
+        protected internal override void OnUpdate() => Transform.LocalPosition += System.Numerics.Vector3.UnitX * GameTime.DeltaTime;
+        protected internal override void OnLateUpdate() { }
+    }
+}
