@@ -216,6 +216,7 @@ public sealed class UISystem : IInputModule, IDrawModule
     private void Visit(Transform t, UIElement e)
     {
         order.Add(e);
+        if (t.Owner.GetComponent<GridLayout>() is { IsActiveAndEnabled: true } grid) grid.Arrange();
         VisitChildren(t);
     }
 

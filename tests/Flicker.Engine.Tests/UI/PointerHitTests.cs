@@ -102,3 +102,40 @@ public class PointerHitTests
         }, painter.Calls);
     }
 }
+
+public class GridLayoutTests
+{
+    [Fact]
+    public void Children_fill_rows_from_the_top_left_and_new_ones_take_the_next_cell()
+    {
+        _ = new UiFixture();
+        var canvas = Canvas();
+        var grid = Box("levels", canvas, 640, 360, 350, 400, image: false);   // top-left at window (465, 160)
+        var layout = grid.AddComponent<GridLayout>();
+        layout.CellSize = new Vector2(100, 100);
+        layout.Spacing = new Vector2(10, 20);
+        layout.Padding = new Vector2(5, 5);
+        SceneObject Cell(string name)
+        {
+            var o = new SceneObject(name, grid.Transform);
+            o.AddComponent<UIElement>();
+            o.AddComponent<Image>();
+            return o;
+        }
+        var first = Cell("1");
+        Cell("2");
+        var hidden = Cell("hidden");
+        hidden.SetActive(false);
+        Cell("3");
+        var fourth = Cell("4");
+
+        // 350 wide fits three cells of 100 with 10 between after 5 of padding.
+        Assert.Equal(new[] { "4" }, PointerHits.RaycastAll(new Vector2(465 + 5 + 50, 160 + 5 + 100 + 20 + 50)).Select(h => h.Object.Name));
+        Assert.Equal(new Flicker.Engine.Rendering.Rect(470, 165, 100, 100), first.GetComponent<UIElement>()!.ScreenRect);
+
+        layout.Columns = 1;
+        fourth.SetActive(false);
+        Cell("5");
+        Assert.Equal(new[] { "5" }, PointerHits.RaycastAll(new Vector2(520, 165 + 3 * 120 + 50)).Select(h => h.Object.Name));
+    }
+}
