@@ -130,14 +130,13 @@ public sealed class CharacterMover : Collider
 
     private Vector3 CapsuleCenter() => Transform.Position + Vector3.Transform(Center * Transform.LossyScale, Quaternion.Identity);
 
+    /// <summary>Steps out of colliders the capsule overlaps or touches, so the sweeps that follow start free.</summary>
     private Vector3 Depenetrate(PhysicsWorld world, Vector3 pos, float r, float half)
     {
         for (var i = 0; i < MaxDepenetrations; i++)
         {
-            var push = world.Depenetration(this, pos, r, half);
-            if (push == Vector3.Zero) break;
-            var length = push.Length();
-            pos += push / length * (length + SkinWidth);
+            if (!world.DeepestContact(this, pos, r, half, out var outward, out var depth)) break;
+            pos += outward * (depth + SkinWidth);
         }
         return pos;
     }
@@ -156,11 +155,16 @@ public sealed class CharacterMover : Collider
                 pos += remaining;
                 break;
             }
-            var advance = MathF.Max(0f, travel - SkinWidth);
-            advance = MathF.Min(advance, distance);
-            pos += dir * advance;
-            if (normal.LengthSquared() < 1e-12f) normal = -dir;
             if (normal.Y >= minGroundNormalY) hitGround = true;
+            if (travel <= 0f)
+            {
+                // Already touching: step off the surface first so the next sweep starts free.
+                pos += normal * SkinWidth;
+                if (stopOnGround && normal.Y >= minGroundNormalY) break;
+                continue;
+            }
+            var advance = MathF.Min(MathF.Max(0f, travel - SkinWidth), distance);
+            pos += dir * advance;
             if (stopOnGround && normal.Y >= minGroundNormalY) break;
             remaining = dir * (distance - advance);
             remaining -= normal * Vector3.Dot(remaining, normal);

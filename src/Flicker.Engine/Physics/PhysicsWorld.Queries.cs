@@ -86,7 +86,10 @@ public sealed partial class PhysicsWorld
         return results.Count;
     }
 
-    /// <summary>Sweeps the mover's upright capsule; the normal points from the obstacle toward the mover.</summary>
+    /// <summary>
+    /// Sweeps the mover's upright capsule. The normal points from the obstacle toward the mover;
+    /// a travel of 0 means the capsule already touches or overlaps it.
+    /// </summary>
     internal bool SweepCapsule(CharacterMover mover, Vector3 center, float radius, float halfLength, Vector3 dir, float distance,
         out Vector3 normal, out float travel)
     {
@@ -95,25 +98,35 @@ public sealed partial class PhysicsWorld
         var position = center.ToJ();
         var direction = dir.ToJ();
         var hit = world.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in position, in direction, distance,
-            sweepPre, sweepPost, out _, out _, out _, out var n, out var lambda);
+            sweepPre, sweepPost, out _, out var onCapsule, out var onObstacle, out var n, out var lambda);
         queryMover = null;
         normal = -n.ToV();
         travel = lambda;
+        if (hit && normal.LengthSquared() < 1e-12f)
+        {
+            // Touching at the start gives no normal; the closest points still tell which way is out.
+            var apart = (onCapsule - onObstacle).ToV();
+            normal = apart.LengthSquared() > 1e-14f ? Vector3.Normalize(apart) : -dir;
+        }
         return hit;
     }
 
-    /// <summary>The push that takes the mover's capsule out of the collider it overlaps most (zero when free).</summary>
-    internal Vector3 Depenetration(CharacterMover mover, Vector3 center, float radius, float halfLength)
+    /// <summary>
+    /// The deepest contact of the mover's capsule with a collider that blocks it (touching counts):
+    /// the direction that leads out of it and how deep it goes. False when the capsule is free.
+    /// </summary>
+    internal bool DeepestContact(CharacterMover mover, Vector3 center, float radius, float halfLength, out Vector3 outward, out float depth)
     {
-        var extent = new Vector3(radius, radius + halfLength, radius);
+        var margin = CharacterMover.SkinWidth;
+        var extent = new Vector3(radius + margin, radius + halfLength + margin, radius + margin);
         var box = new JBoundingBox((center - extent).ToJ(), (center + extent).ToJ());
         candidates.Clear();
-        world.DynamicTree.Query(candidates, in box);
+        world.DynamicTree.Query(candidates, ref box);
         var capsule = new SupportPrimitives.Capsule(radius, halfLength);
         var identity = JQuaternion.Identity;
         var position = center.ToJ();
-        var push = Vector3.Zero;
-        var deepest = 0f;
+        outward = Vector3.Zero;
+        depth = -1f;
         foreach (var proxy in candidates)
         {
             if (proxy is not IColliderShape s || !Blocks(mover, s.Collider)) continue;
@@ -123,12 +136,12 @@ public sealed partial class PhysicsWorld
             var bodyPosition = rb.Position;
             if (!NarrowPhase.MprEpa(in capsule, in shape, in identity, in orientation, in position, in bodyPosition,
                     out _, out _, out var normal, out var penetration)) continue;
-            if (!(penetration > deepest)) continue;
-            deepest = penetration;
-            // The normal points from the capsule into the obstacle; move the other way.
-            push = -normal.ToV() * penetration;
+            if (!(penetration > depth) || normal.LengthSquared() < 1e-12f) continue;
+            depth = penetration;
+            // The normal points from the capsule into the obstacle; out is the other way.
+            outward = -normal.ToV();
         }
         candidates.Clear();
-        return push;
+        return depth >= 0f;
     }
 }

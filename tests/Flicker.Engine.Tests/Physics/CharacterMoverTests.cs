@@ -83,6 +83,25 @@ public class CharacterMoverTests
         Assert.True(mover.Transform.Position.X <= 2.8f + 0.001f, $"mover at {mover.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(0f)] // exactly touching: the sweeps report contact at once
+    [InlineData(0.001f)]
+    [InlineData(-0.001f)] // sunk a little into the floor
+    [InlineData(0.05f)]
+    public void Walks_off_from_any_start_height_near_the_floor(float gap)
+    {
+        PhysicsScene.Floor();
+        var o = new SceneObject("mover");
+        o.Transform.Position = new Vector3(0, gap, 0);
+        var mover = o.AddComponent<CharacterMover>();
+        mover.Center = new Vector3(0, 1, 0);
+        mover.Move(new Vector3(1, -0.1f, 0));
+        mover.Move(new Vector3(1, -0.1f, 0));
+        Assert.Equal(2f, o.Transform.Position.X, 2);
+        Assert.InRange(o.Transform.Position.Y, 0f, 0.02f);
+        Assert.True(mover.IsGrounded);
+    }
+
     [Fact]
     public void Without_a_world_it_simply_moves()
     {
