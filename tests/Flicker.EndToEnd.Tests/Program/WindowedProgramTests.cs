@@ -24,6 +24,12 @@ public class WindowedProgramTests : IDisposable
         var pixels = shot.GetPixels();
         var lit = pixels.Count(c => c.R + c.G + c.B > 0.3f);
         Assert.True(lit > pixels.Length / 500, $"only {lit} lit pixels: the picture is blank");
+        // The lit lamp stands in the middle of the screen, between the title and the button.
+        var centre = 0;
+        for (var x = 590; x < 690; x++)
+        for (var y = 320; y < 400; y++)
+            if (shot.GetPixel(x, y) is var c && c.R > 0.2f && c.R > c.B) centre++;
+        Assert.True(centre > 4000, $"only {centre} warm pixels where the lamp should be");
         Assert.Contains("Screenshot written", File.ReadAllText(log));
     }
 }

@@ -8,6 +8,7 @@ public static class MainMenu2Scene
     public static void Build(Scene scene)
     {
         GameServicesBuilder.Build();
+        TitleStageBuilder.Build();
         TitleScreenBuilder.Build();
     }
 }
