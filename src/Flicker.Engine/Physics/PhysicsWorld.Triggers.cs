@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<ColliderPair> seen = new();
     private readonly List<ColliderPair> seenInOrder = new();
     private readonly List<ColliderPair> entered = new();
+    private readonly List<ColliderPair> dispatching = new();
     private readonly List<ColliderPair> ended = new();
     private readonly List<Component> recipients = new();
 
@@ -97,14 +98,17 @@ public sealed partial class PhysicsWorld
     private void DispatchTriggers()
     {
         if (entered.Count == 0) return;
-        for (var i = 0; i < entered.Count; i++)
+        // Handlers may destroy or switch off colliders, which edits the pair lists; walk a copy.
+        dispatching.AddRange(entered);
+        entered.Clear();
+        foreach (var pair in dispatching)
         {
-            var (a, b) = (entered[i].A, entered[i].B);
+            var (a, b) = (pair.A, pair.B);
             if (a.IsDestroyed || b.IsDestroyed) continue;
             Notify(a, b);
             Notify(b, a);
         }
-        entered.Clear();
+        dispatching.Clear();
     }
 
     /// <summary>Tells the components of the collider's object (and of its body's object) that <paramref name="other"/> entered or was entered.</summary>

@@ -128,6 +128,33 @@ public class TriggerTests
         protected internal override void OnTriggerEnter(Collider other) => Journal.Add($"entered by {other.Name}");
     }
 
+    [Fact]
+    public void A_handler_that_destroys_at_once_does_not_stop_the_other_entries()
+    {
+        var coins = new List<TriggerLog>();
+        for (var i = 0; i < 3; i++)
+        {
+            var coin = PhysicsScene.Box($"coin {i}", new Vector3(i * 0.3f, 1, 0), new Vector3(0.5f, 0.5f, 0.5f), trigger: true);
+            coin.Owner.AddComponent<Vanisher>();
+            coins.Add(coin.Owner.AddComponent<TriggerLog>());
+        }
+        engine.RunFrame(0.02f);
+        PhysicsScene.Mover(Vector3.Zero, "walker");
+        engine.RunFrame(0.02f);
+        Assert.All(coins, c => Assert.Equal(["walker"], c.Entries));
+        Assert.All(coins, c => Assert.True(c.Owner.IsDestroyed));
+    }
+
+    /// <summary>Destroys its object at once on entry, as a picked-up coin might.</summary>
+    private sealed class Vanisher : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            if (GetComponent<TriggerLog>() is { } log) log.Entries.Add(other.Name);
+            SceneObject.DestroyImmediate(Owner);
+        }
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
