@@ -203,12 +203,15 @@ public sealed partial class RogueLikeDungeonGenerator
     {
         var template = LoadTemplate(ExitTemplatePath);
         var rooms = MazeInfo!.Rooms;
-        var n = rooms.Count;
-        var room = (n - 1) - playerRoomId < playerRoomId ? rooms[0] : rooms[n - 1];
+        var room = rooms[ExitRoomIndex(rooms.Count, playerRoomId)];
         room.Reserve();
         var exit = InitObjectToMaze(template, MatrixExtensions.ConvertToWorld(room.GetCoordAndReserve()));
         MazeInfo.SetExit(exit);
     }
+
+    /// <summary>The first room when the player's room is nearer the end of the list, else the last (a tie: the last).</summary>
+    internal static int ExitRoomIndex(int roomCount, int playerRoomId) =>
+        (roomCount - 1) - playerRoomId < playerRoomId ? 0 : roomCount - 1;
 
     /// <summary>Fills each chest with the item kinds whose chance draws succeed, and records them.</summary>
     private List<LevelInfo.ChestInfo> InitChests(List<Chest> chests)

@@ -19,7 +19,9 @@ internal sealed class MazeRun : IDisposable
 {
     public const int MaxFramesPerBuild = 600;
 
-    public MazeRun()
+    /// <param name="level">Stored "CurrentLevel" before the game scene opens (null: a fresh install).</param>
+    /// <param name="progress">Stored "CurrentLevelProgress" before the game scene opens.</param>
+    public MazeRun(int? level = null, int? progress = null, bool darkTheme = true)
     {
         DataDir = Directory.CreateTempSubdirectory("flicker-maze").FullName;
         Log.WriteToConsole = false;
@@ -33,6 +35,9 @@ internal sealed class MazeRun : IDisposable
 
         SceneManager.LoadScene(GameContent.MainMenuScene);
         Host.RunFrames(1);
+        if (level is { } l) StoredSettings.Shared.SetInt(GameManager.CURRENT_LEVEL_KEY, l);
+        if (progress is { } p) StoredSettings.Shared.SetInt(GameManager.CURRENT_LEVEL_PROGRESS_KEY, p);
+        if (!darkTheme) StoredSettings.Shared.SetInt(Session.DarkThemeKey, 0);
         SceneManager.LoadScene(GameContent.GameScene);
         Host.RunFrames(1);
         Session = Session.Instance ?? throw new InvalidOperationException("The game scene has no Session.");

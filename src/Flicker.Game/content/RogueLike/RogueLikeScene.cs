@@ -20,10 +20,10 @@ namespace Flicker.Game.Content;
 public static class RogueLikeScene
 {
     /// <summary>Height of the camera rig above the floor.</summary>
-    public const float CameraHeight = 24f;
+    public const float CameraHeight = 46f;
 
     /// <summary>How far behind the player (toward −Z) the camera hangs, giving the tilted view.</summary>
-    public const float CameraBack = 9f;
+    public const float CameraBack = 14f;
 
     public static void Build(Scene scene)
     {
@@ -61,7 +61,7 @@ public static class RogueLikeScene
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -CameraBack);
         cameraObject.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0f, -CameraHeight, CameraBack), Vector3.UnitY);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 45f;
         camera.ClearColor = Color.Black;
     }
 

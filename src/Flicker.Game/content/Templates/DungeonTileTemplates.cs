@@ -16,7 +16,7 @@ namespace Flicker.Game.Content.Templates;
 /// </summary>
 public static class DungeonTileTemplates
 {
-    public const float WallHeight = 3.5f;
+    public const float WallHeight = 2.5f;
     public const float FloorThickness = 0.2f;
 
     private static readonly Vector3 CellCentre = new(-RogueLikeDungeonGenerator.Scale * 0.5f, 0f, RogueLikeDungeonGenerator.Scale * 0.5f);
@@ -24,10 +24,12 @@ public static class DungeonTileTemplates
     public static List<DungeonPartTemplate> Create()
     {
         var cube = Primitives.Cube();
-        var wall = new Material { Color = new Color(0.34f, 0.33f, 0.36f) };
-        var room = new Material { Color = new Color(0.42f, 0.38f, 0.32f) };
-        var way = new Material { Color = new Color(0.30f, 0.30f, 0.33f) };
-        var entrance = new Material { Color = new Color(0.45f, 0.36f, 0.24f) };
+        // Wall tops keep a faint glow of their own so the maze reads in the dark theme; floors
+        // stay dark until a light falls on them.
+        var wall = new Material { Color = new Color(0.58f, 0.56f, 0.62f), EmissionColor = new Color(0.05f, 0.05f, 0.06f) };
+        var room = new Material { Color = new Color(0.46f, 0.40f, 0.33f) };
+        var way = new Material { Color = new Color(0.34f, 0.34f, 0.37f) };
+        var entrance = new Material { Color = new Color(0.50f, 0.38f, 0.24f) };
         return
         [
             new DungeonPartTemplate(DungeonPartType.InsideWall, Wall("Dungeon Parts/Wall", cube, wall)),

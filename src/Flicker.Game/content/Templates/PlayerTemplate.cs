@@ -72,12 +72,12 @@ public static class PlayerTemplate
             // delivery keeps the level sight axis.
             var spotObject = new SceneObject("Flashlight", sight.Transform) { Layer = Layers.Player };
             spotObject.Transform.LocalPosition = new Vector3(0.25f, 0f, CapsuleRadius + 0.1f);
-            spotObject.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
+            spotObject.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
             var spot = spotObject.AddComponent<Light>();
             spot.Type = LightType.Spot;
             spot.Color = BeamColor;
-            spot.Intensity = 3f;
-            spot.Range = 22f;
+            spot.Intensity = 8f;
+            spot.Range = 30f;
             spot.SpotAngle = 48f;
             spot.Shadows = LightShadows.Soft;
 
@@ -97,8 +97,8 @@ public static class PlayerTemplate
             var glow = glowObject.AddComponent<Light>();
             glow.Type = LightType.Point;
             glow.Color = new Color(0.75f, 0.8f, 1f);
-            glow.Intensity = 0.6f;
-            glow.Range = 5f;
+            glow.Intensity = 1.2f;
+            glow.Range = 8f;
             return player;
         });
     }

@@ -1,0 +1,86 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
+using GameProcess;
+
+namespace Flicker.EndToEnd.Tests.Maze;
+
+/// <summary>The session's counters, restarts and events in the running game.</summary>
+public class SessionFlowTests
+{
+    [Theory]
+    [InlineData(4, 4, 5, 5)]   // leaving the furthest level unlocks the next
+    [InlineData(2, 4, 3, 4)]   // leaving a replayed level moves on without unlocking
+    public void The_exit_advances_the_current_level_and_unlocks_only_from_the_frontier(int level, int progress, int nextLevel, int nextProgress)
+    {
+        using var run = new MazeRun(level, progress);
+        run.WaitForMaze(1);
+        Assert.True(Log.Contains($"Current level: {level}, max level: {progress}"));
+
+        run.Session.OnExit();
+
+        Assert.Equal(nextLevel, GameManager.instance!.CurrentLevel);
+        Assert.Equal(nextProgress, GameManager.instance.CurrentLevelProgress);
+        run.WaitForMaze(2);
+        Assert.True(File.Exists(run.SavePath(nextLevel)));
+    }
+
+    [Fact]
+    public void Death_rebuilds_the_level_from_its_file_and_a_second_death_meanwhile_is_ignored()
+    {
+        using var run = new MazeRun();
+        var hookedBeforeCreated = false;
+        run.Session.OnMazeCreated!.Add(() =>
+            hookedBeforeCreated = run.Session.Player?.GetComponent<GameProcess.Player>()?.OnDeath?.Count > 0);
+        run.WaitForMaze(1);
+        Assert.True(hookedBeforeCreated);
+        var player = run.Session.Player!.GetComponent<GameProcess.Player>()!;
+        var start = run.Session.currentLevelInfo!.playerPos;
+        var mark = Log.Messages.Count;
+
+        player.GiveDamage(player.MaxHp + 5);
+        player.GiveDamage(0);
+        run.WaitForMaze(2);
+
+        Assert.Equal(1, run.MazesDestroyed);
+        var since = Log.Messages.Skip(mark).ToList();
+        Assert.Contains("Load by file maze", since);
+        Assert.DoesNotContain("Create new maze", since);
+        Assert.Single(since, m => m.Contains("ignored"));
+        Assert.NotSame(player.Owner, run.Session.Player);
+        Assert.Equal(start, run.Session.Player!.Transform.Position);
+        Assert.Equal(0, GameManager.instance!.CurrentLevel);
+    }
+
+    [Fact]
+    public void A_restart_while_time_stands_still_raises_the_event_at_once_but_removes_nothing_until_time_runs()
+    {
+        using var run = new MazeRun();
+        run.WaitForMaze(1);
+        var oldPlayer = run.Session.Player!;
+        var playerAliveAtEvent = false;
+        run.Session.OnMazeDestroyed!.Add(() => playerAliveAtEvent = !oldPlayer.IsDestroyed);
+
+        GameTime.TimeScale = 0f;
+        run.Session.RestartSession();
+        run.Host.RunFrames(120);
+
+        Assert.True(playerAliveAtEvent);
+        Assert.Equal(1, run.MazesDestroyed);
+        Assert.False(oldPlayer.IsDestroyed);
+        Assert.Equal(1, run.MazesCreated);
+
+        GameTime.TimeScale = 1f;
+        run.WaitForMaze(2);
+        Assert.True(oldPlayer.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(true, 0.12f, 0.02f)]
+    [InlineData(false, 1f, 0.35f)]
+    public void The_stored_theme_sets_the_scene_lighting(bool dark, float ambient, float reflection)
+    {
+        using var run = new MazeRun(darkTheme: dark);
+        Assert.Equal(ambient, RenderSettings.AmbientIntensity);
+        Assert.Equal(reflection, RenderSettings.ReflectionIntensity);
+    }
+}
