@@ -26,6 +26,12 @@ public static class Window
     /// </summary>
     internal static int Generation { get; private set; }
 
+    /// <summary>
+    /// Why no window can be opened in this process (no display set, or the display refuses
+    /// connections), or null when one can. Nothing is opened to find out.
+    /// </summary>
+    public static string? UnavailableReason() => WindowLifetime.MissingDisplayReason();
+
     /// <summary>Raised just before the window closes, while GPU objects can still be freed.</summary>
     public static event Action? Closing;
 
