@@ -121,7 +121,7 @@ public sealed partial class PhysicsWorld
         var extent = new Vector3(radius + margin, radius + halfLength + margin, radius + margin);
         var box = new JBoundingBox((center - extent).ToJ(), (center + extent).ToJ());
         candidates.Clear();
-        world.DynamicTree.Query(candidates, ref box);
+        world.DynamicTree.Query(candidates, in box);
         var capsule = new SupportPrimitives.Capsule(radius, halfLength);
         var identity = JQuaternion.Identity;
         var position = center.ToJ();

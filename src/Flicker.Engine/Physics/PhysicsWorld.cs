@@ -25,6 +25,8 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
     private long stepIndex;
     private bool disposed;
 
+    static PhysicsWorld() => Logger.Listener = ForwardLibraryLog;
+
     public PhysicsWorld()
     {
         world = new World
@@ -279,6 +281,13 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
             JBoundingBox.CreateMerged(in box, in other, out box);
         }
         return box;
+    }
+
+    /// <summary>Jitter2's own warnings and errors go to the engine log.</summary>
+    private static void ForwardLibraryLog(Logger.LogLevel level, string message)
+    {
+        if (level == Logger.LogLevel.Error) Log.Error($"Physics: {message}");
+        else if (level == Logger.LogLevel.Warning) Log.Warning($"Physics: {message}");
     }
 
     public void Dispose()
