@@ -173,7 +173,10 @@ public sealed class Joystick : Graphic, IPointerHandler
         var center = rect.Center;
         var radius = MathF.Min(rect.Width, rect.Height) / 2f;
         if (radius <= 0f) return;
-        painter.FillCircle(center, radius, DrawColor(alpha));
+        var baseColor = DrawColor(alpha);
+        painter.FillCircle(center, radius, baseColor);
+        // A brighter rim shows the edge the knob can reach.
+        painter.DrawRing(center, radius * 0.94f, radius, baseColor.WithAlpha(MathF.Min(1f, baseColor.A * 2f)), 0f, 360f);
         var knob = center + new Vector2(value.X, -value.Y) * radius * handleRange * (1f - KnobSize);
         var k = KnobColor * Tint;
         painter.FillCircle(knob, radius * KnobSize, k.WithAlpha(k.A * alpha));

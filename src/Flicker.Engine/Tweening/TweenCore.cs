@@ -14,6 +14,7 @@ internal sealed class TweenCore
     public UIElement? Element;
     public Graphic? Graphic;
     public Action<float>? Setter;
+    public SceneObject? Link;
     public Action? Completed;
     public Vector4 From;
     public Vector4 To;
@@ -38,6 +39,7 @@ internal sealed class TweenCore
         Element = null;
         Graphic = null;
         Setter = null;
+        Link = null;
         Completed = null;
         From = To = Vector4.Zero;
         FromRotation = Quaternion.Identity;
@@ -56,7 +58,8 @@ internal sealed class TweenCore
     public bool TargetGone =>
         (Target is not null && Target.IsDestroyed) ||
         (Element is not null && Element.IsDestroyed) ||
-        (Graphic is not null && Graphic.IsDestroyed);
+        (Graphic is not null && Graphic.IsDestroyed) ||
+        (Link is not null && Link.IsDestroyed);
 
     /// <summary>Takes the start value from the target as it is now (when the delay ends).</summary>
     public void CaptureFrom()

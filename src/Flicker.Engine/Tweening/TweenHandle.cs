@@ -1,3 +1,5 @@
+using Flicker.Engine.Core;
+
 namespace Flicker.Engine.Tweening;
 
 /// <summary>
@@ -46,6 +48,14 @@ public readonly struct TweenHandle
     public TweenHandle SetRealTime(bool realTime = true)
     {
         if (IsRunning) core!.RealTime = realTime;
+        return this;
+    }
+
+    /// <summary>Ties the tween to an object: it ends silently when that object is destroyed, and <see cref="Tween.Cancel"/> of it ends it too (for value tweens whose setter touches the object).</summary>
+    public TweenHandle SetLink(SceneObject owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (IsRunning) core!.Link = owner;
         return this;
     }
 

@@ -75,7 +75,7 @@ public sealed class TweenSystem : IFrameEndModule
         foreach (var t in running)
         {
             if (!t.Alive) continue;
-            if (t.Target == target || t.Element?.Owner == target || t.Graphic?.Owner == target) t.Alive = false;
+            if (t.Target == target || t.Link == target || t.Element?.Owner == target || t.Graphic?.Owner == target) t.Alive = false;
         }
     }
 

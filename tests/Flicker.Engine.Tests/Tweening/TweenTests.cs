@@ -151,6 +151,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_linked_value_tween_ends_with_its_object()
+    {
+        var rt = EngineRuntime.ResetForTests();
+        var owner = new SceneObject("bar");
+        var other = new SceneObject("other");
+        var seen = new List<float>();
+        Tween.Value(0f, 1f, 1f, seen.Add).SetLink(owner);
+        var cancelled = Tween.Value(0f, 1f, 1f, _ => { }).SetLink(other);
+        rt.RunFrames(2, Dt);
+        SceneObject.Destroy(owner);
+        Tween.Cancel(other);
+        rt.RunFrames(5, Dt);
+        Assert.Equal(3, seen.Count);   // the frame of the destroy still ran its tween
+        Assert.False(cancelled.IsRunning);
+    }
+
+    [Fact]
     public void Interface_elements_move_scale_and_fade()
     {
         var rt = EngineRuntime.ResetForTests();
