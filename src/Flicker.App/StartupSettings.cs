@@ -7,7 +7,7 @@ internal static class StartupSettings
 {
     public static void Apply(int? level, int? quality)
     {
-        if (level is { } l) StoredSettings.Shared.SetInt("CurrentLevel", l);
+        if (level is { } l) StoredSettings.Shared.SetInt(GameManager.CURRENT_LEVEL_KEY, l);
         // A quality given on the command line holds for this run only; the stored preset stays.
         if (quality is { } q) QualitySettings.SetQualityLevel(q);
     }

@@ -59,6 +59,15 @@ public class HeadlessProgramTests : IDisposable
     }
 
     [Fact]
+    public void Data_folder_that_is_a_file_is_a_clear_error()
+    {
+        var file = Path.Combine(program.DataDir, "not-a-folder");
+        File.WriteAllText(file, "");
+        Assert.Equal(2, program.Run("--headless", "--frames", "1", "--data-dir", file));
+        Assert.StartsWith("Cannot use the data folder", program.Error);
+    }
+
+    [Fact]
     public void Help_lists_every_option()
     {
         Assert.Equal(0, program.Run("--help"));
