@@ -15,9 +15,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     private const int MaxQueued = BlockFrames * 8;
 
     private readonly AudioStream stream;
-    private readonly float[] queue = new float[MaxQueued];
+    private readonly SampleQueue queue = new(MaxQueued);
     private readonly float[] block = new float[BlockFrames];
-    private int queued;
 
     private RaylibAudioOutput(AudioStream stream) => this.stream = stream;
 
@@ -72,28 +71,9 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     public void Write(ReadOnlySpan<float> samples)
     {
-        if (samples.Length >= MaxQueued)
+        queue.Push(samples);
+        while (Raylib.IsAudioStreamProcessed(stream) && queue.TryTake(block))
         {
-            samples[^MaxQueued..].CopyTo(queue);
-            queued = MaxQueued;
-        }
-        else
-        {
-            var overflow = queued + samples.Length - MaxQueued;
-            if (overflow > 0)
-            {
-                Array.Copy(queue, overflow, queue, 0, queued - overflow);
-                queued -= overflow;
-            }
-            samples.CopyTo(queue.AsSpan(queued));
-            queued += samples.Length;
-        }
-
-        while (queued >= BlockFrames && Raylib.IsAudioStreamProcessed(stream))
-        {
-            Array.Copy(queue, block, BlockFrames);
-            Array.Copy(queue, BlockFrames, queue, 0, queued - BlockFrames);
-            queued -= BlockFrames;
             fixed (float* p = block) Raylib.UpdateAudioStream(stream, p, BlockFrames);
         }
     }
