@@ -114,6 +114,8 @@ public static class PreloaderSplash
         {
             var root = a.GetComponent<UIElement>();
             if (root is not null) Tween.FadeUI(root, 0f, FadeSeconds).SetEase(Ease.InOutSine);
+            // The screen beneath can be used while the card fades.
+            foreach (var g in a.GetComponentsInChildren<Graphic>()) g.RaycastTarget = false;
         });
         c.AddTransition(ShownState, FadingState, PreloaderController.IsOnParameter, false);
         return c;

@@ -41,9 +41,13 @@ public class PreloaderControllerTests
         Assert.True(anim.GetBool("is_ON"));
         Assert.Equal(PreloaderSplash.ShownState, anim.CurrentState);
 
+        var middle = new System.Numerics.Vector2(960, 540);
+        Assert.True(PointerHits.IsOverUI(middle));   // the card covers the screen while shown
+
         rt.RunFrames(2, Dt);     // 2.1 s
         Assert.False(anim.GetBool("is_ON"));
         Assert.Equal(PreloaderSplash.FadingState, anim.CurrentState);
+        Assert.False(PointerHits.IsOverUI(middle));  // and lets the pointer through as it fades
 
         rt.RunFrames(16, Dt);    // 3.7 s: the fade is over, the card still stands
         Assert.Equal(0f, card.Alpha);
