@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
+using Flicker.Engine.Tests.Hosting;
 using Raylib_cs;
 using Color = Flicker.Engine.Core.Color;
 using Material = Flicker.Engine.Rendering.Material;
