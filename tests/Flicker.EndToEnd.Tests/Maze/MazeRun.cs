@@ -21,9 +21,11 @@ internal sealed class MazeRun : IDisposable
 
     /// <param name="level">Stored "CurrentLevel" before the game scene opens (null: a fresh install).</param>
     /// <param name="progress">Stored "CurrentLevelProgress" before the game scene opens.</param>
-    public MazeRun(int? level = null, int? progress = null, bool darkTheme = true)
+    /// <param name="dataDir">A data folder the caller owns and keeps; by default a fresh one deleted on dispose.</param>
+    public MazeRun(int? level = null, int? progress = null, bool darkTheme = true, string? dataDir = null)
     {
-        DataDir = Directory.CreateTempSubdirectory("flicker-maze").FullName;
+        ownsDataDir = dataDir is null;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("flicker-maze").FullName;
         Log.WriteToConsole = false;
         Engine = EngineRuntime.ResetForTests();
         DataFolder.Override(DataDir);
@@ -45,6 +47,8 @@ internal sealed class MazeRun : IDisposable
         Session.OnMazeDestroyed!.Add(() => MazesDestroyed++);
         Generator.OnGenerate!.Add(p => Progress.Add(p));
     }
+
+    private readonly bool ownsDataDir;
 
     public string DataDir { get; }
     public EngineRuntime Engine { get; }
@@ -110,6 +114,7 @@ internal sealed class MazeRun : IDisposable
         EngineRuntime.ResetForTests();
         DataFolder.Override(null);
         StoredSettings.ReopenShared();
+        if (!ownsDataDir) return;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }
