@@ -9,6 +9,9 @@ namespace Flicker.Engine.Hosting;
 /// </summary>
 internal static unsafe class X11Probe
 {
+    /// <summary>Pauses between attempts: a busy X server can refuse a connection for a moment.</summary>
+    private static readonly int[] RetryDelaysMs = [50, 150, 400];
+
     /// <summary>Why no connection to <paramref name="display"/> can be made, or null when one can.</summary>
     public static string? CannotConnect(string display)
     {
@@ -17,12 +20,19 @@ internal static unsafe class X11Probe
         var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(lib, "XOpenDisplay");
         var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(lib, "XCloseDisplay");
         var name = Encoding.UTF8.GetBytes(display + "\0");
-        fixed (byte* p = name)
+        for (var attempt = 0; ; attempt++)
         {
-            var connection = open(p);
-            if (connection == IntPtr.Zero) return $"the X display \"{display}\" does not accept connections";
-            close(connection);
+            fixed (byte* p = name)
+            {
+                var connection = open(p);
+                if (connection != IntPtr.Zero)
+                {
+                    close(connection);
+                    return null;
+                }
+            }
+            if (attempt == RetryDelaysMs.Length) return $"the X display \"{display}\" does not accept connections";
+            Thread.Sleep(RetryDelaysMs[attempt]);
         }
-        return null;
     }
 }
