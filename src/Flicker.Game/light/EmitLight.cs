@@ -12,6 +12,9 @@ public sealed class EmitLight : Component
     public LayerMask Enemies;
     public LayerMask WallsMask;
 
+    /// <summary>Reused by every delivery pass so a frame allocates nothing.</summary>
+    private readonly List<Collider> candidates = new();
+
     protected override void OnUpdate() => AffectTargets();
 
     public void AffectTargets()
@@ -19,8 +22,10 @@ public sealed class EmitLight : Component
         if (LightComponent is null) return;
         var origin = Transform.Position;
         var intensity = LightComponent.Intensity;
-        foreach (var collider in Physics.OverlapSphere(LightComponent.Transform.Position, LightComponent.Range, Enemies))
+        Physics.OverlapSphere(LightComponent.Transform.Position, LightComponent.Range, candidates, Enemies);
+        for (var i = 0; i < candidates.Count; i++)
         {
+            var collider = candidates[i];
             var target = collider.Transform.Position;
             if (Physics.Linecast(origin, target, out _, WallsMask)) continue;
             collider.GetComponent<LightEffectEvaluation>()?.ApplyLight?.Invoke(Vector3.Distance(origin, target), intensity);

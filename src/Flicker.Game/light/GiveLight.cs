@@ -16,6 +16,9 @@ public sealed class GiveLight : Component
     public LayerMask WallsMask;
     public FlashlightScript? flash;
 
+    /// <summary>Reused by every delivery pass so a frame allocates nothing.</summary>
+    private readonly List<Collider> candidates = new();
+
     protected override void OnUpdate() => AffectTargets();
 
     public void AffectTargets()
@@ -25,8 +28,10 @@ public sealed class GiveLight : Component
         var forward = Transform.Forward;
         var halfAngle = LightComponent.SpotAngle * 0.5f;
         var intensity = LightComponent.Intensity;
-        foreach (var collider in Physics.OverlapSphere(LightComponent.Transform.Position, LightComponent.Range, EnemiesMask))
+        Physics.OverlapSphere(LightComponent.Transform.Position, LightComponent.Range, candidates, EnemiesMask);
+        for (var i = 0; i < candidates.Count; i++)
         {
+            var collider = candidates[i];
             var target = collider.Transform.Position;
             if (!LightGeometry.IsStrictlyInsideCone(origin, forward, target, halfAngle)) continue;
             if (Physics.Linecast(origin, target, out _, WallsMask)) continue;

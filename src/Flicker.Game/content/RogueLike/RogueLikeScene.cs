@@ -78,7 +78,30 @@ public static class RogueLikeScene
         readout.energy = Label(canvas, "Energy", new Vector2(24f, -60f));
         readout.progress = Label(canvas, "Progress", new Vector2(24f, -96f));
 
-        new SceneObject("Flashlight Switch", canvas.Transform).AddComponent<FlashlightButton>();
+        FlashlightSwitch(canvas);
+    }
+
+    /// <summary>A round button above the look stick that switches the flashlight (F does too).</summary>
+    private static void FlashlightSwitch(SceneObject canvas)
+    {
+        var obj = new SceneObject("Flashlight Switch", canvas.Transform);
+        var element = obj.AddComponent<UIElement>();
+        element.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
+        element.Size = new Vector2(90f, 90f);
+        element.LocalPosition = new Vector2(-170f, 340f);
+        var image = obj.AddComponent<Image>();
+        image.Color = new Color(1f, 0.86f, 0.62f, 0.35f);
+        image.Shape = ImageShape.Circle;
+        var button = obj.AddComponent<Button>();
+        var flashlightButton = obj.AddComponent<FlashlightButton>();
+        button.OnClick.Add(flashlightButton.SwitchFlashlight);
+
+        var label = new SceneObject("Label", obj.Transform);
+        label.AddComponent<UIElement>().Stretch();
+        var text = label.AddComponent<Text>();
+        text.Value = "Light";
+        text.FontSize = 22f;
+        text.Color = new Color(0.1f, 0.08f, 0.05f);
     }
 
     private static void Stick(SceneObject canvas, string name, Vector2 anchor, Vector2 offset)
