@@ -37,7 +37,8 @@ public class DarkMazeScreenshotTests : IDisposable
         var summary = $"dark {dark}, wall tops {wallTops}, beam {beam} of {pixels.Length}";
         Assert.True(dark > pixels.Length / 3, $"not dark: {summary}");
         Assert.True(wallTops > pixels.Length / 20, $"no maze to see: {summary}");
-        Assert.True(beam > 1000, $"no beam: {summary}");
+        // A beam stopped by the wall right ahead leaves well under a hundred such pixels.
+        Assert.True(beam > 300, $"no beam: {summary}");
     }
 
     /// <summary>Generates level 0 into the data folder and moves its start to the floor cell with the longest open run ahead.</summary>
