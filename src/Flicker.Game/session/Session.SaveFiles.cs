@@ -30,25 +30,32 @@ public sealed partial class Session
     {
         var storage = new Storage();
         var name = SaveName(level);
+        string reason;
         try
         {
             info = storage.Load(new LevelInfo(), name)!;
-            return true;
+            if (LevelRecordCheck.Problem(info) is not { } problem) return true;
+            reason = $"Save file \"{storage.FilePath(name)}\" cannot be built: {problem}.";
         }
         catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
         {
-            var file = storage.FilePath(name);
-            try
-            {
-                var aside = AtomicFile.KeepAside(file);
-                Log.Error($"Level {level} cannot be loaded ({e.Message}); the file is kept as {Path.GetFileName(aside)} and the level is generated anew.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Level {level} cannot be loaded ({e.Message}) nor moved aside ({moveError.Message}); the level is generated anew.");
-            }
-            info = null!;
-            return false;
+            reason = e.Message;
+        }
+        KeepAside(level, storage.FilePath(name), reason);
+        info = null!;
+        return false;
+    }
+
+    private static void KeepAside(int level, string file, string reason)
+    {
+        try
+        {
+            var aside = AtomicFile.KeepAside(file);
+            Log.Error($"Level {level} cannot be loaded ({reason}); the file is kept as {Path.GetFileName(aside)} and the level is generated anew.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Level {level} cannot be loaded ({reason}) nor moved aside ({moveError.Message}); the level is generated anew.");
         }
     }
 }
