@@ -72,7 +72,8 @@ internal sealed class MazeRun : IDisposable
 
     /// <summary>
     /// Walks the player along the navigation path to the exit with scripted axes, until the
-    /// session tears the maze down. Returns the frames walked.
+    /// session tears the maze down. The navigation data knows only the floor, so when a chest
+    /// stands on the way the walker side-steps it, alternating sides. Returns the frames walked.
     /// </summary>
     public int WalkPlayerIntoExit(int maxFrames)
     {
@@ -82,12 +83,28 @@ internal sealed class MazeRun : IDisposable
         Assert.True(NavMesh.CalculatePath(player.Transform.Position, exit, corners), "No navigation path from the player to the exit.");
         var next = 1;
         var destroyedBefore = MazesDestroyed;
+        var last = player.Transform.Position;
+        var stuckFrames = 0;
+        var detourFrames = 0;
+        var side = 1f;
         Host.BeforeFrame = _ =>
         {
             var p = player.Transform.Position;
             while (next < corners.Count - 1 && Flat(corners[next] - p).Length() < 0.5f) next++;
             var d = Flat((next < corners.Count ? corners[next] : exit) - p);
             d = d.Length() > 1e-3f ? Vector3.Normalize(d) : Vector3.Zero;
+            stuckFrames = Flat(p - last).Length() < 0.01f ? stuckFrames + 1 : 0;
+            last = p;
+            if (stuckFrames > 10 && detourFrames == 0)
+            {
+                detourFrames = 45;
+                side = -side;
+            }
+            if (detourFrames > 0)
+            {
+                detourFrames--;
+                d = Vector3.Normalize(new Vector3(-d.Z, 0f, d.X) * side + d * 0.2f);
+            }
             Input.SetAxis(Flicker.Engine.Input.Input.Horizontal, d.X);
             Input.SetAxis(Flicker.Engine.Input.Input.Vertical, d.Z);
         };
