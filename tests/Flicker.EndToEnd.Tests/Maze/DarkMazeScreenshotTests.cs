@@ -8,9 +8,8 @@ namespace Flicker.EndToEnd.Tests.Maze;
 
 /// <summary>
 /// A generated level 0 seen in the program's window on the virtual display, dark theme. The level
-/// is generated headless first and its start moved to a floor cell with open floor ahead (+Z, where
-/// a new player looks), so the beam has room to run before a wall cuts it. The picture is kept as
-/// "dark-maze.png" in the test output folder.
+/// is generated headless first and its start moved to an open floor cell, so the beam has room to
+/// run before a wall cuts it. The picture is kept as "dark-maze.png" in the test output folder.
 /// </summary>
 public class DarkMazeScreenshotTests : IDisposable
 {
@@ -34,14 +33,21 @@ public class DarkMazeScreenshotTests : IDisposable
         var dark = pixels.Count(c => c.R + c.G + c.B < 0.25f);
         var wallTops = pixels.Count(c => c.R + c.G + c.B is > 0.25f and < 0.75f && MathF.Abs(c.R - c.B) < 0.06f && MathF.Abs(c.R - c.G) < 0.04f);
         var beam = pixels.Count(c => c.R > 0.45f && c.R > c.B + 0.15f && c.G > c.B);
-        var summary = $"dark {dark}, wall tops {wallTops}, beam {beam} of {pixels.Length}";
-        Assert.True(dark > pixels.Length / 3, $"not dark: {summary}");
+        var bright = pixels.Count(c => c.R + c.G + c.B > 1.2f);
+        var summary = $"dark {dark}, wall tops {wallTops}, beam {beam}, bright {bright} of {pixels.Length}";
+        // Dark floors, dim wall tops; only the beam's hot spot and the interface are bright.
+        Assert.True(dark > pixels.Length / 5, $"not dark: {summary}");
+        Assert.True(bright < pixels.Length / 12, $"too bright for the dark theme: {summary}");
         Assert.True(wallTops > pixels.Length / 20, $"no maze to see: {summary}");
         // A beam stopped by the wall right ahead leaves well under a hundred such pixels.
         Assert.True(beam > 300, $"no beam: {summary}");
     }
 
-    /// <summary>Generates level 0 into the data folder and moves its start to the floor cell with the longest open run ahead.</summary>
+    /// <summary>
+    /// Generates level 0 into the data folder and moves its start to the free floor cell with the
+    /// most open floor round it: the window's pointer may aim the beam any way, so every direction
+    /// should have room before a wall.
+    /// </summary>
     private void PrepareLevelZero()
     {
         LevelInfo info;
@@ -51,20 +57,32 @@ public class DarkMazeScreenshotTests : IDisposable
             info = run.Session.currentLevelInfo!;
         }
         var grid = SerializeExtensions.ToIntMatrix(info.maze!);
-        var exit = MatrixExtensions.ConvertToMatrix(info.exitPos);
+        var taken = new HashSet<Vector2Int> { MatrixExtensions.ConvertToMatrix(info.exitPos) };
+        foreach (var c in info.chests!) taken.Add(MatrixExtensions.ConvertToMatrix(c.position));
+        foreach (var e in info.enemies!) taken.Add(MatrixExtensions.ConvertToMatrix(e.position));
+        foreach (var b in info.bosses!) taken.Add(MatrixExtensions.ConvertToMatrix(b.position));
         Vector2Int best = default;
-        var bestRun = 0;
+        (int least, int total) bestScore = (-1, -1);
         for (var x = 0; x < grid.GetLength(0); x++)
             for (var y = 0; y < grid.GetLength(1); y++)
             {
-                if (!IsFloor(grid[x, y]) || new Vector2Int(x, y) == exit) continue;
-                var open = 0;
-                while (y + open + 1 < grid.GetLength(1) && IsFloor(grid[x, y + open + 1])) open++;
-                if (open > bestRun) (best, bestRun) = (new Vector2Int(x, y), open);
+                if (!IsFloor(grid[x, y]) || taken.Contains(new Vector2Int(x, y))) continue;
+                int[] runs = [Open(grid, x, y, 1, 0), Open(grid, x, y, -1, 0), Open(grid, x, y, 0, 1), Open(grid, x, y, 0, -1)];
+                var score = (runs.Min(), runs.Sum());
+                if (score.CompareTo(bestScore) > 0) (best, bestScore) = (new Vector2Int(x, y), score);
             }
-        Assert.True(bestRun >= 3, "the level has no floor run of 4 cells");
+        Assert.True(bestScore.least >= 1, "the level has no floor cell with floor on every side");
         info.playerPos = MatrixExtensions.ConvertToWorld(best);
         new Storage(Path.Combine(dataDir, Storage.SAVE_FOLDER)).Save(info, "lvl0");
+    }
+
+    private static int Open(int[,] grid, int x, int y, int dx, int dy)
+    {
+        var n = 0;
+        while (x + dx * (n + 1) is var nx && y + dy * (n + 1) is var ny
+               && nx >= 0 && ny >= 0 && nx < grid.GetLength(0) && ny < grid.GetLength(1) && IsFloor(grid[nx, ny]))
+            n++;
+        return n;
     }
 
     private static bool IsFloor(int cell) => (DungeonPartType)cell is DungeonPartType.Room or DungeonPartType.Entrance or DungeonPartType.Way;

@@ -25,8 +25,14 @@ public static class RogueLikeScene
     /// <summary>How far behind the player (toward −Z) the camera hangs, giving the tilted view.</summary>
     public const float CameraBack = 14f;
 
+    /// <summary>The colour of the scene's ambient light; the session sets how strong it is from the theme.</summary>
+    public static readonly Color AmbientColor = new(0.9f, 0.92f, 1f);
+
     public static void Build(Scene scene)
     {
+        // The environment lighting is shared by all scenes: set every part of it the maze relies on.
+        RenderSettings.AmbientColor = AmbientColor;
+        RenderSettings.FogToBlack = false;
         DefaultGenerationTemplates.RegisterAll();
 
         var units = new SceneObject("Units Interactor").AddComponent<UnitsInteractor>();

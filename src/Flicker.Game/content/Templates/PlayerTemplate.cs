@@ -76,8 +76,8 @@ public static class PlayerTemplate
             var spot = spotObject.AddComponent<Light>();
             spot.Type = LightType.Spot;
             spot.Color = BeamColor;
-            spot.Intensity = 8f;
-            spot.Range = 30f;
+            spot.Intensity = 5f;
+            spot.Range = 34f;
             spot.SpotAngle = 48f;
             spot.Shadows = LightShadows.Soft;
 
