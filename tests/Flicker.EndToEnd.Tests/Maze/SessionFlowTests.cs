@@ -74,6 +74,23 @@ public class SessionFlowTests
         Assert.True(oldPlayer.IsDestroyed);
     }
 
+    [Fact]
+    public void Something_other_than_the_player_entering_the_exit_changes_nothing()
+    {
+        using var run = new MazeRun();
+        run.WaitForMaze(1);
+        var exit = run.Generator.MazeInfo!.Exit!.Transform.Position;
+        var ball = new SceneObject("ball") { Layer = Layers.Items };
+        ball.Transform.Position = exit + new System.Numerics.Vector3(0f, 1f, 0f);
+        ball.AddComponent<Flicker.Engine.Physics.SphereCollider>().Radius = 0.3f;
+        ball.AddComponent<Flicker.Engine.Physics.PhysicsBody>();
+
+        run.Host.RunFrames(60);
+
+        Assert.Equal(0, run.MazesDestroyed);
+        Assert.Equal(0, GameManager.instance!.CurrentLevel);
+    }
+
     [Theory]
     [InlineData(true, 0.12f, 0.02f)]
     [InlineData(false, 1f, 0.35f)]
