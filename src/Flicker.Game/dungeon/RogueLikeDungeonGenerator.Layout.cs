@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Navigation;
+using Flicker.Engine.Scenes;
 using GameProcess;
 using Ostrik.Extensions.Matrix;
 using Vorel.Console;
@@ -65,7 +67,7 @@ public sealed partial class RogueLikeDungeonGenerator
             yield return null;
             OnGenerate.Raise(step * x + 0.1f);
         }
-        (Surface ?? navigationRoot.GetComponent<Flicker.Engine.Navigation.NavSurface>())!.Build();
+        (Surface ?? navigationRoot.GetComponent<NavSurface>())!.Build();
     }
 
     /// <summary>The generation path: tiles, maze model, player, exit, then room plans with chests and creatures.</summary>
@@ -168,7 +170,7 @@ public sealed partial class RogueLikeDungeonGenerator
         foreach (var storedChest in info.chests ?? [])
         {
             var chest = InitObjectToMaze(chestTemplate, storedChest.position);
-            var items = new List<Flicker.Engine.Scenes.Template>();
+            var items = new List<Template>();
             foreach (var type in storedChest.items ?? []) items.Add(RequireTemplate(interactor.Get(type)?.obj, type.ToString()));
             chest.GetComponent<Chest>()?.Init(items);
             SetBusyByWorldPos(storedChest.position);
@@ -219,7 +221,7 @@ public sealed partial class RogueLikeDungeonGenerator
         var result = new List<LevelInfo.ChestInfo>(chests.Count);
         foreach (var chest in chests)
         {
-            var templates = new List<Flicker.Engine.Scenes.Template>();
+            var templates = new List<Template>();
             var types = new List<ItemUnit.ItemType>();
             foreach (var (unit, chance) in difficulty!.items)
             {
@@ -235,6 +237,6 @@ public sealed partial class RogueLikeDungeonGenerator
         return result;
     }
 
-    private static Flicker.Engine.Scenes.Template RequireTemplate(Flicker.Engine.Scenes.Template? template, string kind) =>
+    private static Template RequireTemplate(Template? template, string kind) =>
         template ?? throw new InvalidOperationException($"The units catalogue has no template for {kind}.");
 }

@@ -1,0 +1,20 @@
+namespace Flicker.EndToEnd.Tests.Maze;
+
+public class SteadyFrameTests
+{
+    [Fact]
+    public void Playing_frames_allocate_next_to_nothing_once_the_maze_stands()
+    {
+        using var run = new MazeRun();
+        run.WaitForMaze(1);
+        run.Input.SetAxis(Flicker.Engine.Input.Input.Horizontal, 0.5f);
+        run.Host.RunFrames(60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.RunFrames(600);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+
+        // The read-out's texts change a few times in ten seconds; nothing else should allocate.
+        Assert.True(perFrame < 64, $"{perFrame:F0} bytes allocated per frame");
+    }
+}
