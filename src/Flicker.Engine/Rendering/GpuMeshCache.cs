@@ -121,6 +121,13 @@ internal sealed class GpuMeshCache : IDisposable
         e.ElementCount = indexed ? tris.Length : count;
     }
 
+    /// <summary>Frees the GPU copy of a mesh that will not be drawn again.</summary>
+    public void Release(Mesh mesh)
+    {
+        if (!entries.Remove(mesh, out var e)) return;
+        Raylib.UnloadMesh(e.Gpu);
+    }
+
     /// <summary>Drops every entry without freeing: their window (and GPU objects) are gone.</summary>
     public void Forget() => entries.Clear();
 

@@ -124,7 +124,11 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
             Raylib.SetTextureFilter(sparkGlow, TextureFilter.Bilinear);
             hasSparkGlow = true;
         }
-        world.Batcher.Refresh(world.Renderers);
+        if (world.Batcher.Refresh(world.Renderers))
+        {
+            foreach (var mesh in world.Batcher.Retired) meshes.Release(mesh);
+            world.Batcher.Retired.Clear();
+        }
         return true;
     }
 

@@ -67,6 +67,9 @@ public sealed class StaticBatcher
     /// <summary>The batches of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<StaticBatch> Batches => batches;
 
+    /// <summary>Meshes of batches the last <see cref="Refresh"/> replaced or dropped (their GPU copies can go).</summary>
+    internal List<Mesh> Retired { get; } = new();
+
     /// <summary>Number of times an area was merged (a measure for tests and benchmarks).</summary>
     public int AreaMerges { get; private set; }
 
@@ -80,6 +83,7 @@ public sealed class StaticBatcher
     {
         if (!dirty && !AnyTrackedChanged()) return false;
         dirty = false;
+        Retired.Clear();
 
         var groups = new Dictionary<(int, int), List<MeshRenderer>>();
         tracked.Clear();
@@ -97,7 +101,12 @@ public sealed class StaticBatcher
 
         var merged = false;
         foreach (var key in areas.Keys.ToList())
-            if (!groups.ContainsKey(key)) { areas.Remove(key); merged = true; }
+        {
+            if (groups.ContainsKey(key)) continue;
+            Retire(areas[key]);
+            areas.Remove(key);
+            merged = true;
+        }
 
         foreach (var (key, list) in groups)
         {
@@ -105,7 +114,7 @@ public sealed class StaticBatcher
             if (areas.TryGetValue(key, out var area) && area.Signature == signature) continue;
             area ??= areas[key] = new Area();
             area.Signature = signature;
-            area.Batches.Clear();
+            Retire(area);
             MergeArea(list, area.Batches);
             AreaMerges++;
             merged = true;
@@ -115,6 +124,12 @@ public sealed class StaticBatcher
         foreach (var key in areas.Keys.OrderBy(k => k.X).ThenBy(k => k.Z))
             batches.AddRange(areas[key].Batches);
         return merged;
+    }
+
+    private void Retire(Area area)
+    {
+        foreach (var b in area.Batches) Retired.Add(b.Mesh);
+        area.Batches.Clear();
     }
 
     private bool AnyTrackedChanged()

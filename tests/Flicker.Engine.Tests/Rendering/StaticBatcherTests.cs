@@ -63,8 +63,12 @@ public class StaticBatcherTests
         Assert.Equal(2, world.Batcher.AreaMerges);
         Assert.False(world.Batcher.Refresh(world.AllRenderers));
 
+        var before = world.Batcher.Batches.Select(b => b.Mesh).ToList();
         near.Transform.Position = new Vector3(6, 0, 5);
         Assert.True(world.Batcher.Refresh(world.AllRenderers));
+        // The replaced batch of the first area is handed back so its GPU copy can be freed; the other stays.
+        Assert.Equal([before[0]], world.Batcher.Retired);
+        Assert.Contains(before[1], world.Batcher.Batches.Select(b => b.Mesh));
         Assert.Equal(3, world.Batcher.AreaMerges);
         Assert.Contains(world.Batcher.Batches, b => b.Bounds.Min.X == 5.5f);
 
