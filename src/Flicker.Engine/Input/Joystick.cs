@@ -21,6 +21,13 @@ public sealed class Joystick : Graphic, IPointerHandler
 
     private const int NoPointer = int.MinValue;
 
+    /// <summary>
+    /// Pointer distance from the aim origin, in window pixels at the reference size, below which the
+    /// mouse gives no aim: a pointer resting on the player (as it does before the mouse is touched)
+    /// would otherwise point the beam in whatever direction a pixel's rounding gives.
+    /// </summary>
+    public const float PointerAimDeadZone = 24f;
+
     private Vector2 value;
     private Vector2? scripted;
     private int capturedBy = NoPointer;
@@ -160,7 +167,8 @@ public sealed class Joystick : Graphic, IPointerHandler
             {
                 var d = mouse - o;
                 var len = d.Length();
-                value = len > 0.5f ? new Vector2(d.X, -d.Y) / len : Vector2.Zero;
+                var deadZonePixels = PointerAimDeadZone * MathF.Min(Screen.Width / 1280f, Screen.Height / 720f);
+                value = len > deadZonePixels ? new Vector2(d.X, -d.Y) / len : Vector2.Zero;
                 return;
             }
         }

@@ -80,6 +80,11 @@ public class JoystickTests
         Assert.Equal(0f, stick.Horizontal, 4);
         Assert.Equal(1f, stick.Vertical, 4);
 
+        // A pointer resting on the player gives no aim, so the beam keeps its last direction.
+        input.SetPointer(new Vector2(650, 355));
+        rt.RunFrame(Dt);
+        Assert.Equal(Vector2.Zero, stick.Value);
+
         // Over an interface element (the stick's own base) the mouse does not aim.
         input.SetPointer(new Vector2(120, 520));
         rt.RunFrame(Dt);
