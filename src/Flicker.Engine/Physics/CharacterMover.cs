@@ -19,6 +19,9 @@ public sealed class CharacterMover : Collider
     private const int MaxSlides = 4;
     private const int MaxDepenetrations = 4;
 
+    /// <summary>How far short of the full skin gap a capsule may be before it is pushed out.</summary>
+    private const float GapTolerance = 1e-4f;
+
     private float radius = 0.5f;
     private float height = 2f;
     private float stepOffset = 0.3f;
@@ -130,13 +133,18 @@ public sealed class CharacterMover : Collider
 
     private Vector3 CapsuleCenter() => Transform.Position + Vector3.Transform(Center * Transform.LossyScale, Quaternion.Identity);
 
-    /// <summary>Steps out of colliders the capsule overlaps or touches, so the sweeps that follow start free.</summary>
+    /// <summary>
+    /// Steps out of colliders until the capsule keeps the skin gap from all of them, so the sweeps
+    /// that follow start free. The contact test cannot tell a capsule that exactly touches a
+    /// surface from a free one, while the sweeps count it as blocked in every direction; testing
+    /// the capsule grown by the skin width finds such contacts with a clear way out.
+    /// </summary>
     private Vector3 Depenetrate(PhysicsWorld world, Vector3 pos, float r, float half)
     {
         for (var i = 0; i < MaxDepenetrations; i++)
         {
-            if (!world.DeepestContact(this, pos, r, half, out var outward, out var depth)) break;
-            pos += outward * (depth + SkinWidth);
+            if (!world.DeepestContact(this, pos, r + SkinWidth, half, out var outward, out var depth) || depth < GapTolerance) break;
+            pos += outward * depth;
         }
         return pos;
     }
@@ -155,14 +163,16 @@ public sealed class CharacterMover : Collider
                 pos += remaining;
                 break;
             }
-            if (normal.Y >= minGroundNormalY) hitGround = true;
             if (travel <= 0f)
             {
-                // Already touching: step off the surface first so the next sweep starts free.
-                pos += normal * SkinWidth;
-                if (stopOnGround && normal.Y >= minGroundNormalY) break;
+                // Touching at the start, where the sweep gives no usable normal: win the skin gap
+                // back and sweep again. A capsule that cannot be freed stays where it is.
+                var freed = Depenetrate(world, pos, r, half);
+                if (freed == pos) break;
+                pos = freed;
                 continue;
             }
+            if (normal.Y >= minGroundNormalY) hitGround = true;
             var advance = MathF.Min(MathF.Max(0f, travel - SkinWidth), distance);
             pos += dir * advance;
             if (stopOnGround && normal.Y >= minGroundNormalY) break;

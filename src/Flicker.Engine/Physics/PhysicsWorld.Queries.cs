@@ -112,8 +112,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The deepest contact of the mover's capsule with a collider that blocks it (touching counts):
-    /// the direction that leads out of it and how deep it goes. False when the capsule is free.
+    /// The deepest contact of the mover's capsule with a collider that blocks it: the direction that
+    /// leads out of it and how deep it goes. False when the capsule is free; one that exactly
+    /// touches may count as either, so callers that need touching seen grow the radius.
     /// </summary>
     internal bool DeepestContact(CharacterMover mover, Vector3 center, float radius, float halfLength, out Vector3 outward, out float depth)
     {

@@ -43,9 +43,8 @@ public static class PlayerTemplate
             mover.Radius = CapsuleRadius;
             mover.Height = CapsuleHeight;
             mover.StepOffset = 0.3f;
-            // The capsule stands on the object's origin, which the generator puts on the floor; it
-            // starts a hair above it because a capsule in exact contact cannot sweep free.
-            mover.Center = new Vector3(0f, CapsuleHeight * 0.5f + 2f * CharacterMover.SkinWidth, 0f);
+            // The capsule stands on the object's origin, which the generator puts on the floor.
+            mover.Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
             player.AddComponent<PlayerMovement>().moveSpeed = MoveSpeed;
 
             var look = new SceneObject("Body", player.Transform) { Layer = Layers.Player };
