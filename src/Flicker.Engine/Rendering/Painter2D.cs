@@ -7,13 +7,14 @@ namespace Flicker.Engine.Rendering;
 
 /// <summary>
 /// Flat drawing over the 3D view in window pixels (origin top-left, y down): rectangles, sprites,
-/// text, circles, rings, lines, radial fills and nested clip rectangles. Every call does nothing
+/// text, circles, rings, lines, radial fills, nested clip rectangles and turned frames. Every call does nothing
 /// while no window is open, so interface code can draw unconditionally in headless runs.
 /// Angles are in degrees, 0 pointing right and growing clockwise on screen.
 /// </summary>
 public static class Painter2D
 {
     private static readonly Stack<Rect> Scissors = new();
+    private static int rotationDepth;
 
     /// <summary>Clip rectangles pushed and not yet popped.</summary>
     public static int ScissorDepth => Scissors.Count;
@@ -115,6 +116,60 @@ public static class Painter2D
         var rl = ToRl(color);
         for (var i = 0; i + 2 < triangles.Count; i += 3)
             Raylib.DrawTriangle(triangles[i], triangles[i + 1], triangles[i + 2], rl);
+    }
+
+    /// <summary>
+    /// The part of a sprite stretched over <paramref name="rect"/> that <see cref="FillRadial"/> with the
+    /// same arguments would cover: the picture swept by the hand, tinted.
+    /// </summary>
+    public static void DrawSpriteRadial(Sprite sprite, Rect rect, float fill, Color tint, float startDegrees = -90f, bool clockwise = true)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var texture = sprite.Texture;
+        if (!Window.IsOpen || tint.A <= 0 || !texture.TryGetGpuTexture(out var gpu)) return;
+        var triangles = RadialFillGeometry.Triangles(rect, fill, startDegrees, clockwise);
+        if (triangles.Count == 0) return;
+
+        // Screen points map linearly onto the sprite's area; the GPU copy is stored top row first.
+        var src = sprite.Rect;
+        float w = texture.Width, h = texture.Height;
+        var u0 = src.X / w;
+        var du = src.Width / w;
+        var v0 = (h - src.YMax) / h;
+        var dv = src.Height / h;
+        var (r, g, b, a) = tint.ToBytes();
+
+        Rlgl.CheckRenderBatchLimit(triangles.Count);
+        // Beginning a new kind of primitive resets the batch's texture, so the sprite's is set after it.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Color4ub(r, g, b, a);
+        foreach (var p in triangles)
+        {
+            Rlgl.TexCoord2f(u0 + du * (p.X - rect.X) / rect.Width, v0 + dv * (p.Y - rect.Y) / rect.Height);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.End();
+        // Plain triangles drawn next would otherwise join this batch entry and sample the sprite.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+    }
+
+    /// <summary>Turns later drawing clockwise by <paramref name="degrees"/> about <paramref name="center"/> until <see cref="PopRotation"/>; turns nest.</summary>
+    public static void PushRotation(Vector2 center, float degrees)
+    {
+        rotationDepth++;
+        if (!Window.IsOpen) return;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(center.X, center.Y, 0f);
+        Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+        Rlgl.Translatef(-center.X, -center.Y, 0f);
+    }
+
+    public static void PopRotation()
+    {
+        if (rotationDepth == 0) throw new InvalidOperationException("PopRotation without a matching PushRotation.");
+        rotationDepth--;
+        if (Window.IsOpen) Rlgl.PopMatrix();
     }
 
     /// <summary>Clips later drawing to <paramref name="rect"/> (within any clip already in force) until <see cref="PopScissor"/>.</summary>

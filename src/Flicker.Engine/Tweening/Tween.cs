@@ -49,6 +49,10 @@ public static class Tween
     public static TweenHandle ScaleUI(UIElement element, Vector2 to, float duration) =>
         StartUI(element, TweenProperty.UIScale, new Vector4(to, 0f, 0f), duration);
 
+    /// <summary>Turns an element to <paramref name="degrees"/> (counter-clockwise); no short way round, so 0 to 360 is one full turn.</summary>
+    public static TweenHandle RotateUI(UIElement element, float degrees, float duration) =>
+        StartUI(element, TweenProperty.UIRotation, new Vector4(degrees, 0f, 0f, 0f), duration);
+
     /// <summary>Fades an element and everything under it to an opacity (0..1).</summary>
     public static TweenHandle FadeUI(UIElement element, float alpha, float duration) =>
         StartUI(element, TweenProperty.UIAlpha, new Vector4(MathUtil.Clamp01(alpha), 0f, 0f, 0f), duration);

@@ -87,6 +87,7 @@ internal sealed class TweenCore
             case TweenProperty.UIPositionX:
             case TweenProperty.UIPositionY: From = new Vector4(Element!.LocalPosition, 0f, 0f); break;
             case TweenProperty.UIScale: From = new Vector4(Element!.Scale, 0f, 0f); break;
+            case TweenProperty.UIRotation: From = new Vector4(Element!.Rotation, 0f, 0f, 0f); break;
             case TweenProperty.UIAlpha: From = new Vector4(Element!.Alpha, 0f, 0f, 0f); break;
             case TweenProperty.GraphicColor:
             {
@@ -116,6 +117,7 @@ internal sealed class TweenCore
             case TweenProperty.UIPositionX: Element!.LocalPosition = Element.LocalPosition with { X = v.X }; break;
             case TweenProperty.UIPositionY: Element!.LocalPosition = Element.LocalPosition with { Y = v.Y }; break;
             case TweenProperty.UIScale: Element!.Scale = new Vector2(v.X, v.Y); break;
+            case TweenProperty.UIRotation: Element!.Rotation = v.X; break;
             case TweenProperty.UIAlpha: Element!.Alpha = v.X; break;
             case TweenProperty.GraphicColor: Graphic!.Color = new Color(v.X, v.Y, v.Z, v.W); break;
             case TweenProperty.Value: Setter!(v.X); break;

@@ -17,6 +17,7 @@ internal enum TweenProperty
     UIPositionX,
     UIPositionY,
     UIScale,
+    UIRotation,
     UIAlpha,
     GraphicColor,
     Value,

@@ -15,6 +15,9 @@ internal interface IUIPainter
     /// <summary>A pie of <paramref name="fill"/> (0..1) of the rectangle, from 12 o'clock.</summary>
     void FillRadial(Rect rect, float fill, bool clockwise, Color color);
 
+    /// <summary>The part of a sprite stretched over the rectangle that a radial fill of <paramref name="fill"/> uncovers.</summary>
+    void DrawSpriteRadial(Sprite sprite, Rect rect, float fill, bool clockwise, Color tint);
+
     void FillCircle(Vector2 center, float radius, Color color);
 
     /// <summary>An arc of a ring from <paramref name="startDegrees"/> to <paramref name="endDegrees"/> (0 is right, growing clockwise on screen).</summary>
@@ -23,6 +26,11 @@ internal interface IUIPainter
     Vector2 MeasureText(Font font, string text, float size);
 
     void DrawText(Font font, string text, Vector2 topLeft, float size, Color color);
+
+    /// <summary>Turns what is drawn until <see cref="PopRotation"/> clockwise by <paramref name="degrees"/> about <paramref name="center"/>.</summary>
+    void PushRotation(Vector2 center, float degrees);
+
+    void PopRotation();
 }
 
 /// <summary>Draws through <see cref="Painter2D"/> into the open window.</summary>
@@ -38,6 +46,9 @@ internal sealed class WindowUIPainter : IUIPainter
     public void FillRadial(Rect rect, float fill, bool clockwise, Color color) =>
         Painter2D.FillRadial(rect, fill, color, -90f, clockwise);
 
+    public void DrawSpriteRadial(Sprite sprite, Rect rect, float fill, bool clockwise, Color tint) =>
+        Painter2D.DrawSpriteRadial(sprite, rect, fill, tint, -90f, clockwise);
+
     public void FillCircle(Vector2 center, float radius, Color color) => Painter2D.FillCircle(center, radius, color);
 
     public void DrawRing(Vector2 center, float innerRadius, float outerRadius, Color color, float startDegrees, float endDegrees) =>
@@ -47,4 +58,8 @@ internal sealed class WindowUIPainter : IUIPainter
 
     public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color) =>
         Painter2D.DrawText(font, text, topLeft, size, color);
+
+    public void PushRotation(Vector2 center, float degrees) => Painter2D.PushRotation(center, degrees);
+
+    public void PopRotation() => Painter2D.PopRotation();
 }

@@ -58,8 +58,9 @@ public sealed class Image : Graphic
                 else painter.FillRect(rect with { Width = rect.Width * fillAmount }, color);
                 break;
             case FillMethod.Radial360:
-                // A sprite cannot be swept; the pie takes the image's colour.
-                if (fillAmount > 0f) painter.FillRadial(rect, fillAmount, FillClockwise, color);
+                if (fillAmount <= 0f) break;
+                if (Sprite is not null) painter.DrawSpriteRadial(Sprite, rect, fillAmount, FillClockwise, color);
+                else painter.FillRadial(rect, fillAmount, FillClockwise, color);
                 break;
             default:
                 if (Sprite is not null) painter.DrawSprite(Sprite, rect, color, 1f);

@@ -10,7 +10,7 @@ namespace Flicker.Engine.UI;
 /// with y up. The anchors mark a region of the parent (0..1 on each axis); <see cref="Size"/> is
 /// added to that region's size, so with both anchors at one point it is the element's size.
 /// <see cref="LocalPosition"/> is the pivot's offset from the anchor point, and
-/// <see cref="Scale"/> scales the element and its children around the pivot.
+/// <see cref="Scale"/> scales and <see cref="Rotation"/> turns the element and its children around the pivot.
 /// The element's scene object supplies the active flag and the tag.
 /// </summary>
 public sealed class UIElement : Component
@@ -18,6 +18,7 @@ public sealed class UIElement : Component
     private Vector2 localPosition;
     private Vector2 size = new(100f, 100f);
     private Vector2 scale = Vector2.One;
+    private float rotation;
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -39,6 +40,20 @@ public sealed class UIElement : Component
     {
         get => scale;
         set => scale = Finite(value, nameof(Scale));
+    }
+
+    /// <summary>
+    /// Turn in degrees about the pivot, counter-clockwise as seen on screen; children turn with it.
+    /// Under a parent scaled differently along its two axes a turned child keeps its right angles.
+    /// </summary>
+    public float Rotation
+    {
+        get => rotation;
+        set
+        {
+            if (!float.IsFinite(value)) throw new ArgumentException($"{nameof(Rotation)} must be finite, got {value}.");
+            rotation = value;
+        }
     }
 
     public Vector2 Pivot
@@ -97,19 +112,45 @@ public sealed class UIElement : Component
     /// <summary>The element's size in canvas units, before scaling.</summary>
     public Vector2 RectSize => Layout().Size;
 
-    /// <summary>Where the element appears, in window pixels (y down), with all scales applied.</summary>
+    /// <summary>
+    /// Where the element appears, in window pixels (y down), with all scales applied; for a turned
+    /// element the upright rectangle around it.
+    /// </summary>
     public Rect ScreenRect
     {
         get
         {
             var f = Layout();
-            var sf = CanvasScale;
-            var screenH = ScreenSize.Y;
-            var a = f.ToCanvas(f.Min);
-            var b = f.ToCanvas(f.Min + f.Size);
+            var a = ToScreen(f.ToCanvas(f.Min));
+            var b = ToScreen(f.ToCanvas(f.Min + f.Size));
             var min = Vector2.Min(a, b);
             var max = Vector2.Max(a, b);
-            return new Rect(min.X * sf, screenH - max.Y * sf, (max.X - min.X) * sf, (max.Y - min.Y) * sf);
+            if (f.Angle != 0f)
+            {
+                var c = ToScreen(f.ToCanvas(f.Min + f.Size with { X = 0f }));
+                var d = ToScreen(f.ToCanvas(f.Min + f.Size with { Y = 0f }));
+                min = Vector2.Min(min, Vector2.Min(c, d));
+                max = Vector2.Max(max, Vector2.Max(c, d));
+            }
+            return new Rect(min, max - min);
+        }
+    }
+
+    /// <summary>
+    /// The element as drawn: an upright rectangle in window pixels and the clockwise turn on screen
+    /// (degrees, about the rectangle's centre) that puts it in place.
+    /// </summary>
+    internal ScreenBox ScreenBox
+    {
+        get
+        {
+            var f = Layout();
+            if (f.Angle == 0f) return new ScreenBox(ScreenRect, 0f);
+            var qa = f.Scale * f.Min;
+            var qb = f.Scale * (f.Min + f.Size);
+            var center = ToScreen(f.Offset + LayoutFrame.Turn(f.Angle, (qa + qb) / 2f));
+            var size = Vector2.Abs(qb - qa) * CanvasScale;
+            return new ScreenBox(new Rect(center - size / 2f, size), -f.Angle * 180f / MathF.PI);
         }
     }
 
@@ -135,8 +176,8 @@ public sealed class UIElement : Component
         }
     }
 
-    /// <summary>True when the window point (y down) lies inside <see cref="ScreenRect"/>.</summary>
-    public bool ContainsScreenPoint(Vector2 point) => ScreenRect.Contains(point);
+    /// <summary>True when the window point (y down) lies inside the element, tested in its turned frame.</summary>
+    public bool ContainsScreenPoint(Vector2 point) => ScreenBox.Contains(point);
 
     public void SetAnchors(Vector2 min, Vector2 max)
     {
@@ -182,8 +223,13 @@ public sealed class UIElement : Component
         var rectSize = aMax - aMin + size;
         var pivotPos = reference + localPosition;
         var min = pivotPos - pivot * rectSize;
-        var offset = parent.Offset + pivotPos * (Vector2.One - scale) * parent.Scale;
-        return new LayoutFrame(offset, scale * parent.Scale, min, rectSize);
+        var totalScale = scale * parent.Scale;
+        var angle = parent.Angle + rotation * MathF.PI / 180f;
+        // The pivot stays where the parent puts it; the element scales and turns about it.
+        var offset = angle == 0f
+            ? parent.Offset + pivotPos * (Vector2.One - scale) * parent.Scale
+            : parent.ToCanvas(pivotPos) - LayoutFrame.Turn(angle, totalScale * pivotPos);
+        return new LayoutFrame(offset, totalScale, angle, min, rectSize);
     }
 
     private LayoutFrame ParentFrame()
@@ -191,7 +237,7 @@ public sealed class UIElement : Component
         var parent = ParentElement;
         if (parent is not null) return parent.Layout();
         var canvasSize = ScreenSize / CanvasScale;
-        return new LayoutFrame(Vector2.Zero, Vector2.One, Vector2.Zero, canvasSize);
+        return new LayoutFrame(Vector2.Zero, Vector2.One, 0f, Vector2.Zero, canvasSize);
     }
 
     private Vector2 AnchorReference(in LayoutFrame parent, out Vector2 aMin, out Vector2 aMax)
@@ -201,6 +247,12 @@ public sealed class UIElement : Component
         return aMin + pivot * (aMax - aMin);
     }
 
+    private Vector2 ToScreen(Vector2 canvasPoint)
+    {
+        var sf = CanvasScale;
+        return new Vector2(canvasPoint.X * sf, ScreenSize.Y - canvasPoint.Y * sf);
+    }
+
     private static Vector2 Finite(Vector2 v, string what)
     {
         if (!float.IsFinite(v.X) || !float.IsFinite(v.Y)) throw new ArgumentException($"{what} must be finite, got {v}.");
@@ -208,12 +260,40 @@ public sealed class UIElement : Component
     }
 }
 
-/// <summary>A rectangle (Min, Size) in an element's layout space and that space's mapping to canvas units: canvas = Offset + p × Scale.</summary>
-internal readonly record struct LayoutFrame(Vector2 Offset, Vector2 Scale, Vector2 Min, Vector2 Size)
+/// <summary>
+/// A rectangle (Min, Size) in an element's layout space and that space's mapping to canvas units:
+/// canvas = Offset + Turn(Angle, p × Scale), Angle in radians counter-clockwise (canvas y is up).
+/// </summary>
+internal readonly record struct LayoutFrame(Vector2 Offset, Vector2 Scale, float Angle, Vector2 Min, Vector2 Size)
 {
-    public Vector2 ToCanvas(Vector2 p) => Offset + p * Scale;
+    public Vector2 ToCanvas(Vector2 p) => Offset + Turn(Angle, p * Scale);
 
-    public Vector2 FromCanvas(Vector2 c) => new(
-        Scale.X != 0f ? (c.X - Offset.X) / Scale.X : 0f,
-        Scale.Y != 0f ? (c.Y - Offset.Y) / Scale.Y : 0f);
+    public Vector2 FromCanvas(Vector2 c)
+    {
+        var q = Turn(-Angle, c - Offset);
+        return new Vector2(Scale.X != 0f ? q.X / Scale.X : 0f, Scale.Y != 0f ? q.Y / Scale.Y : 0f);
+    }
+
+    /// <summary>Turns a vector counter-clockwise by <paramref name="radians"/> (y up).</summary>
+    public static Vector2 Turn(float radians, Vector2 v)
+    {
+        if (radians == 0f) return v;
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+}
+
+/// <summary>An upright rectangle in window pixels (y down) turned clockwise by <see cref="Degrees"/> about its centre.</summary>
+internal readonly record struct ScreenBox(Rect Rect, float Degrees)
+{
+    /// <summary>True when the window point lies inside the turned rectangle (minimum edges in, maximum edges out).</summary>
+    public bool Contains(Vector2 point)
+    {
+        if (Degrees == 0f) return Rect.Contains(point);
+        // Turn the point back by the box's turn and test it against the upright rectangle.
+        var c = Rect.Center;
+        var (sin, cos) = MathF.SinCos(-Degrees * MathF.PI / 180f);
+        var d = point - c;
+        return Rect.Contains(c + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos));
+    }
 }

@@ -110,11 +110,15 @@ public sealed class UISystem : IInputModule, IDrawModule
             var alpha = e.HierarchyAlpha;
             if (alpha <= 0f) continue;
             var frame = e.Layout();
-            var rect = e.ScreenRect;
+            var box = e.ScreenBox;
             var unitScale = e.CanvasScale * MathF.Abs(frame.Scale.Y);
+            // A turned element draws upright into a turned frame, so text, pictures and fills turn alike.
+            var turned = box.Degrees != 0f;
+            if (turned) painter.PushRotation(box.Rect.Center, box.Degrees);
             var components = e.Owner.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is Graphic { IsActiveAndEnabled: true } g) g.Draw(painter, rect, alpha, unitScale);
+                if (components[i] is Graphic { IsActiveAndEnabled: true } g) g.Draw(painter, box.Rect, alpha, unitScale);
+            if (turned) painter.PopRotation();
         }
     }
 

@@ -184,6 +184,25 @@ public class TweenTests
         Assert.Equal(0f, e.Alpha);
     }
 
+    [Theory]
+    // Six frames of 0.1 s after a 0.2 s delay: 0.4 s of a 1 s turn, or 0.1 s at half game speed.
+    [InlineData(false, 1f, 234f)]
+    [InlineData(false, 0.5f, 126f)]
+    [InlineData(true, 0.5f, 234f)]
+    public void Interface_elements_turn_after_the_delay_in_game_or_real_time(bool realTime, float timeScale, float expectedDegrees)
+    {
+        var rt = EngineRuntime.ResetForTests();
+        GameTime.TimeScale = timeScale;
+        var e = new SceneObject("spinner").AddComponent<UIElement>();
+        e.Rotation = 90f;
+        // From 90 to 450: a full turn is asked for, not the short way to 90.
+        Tween.RotateUI(e, 450f, 1f).SetDelay(0.2f).SetRealTime(realTime);
+        rt.RunFrames(6, Dt);
+        Assert.Equal(expectedDegrees, e.Rotation, 3);
+        rt.RunFrames(20, Dt);
+        Assert.Equal(450f, e.Rotation);
+    }
+
     [Fact]
     public void Eight_hundred_tweens_run_at_once_from_the_pool()
     {

@@ -82,4 +82,90 @@ public class InterfaceDrawingTests : IClassFixture<OpenWindowFixture>
         Assert.True(At(shot, stick.Center.X, stick.Center.Y).R > 0.3f);   // the knob
         Assert.Equal(Color.Black, At(shot, 2, Window.Height - 2));
     }
+
+    /// <summary>An element of canvas size <paramref name="size"/> centred on the canvas.</summary>
+    private static UIElement Centred(SceneObject canvas, string name, Vector2 size)
+    {
+        var e = new SceneObject(name, canvas.Transform).AddComponent<UIElement>();
+        e.Size = size;
+        return e;
+    }
+
+    [DisplayFact]
+    public void Radial_and_horizontal_fills_of_a_sprite_show_its_pixels_only_in_the_filled_part()
+    {
+        var rt = EngineRuntime.ResetForTests();
+        ScriptedInput.Install();
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var picture = new Texture(2, 2) { FilterPoint = true };
+        picture.SetPixels([Color.Blue, Color.Blue, Color.Red, Color.Red]);   // bottom row blue, top row red
+        picture.Apply();
+        var image = Centred(canvas, "dial", new Vector2(600, 600)).Owner.AddComponent<Image>();
+        image.Sprite = Sprite.Create(picture);
+        image.FillAmount = 0.5f;
+
+        foreach (var method in new[] { FillMethod.Radial360, FillMethod.Horizontal })
+        {
+            image.FillMethod = method;
+            var shot = DrawFrame(rt);
+            var r = image.Element.ScreenRect;
+            var seen = new HashSet<(bool Right, Color Color)>();
+            for (var x = (int)r.X + 2; x < (int)r.XMax - 2; x++)
+            for (var y = (int)r.Y + 2; y < (int)r.YMax - 2; y++)
+            {
+                if (MathF.Abs(x + 0.5f - r.Center.X) < 2f || MathF.Abs(y + 0.5f - r.Center.Y) < 2f) continue;
+                seen.Add((x > r.Center.X, At(shot, x, y)));
+            }
+            // Clockwise from 12 o'clock half a turn fills the right half; a horizontal fill the left one.
+            var filledRight = method == FillMethod.Radial360;
+            Assert.Equal(new HashSet<(bool, Color)> { (filledRight, Color.Red), (filledRight, Color.Blue), (!filledRight, Color.Black) }, seen);
+            Assert.Equal(Color.Red, At(shot, r.Center.X + (filledRight ? 1 : -1) * r.Width / 4, r.Center.Y - r.Height / 4));
+        }
+        picture.Dispose();
+    }
+
+    [DisplayFact]
+    public void A_turned_element_draws_its_image_and_text_turned()
+    {
+        var rt = EngineRuntime.ResetForTests();
+        ScriptedInput.Install();
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var bar = Centred(canvas, "bar", new Vector2(600, 60));
+        bar.Owner.AddComponent<Image>().Color = Color.Green;
+        var label = Centred(canvas, "label", new Vector2(800, 160)).Owner.AddComponent<Text>();
+        label.Value = "Flicker";
+        label.FontSize = 140;
+
+        // Lit pixels of one colour channel: their upright bounds' width and height.
+        static Vector2 Extent(Texture shot, Func<Color, bool> lit)
+        {
+            int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+            for (var x = 0; x < shot.Width; x++)
+            for (var y = 0; y < shot.Height; y++)
+            {
+                if (!lit(shot.GetPixel(x, y))) continue;
+                x0 = Math.Min(x0, x); x1 = Math.Max(x1, x);
+                y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
+            }
+            return x1 < 0 ? Vector2.Zero : new Vector2(x1 - x0 + 1, y1 - y0 + 1);
+        }
+        static bool Text(Color c) => c.R > 0.5f;
+        static bool Bar(Color c) => c.G > 0.5f && c.R < 0.5f;
+
+        var upright = DrawFrame(rt);
+        var box = bar.ScreenRect;
+        Assert.True(Extent(upright, Text).X > Extent(upright, Text).Y * 2f);
+
+        bar.Rotation = 90f;
+        label.Element.Rotation = 90f;
+        var turned = DrawFrame(rt);
+        var barExtent = Extent(turned, Bar);
+        Assert.Equal(box.Height, barExtent.X, 1.5f);
+        Assert.Equal(box.Width, barExtent.Y, 1.5f);
+        var textExtent = Extent(turned, Text);
+        Assert.True(textExtent.Y > textExtent.X * 2f, $"turned text spans {textExtent}");
+        Assert.Equal(Extent(upright, Text).X, textExtent.Y, 2f);
+    }
 }

@@ -13,6 +13,7 @@ internal static class DemoInterface
     private static readonly Color Track = new(0.2f, 0.2f, 0.24f, 0.9f);
     private static readonly Color Accent = new(1f, 0.78f, 0.35f);
     private static readonly Color Label = new(0.9f, 0.9f, 0.92f);
+    private const float LoaderRingWidth = 10f;
 
     public static void Build(DemoWorld.Parts world)
     {
@@ -34,11 +35,15 @@ internal static class DemoInterface
         barFill.FillMethod = FillMethod.Horizontal;
         barFill.FillAmount = 0.25f;
 
-        // A radial loader that fills over and over, with its percentage in the middle.
+        // A loading ring that fills over and over on a dim track, with its percentage in the middle.
         AddText(canvas, "Loader Label", "Loading", new Vector2(940, 560), new Vector2(150, 24), 20, TextAlignment.TopLeft, Label);
         var ringBack = Box(canvas, "Loader Back", new Vector2(1180, 530), new Vector2(96, 96), Track);
+        ringBack.Shape = ImageShape.Circle;
+        ringBack.RingWidth = LoaderRingWidth;
         var ring = Box(ringBack.Owner, "Loader Fill", Vector2.Zero, Vector2.Zero, new Color(0.35f, 0.85f, 1f));
         ring.Element.Stretch();
+        ring.Shape = ImageShape.Circle;
+        ring.RingWidth = LoaderRingWidth;
         ring.FillMethod = FillMethod.Radial360;
         var percent = AddText(ringBack.Owner, "Loader Percent", "0", Vector2.Zero, new Vector2(96, 96), 26, TextAlignment.Center, Color.White);
         percent.Element.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
