@@ -81,9 +81,10 @@ public sealed class Slider : Selectable
 
     private void MoveTo(Vector2 position)
     {
-        var rect = Owner.GetComponent<UIElement>()?.ScreenRect;
-        if (rect is not { Width: > 0f } r) return;
-        NormalizedValue = (position.X - r.X) / r.Width;
+        if (Owner.GetComponent<UIElement>()?.ScreenBox is not { Rect.Width: > 0f } box) return;
+        // Measured along the slider's own length, so a turned slider follows the pointer too.
+        var r = box.Rect;
+        NormalizedValue = (box.Unturn(position).X - r.X) / r.Width;
     }
 
     private void Set(float v, bool notify)

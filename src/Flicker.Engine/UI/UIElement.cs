@@ -116,25 +116,7 @@ public sealed class UIElement : Component
     /// Where the element appears, in window pixels (y down), with all scales applied; for a turned
     /// element the upright rectangle around it.
     /// </summary>
-    public Rect ScreenRect
-    {
-        get
-        {
-            var f = Layout();
-            var a = ToScreen(f.ToCanvas(f.Min));
-            var b = ToScreen(f.ToCanvas(f.Min + f.Size));
-            var min = Vector2.Min(a, b);
-            var max = Vector2.Max(a, b);
-            if (f.Angle != 0f)
-            {
-                var c = ToScreen(f.ToCanvas(f.Min + f.Size with { X = 0f }));
-                var d = ToScreen(f.ToCanvas(f.Min + f.Size with { Y = 0f }));
-                min = Vector2.Min(min, Vector2.Min(c, d));
-                max = Vector2.Max(max, Vector2.Max(c, d));
-            }
-            return new Rect(min, max - min);
-        }
-    }
+    public Rect ScreenRect => Bounds(Layout());
 
     /// <summary>
     /// The element as drawn: an upright rectangle in window pixels and the clockwise turn on screen
@@ -145,7 +127,7 @@ public sealed class UIElement : Component
         get
         {
             var f = Layout();
-            if (f.Angle == 0f) return new ScreenBox(ScreenRect, 0f);
+            if (f.Angle == 0f) return new ScreenBox(Bounds(f), 0f);
             var qa = f.Scale * f.Min;
             var qb = f.Scale * (f.Min + f.Size);
             var center = ToScreen(f.Offset + LayoutFrame.Turn(f.Angle, (qa + qb) / 2f));
@@ -247,6 +229,23 @@ public sealed class UIElement : Component
         return aMin + pivot * (aMax - aMin);
     }
 
+    /// <summary>The upright rectangle in window pixels around the frame's rectangle.</summary>
+    private Rect Bounds(in LayoutFrame f)
+    {
+        var a = ToScreen(f.ToCanvas(f.Min));
+        var b = ToScreen(f.ToCanvas(f.Min + f.Size));
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        if (f.Angle != 0f)
+        {
+            var c = ToScreen(f.ToCanvas(f.Min + f.Size with { X = 0f }));
+            var d = ToScreen(f.ToCanvas(f.Min + f.Size with { Y = 0f }));
+            min = Vector2.Min(min, Vector2.Min(c, d));
+            max = Vector2.Max(max, Vector2.Max(c, d));
+        }
+        return new Rect(min, max - min);
+    }
+
     private Vector2 ToScreen(Vector2 canvasPoint)
     {
         var sf = CanvasScale;
@@ -287,13 +286,15 @@ internal readonly record struct LayoutFrame(Vector2 Offset, Vector2 Scale, float
 internal readonly record struct ScreenBox(Rect Rect, float Degrees)
 {
     /// <summary>True when the window point lies inside the turned rectangle (minimum edges in, maximum edges out).</summary>
-    public bool Contains(Vector2 point)
+    public bool Contains(Vector2 point) => Rect.Contains(Unturn(point));
+
+    /// <summary>The window point turned back about the centre, so it can be measured against the upright <see cref="Rect"/>.</summary>
+    public Vector2 Unturn(Vector2 point)
     {
-        if (Degrees == 0f) return Rect.Contains(point);
-        // Turn the point back by the box's turn and test it against the upright rectangle.
+        if (Degrees == 0f) return point;
         var c = Rect.Center;
         var (sin, cos) = MathF.SinCos(-Degrees * MathF.PI / 180f);
         var d = point - c;
-        return Rect.Contains(c + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos));
+        return c + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
     }
 }

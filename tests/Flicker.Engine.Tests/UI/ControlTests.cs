@@ -63,6 +63,24 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_slider_turned_upright_measures_along_its_own_length()
+    {
+        var f = new UiFixture();
+        var canvas = Canvas();
+        var obj = Box("volume", canvas, 640, 360, 400, 20);
+        obj.GetComponent<UIElement>()!.Rotation = 90f;   // minimum end at the bottom
+        var slider = obj.AddComponent<Slider>();
+
+        f.Input.SetPointer(Px(645, 260));   // a quarter up, a little off the middle line
+        f.Input.HoldButton("Fire");
+        f.Runtime.RunFrame(Dt);
+        Assert.Equal(0.25f, slider.Value, 3);
+        f.Input.SetPointer(Px(900, 460));   // sideways moves do not count
+        f.Runtime.RunFrame(Dt);
+        Assert.Equal(0.75f, slider.Value, 3);
+    }
+
+    [Fact]
     public void Toggle_raises_only_on_change_and_a_click_flips_it()
     {
         var f = new UiFixture();
