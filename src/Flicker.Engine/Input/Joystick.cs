@@ -192,10 +192,12 @@ public sealed class Joystick : Graphic, IPointerHandler
 
     private void DragTo(Vector2 position)
     {
-        var rect = Element.ScreenRect;
+        // Measured in the stick's own frame, as it is drawn, so the knob stays under the finger on a turned stick.
+        var box = Element.ScreenBox;
+        var rect = box.Rect;
         var radius = MathF.Min(rect.Width, rect.Height) / 2f * handleRange;
         if (radius <= 0f) { value = Vector2.Zero; return; }
-        var offset = position - rect.Center;
+        var offset = box.Unturn(position) - rect.Center;
         var v = ClampLength(new Vector2(offset.X, -offset.Y) / radius);
         value = v.Length() < deadZone ? Vector2.Zero : v;
     }

@@ -54,6 +54,18 @@ public class JoystickTests
     }
 
     [Fact]
+    public void A_turned_stick_reads_the_drag_in_its_own_frame_so_the_knob_follows_the_pointer()
+    {
+        var (rt, input, stick) = Scene("MoveJoystick");
+        stick.Element.Rotation = 90f;   // its up now points left on screen, its right points up
+        input.SetPointer(new Vector2(250, 520));
+        input.HoldButton("Fire");
+        rt.RunFrame(Dt);
+        Assert.Equal(0f, stick.Horizontal, 4);
+        Assert.Equal(-0.5f, stick.Vertical, 4);
+    }
+
+    [Fact]
     public void A_finger_drags_the_stick_too()
     {
         var (rt, input, stick) = Scene("MoveJoystick");
