@@ -14,12 +14,19 @@ public static class NavMesh
     /// <paramref name="to"/> (ends moved onto the walkable area). False, with the list empty, when
     /// there is no navigation data near both ends or no way between them.
     /// </summary>
-    public static bool CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners)
+    public static bool CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners) => CalculatePath(from, to, 0f, corners);
+
+    /// <summary>
+    /// As <see cref="CalculatePath(Vector3, Vector3, List{Vector3})"/>, with corners kept
+    /// <paramref name="radius"/> away from the walls, so a body of that radius can reach each of them.
+    /// </summary>
+    public static bool CalculatePath(Vector3 from, Vector3 to, float radius, List<Vector3> corners)
     {
         ArgumentNullException.ThrowIfNull(corners);
+        ArgumentOutOfRangeException.ThrowIfNegative(radius);
         corners.Clear();
         var system = EngineRuntime.Current.GetModule<NavigationSystem>();
-        return system is not null && system.CalculatePath(from, to, 0f, corners, out _);
+        return system is not null && system.CalculatePath(from, to, radius, corners, out _);
     }
 
     /// <summary>The nearest walkable point within <paramref name="maxDistance"/> of <paramref name="p"/>.</summary>

@@ -6,6 +6,7 @@ using Flicker.Engine.Navigation;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Game.Content;
+using Flicker.Game.Content.Templates;
 using GameProcess;
 using GenerateLogic;
 
@@ -80,7 +81,10 @@ internal sealed class MazeRun : IDisposable
         var player = Session.Player!;
         var exit = Generator.MazeInfo!.Exit!.Transform.Position;
         var corners = new List<Vector3>();
-        Assert.True(NavMesh.CalculatePath(player.Transform.Position, exit, corners), "No navigation path from the player to the exit.");
+        // Corners kept clear of the walls by more than the player's capsule, so the walker can
+        // come within reach of each one instead of pressing into the wall beside it.
+        var clearance = PlayerTemplate.CapsuleRadius + 0.15f;
+        Assert.True(NavMesh.CalculatePath(player.Transform.Position, exit, clearance, corners), "No navigation path from the player to the exit.");
         var next = 1;
         var destroyedBefore = MazesDestroyed;
         var last = player.Transform.Position;
@@ -112,7 +116,8 @@ internal sealed class MazeRun : IDisposable
         try
         {
             Assert.True(Host.RunUntil(() => MazesDestroyed > destroyedBefore, maxFrames),
-                $"The player did not reach the exit: at {player.Transform.Position}, exit {exit}, corner {next} of {corners.Count}. Errors:\n" +
+                $"The player did not reach the exit: at {player.Transform.Position}, exit {exit}, corner {next} of {corners.Count} ({string.Join(" ", corners)}), " +
+                $"chests at {string.Join(" ", Generator.generatedNonGridObj.Where(o => !o.IsDestroyed && o.GetComponent<Chest>() is not null).Select(o => o.Transform.Position))}. Errors:\n" +
                 string.Join("\n", Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).TakeLast(5)));
         }
         finally

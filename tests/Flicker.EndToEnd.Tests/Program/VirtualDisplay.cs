@@ -24,10 +24,14 @@ internal static class VirtualDisplay
         return xvfb is null ? null : Start(xvfb);
     }
 
-    /// <summary>Starts Xvfb on a display number it picks itself (-displayfd), so parallel runs cannot collide.</summary>
+    /// <summary>
+    /// Starts Xvfb on a display number it picks itself (-displayfd), so parallel runs cannot collide,
+    /// and without resets (-noreset): a server that resets when its last client leaves refuses the
+    /// next window for a moment, and raylib crashes on a refused connection.
+    /// </summary>
     private static string? Start(string xvfb)
     {
-        var process = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
+        var process = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
