@@ -44,10 +44,12 @@ public sealed class LightDeterminer : Component
         if (timer < secondPause) return;
         timer = 0f;
         // Only a window can render; without one there is nothing to measure.
-        if (cam is null || rTex is null || !Window.IsOpen) return;
+        if (cam is null || rTex is null || tex is null || !Window.IsOpen) return;
         cam.TargetTexture = rTex;
         cam.Render();
-        tex = rTex.ReadPixels();
+        // One texture for the meter's whole life: copied into and uploaded, not made anew each time.
+        rTex.ReadPixels(tex);
+        tex.Apply();
         var brightness = MeasureBrightness(tex);
         if (brightness > 0f) OnHighLight!.Raise(brightness);
     }
