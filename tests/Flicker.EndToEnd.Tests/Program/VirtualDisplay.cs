@@ -3,8 +3,11 @@ using System.Diagnostics;
 namespace Flicker.EndToEnd.Tests.Program;
 
 /// <summary>
-/// The display a windowed run of the program uses: the one set in DISPLAY, else an Xvfb server
-/// started for the tests (stopped again when the process ends). Null when neither can be had.
+/// The display a windowed run of the program uses: an Xvfb server of its own when Xvfb is
+/// installed (stopped again when the process ends), else the one set in DISPLAY. A display of its
+/// own keeps the program's window clear of the windows other test processes open at the same
+/// time: a window covered by another loses the covered pixels from its screenshot. Null when
+/// neither can be had.
 /// </summary>
 internal static class VirtualDisplay
 {
@@ -13,15 +16,15 @@ internal static class VirtualDisplay
 
     public static string? Name => Display.Value;
 
-    public static string? WhyMissing => Name is null ? "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)" : null;
+    public static string? WhyMissing => Name is null ? "Xvfb is not installed (apt-get install xvfb) and no DISPLAY is set" : null;
 
     private static string? Find()
     {
         if (!OperatingSystem.IsLinux()) return null;
-        var set = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(set)) return set;
         var xvfb = FindOnPath("Xvfb");
-        return xvfb is null ? null : Start(xvfb);
+        if (xvfb is not null && Start(xvfb) is { } own) return own;
+        var set = Environment.GetEnvironmentVariable("DISPLAY");
+        return string.IsNullOrEmpty(set) ? null : set;
     }
 
     /// <summary>
