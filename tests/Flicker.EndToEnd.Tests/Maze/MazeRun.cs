@@ -85,6 +85,15 @@ internal sealed class MazeRun : IDisposable
         // come within reach of each one instead of pressing into the wall beside it.
         var clearance = PlayerTemplate.CapsuleRadius + 0.15f;
         Assert.True(NavMesh.CalculatePath(player.Transform.Position, exit, clearance, corners), "No navigation path from the player to the exit.");
+        // A chest standing on a corner can never be walked onto: such a corner counts as reached
+        // once the player stands beside the chest.
+        var chests = Generator.generatedNonGridObj.Where(o => !o.IsDestroyed && o.GetComponent<Chest>() is not null)
+            .Select(o => o.Transform.Position).ToList();
+        bool Reached(Vector3 corner, Vector3 p)
+        {
+            var distance = Flat(corner - p).Length();
+            return distance < 0.5f || (distance < 2.5f && chests.Any(c => Flat(c - corner).Length() < 1.5f));
+        }
         var next = 1;
         var destroyedBefore = MazesDestroyed;
         var last = player.Transform.Position;
@@ -94,7 +103,7 @@ internal sealed class MazeRun : IDisposable
         Host.BeforeFrame = _ =>
         {
             var p = player.Transform.Position;
-            while (next < corners.Count - 1 && Flat(corners[next] - p).Length() < 0.5f) next++;
+            while (next < corners.Count - 1 && Reached(corners[next], p)) next++;
             var d = Flat((next < corners.Count ? corners[next] : exit) - p);
             d = d.Length() > 1e-3f ? Vector3.Normalize(d) : Vector3.Zero;
             stuckFrames = Flat(p - last).Length() < 0.01f ? stuckFrames + 1 : 0;
