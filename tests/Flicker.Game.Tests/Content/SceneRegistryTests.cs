@@ -1,0 +1,24 @@
+using Flicker.Engine.Hosting;
+using Flicker.Engine.Scenes;
+using Flicker.Game.Content;
+
+namespace Flicker.Game.Tests.Content;
+
+public class SceneRegistryTests
+{
+    [Fact]
+    public void Game_scenes_open_by_number_with_their_names()
+    {
+        string[] expected = ["MainMenu2", "RogueLike", "PowerUpsShop", "Settings", "MenuPause"];
+        for (var i = 0; i < expected.Length; i++)
+        {
+            var engine = EngineRuntime.ResetForTests();
+            GameContent.RegisterAll();
+            var load = SceneManager.LoadScene(i);
+            engine.RunFrame(0.01f);
+            Assert.True(load.IsDone);
+            Assert.Equal(expected[i], SceneManager.ActiveScene.Name);
+            Assert.Equal(i, SceneManager.ActiveScene.BuildIndex);
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+using Flicker.Engine.Storage;
+
+namespace Flicker.Game.Tests.Fixtures;
+
+/// <summary>A fresh engine with a data folder of its own, so stored settings start empty.</summary>
+public sealed class GameTestWorld : IDisposable
+{
+    public GameTestWorld()
+    {
+        DataDir = Directory.CreateTempSubdirectory("flicker-game").FullName;
+        DataFolder.Override(DataDir);
+        Engine = EngineRuntime.ResetForTests();
+        Log.WriteToConsole = false;
+        Log.ClearCapture();
+    }
+
+    public string DataDir { get; }
+    public EngineRuntime Engine { get; }
+
+    public string SettingsPath => Path.Combine(DataDir, StoredSettings.FileName);
+
+    /// <summary>Stored settings as a new run would read them from disk.</summary>
+    public StoredSettings OnDisk => new(SettingsPath);
+
+    public void Frames(int count = 1) => Engine.RunFrames(count, 1f / 60f);
+
+    public void Dispose()
+    {
+        EngineRuntime.ResetForTests();
+        DataFolder.Override(null);
+        Directory.Delete(DataDir, recursive: true);
+    }
+}
