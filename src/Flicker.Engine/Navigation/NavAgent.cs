@@ -9,7 +9,9 @@ namespace Flicker.Engine.Navigation;
 /// way at <see cref="AngularSpeed"/>, and stops <see cref="StoppingDistance"/> short of the end.
 /// It moves in the physics phase (before the physics world's step), passes through physics colliders and keeps
 /// <see cref="Radius"/> apart from other agents. A new destination is searched for on the next
-/// physics step (<see cref="PathPending"/> until then).
+/// physics step (<see cref="PathPending"/> until then). When no way reaches the destination (a
+/// closed cell cuts it off) the agent walks to the reachable point nearest to it and waits there;
+/// it searches again whenever a cell is closed or opened.
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -202,7 +204,7 @@ public sealed class NavAgent : Component
         if (Surface?.Search is null || !hasDestination) return;
         var start = Transform.Position;
         if (!Surface.Grid!.Sample(start, NavMesh.EndSnapDistance, out start)) return;
-        if (Surface.Search.Find(start, destination, radius, corners)) CornerIndex = 1;
+        if (Surface.Search.Find(start, destination, radius, corners, toNearest: true)) CornerIndex = 1;
         else corners.Clear();
     }
 

@@ -16,16 +16,22 @@ internal sealed class NavGrid
         Depth = depth;
         Walkable = walkable;
         Heights = heights;
+        built = (bool[])walkable.Clone();
         for (var i = 0; i < walkable.Length; i++)
             if (walkable[i]) WalkableCount++;
     }
+
+    /// <summary>The walkable cells as built, before any was closed.</summary>
+    private readonly bool[] built;
 
     public Vector2 Origin { get; }
     public float CellSize { get; }
     public int Width { get; }
     public int Depth { get; }
+    /// <summary>Cells open to walk on now: built walkable and not closed.</summary>
     public bool[] Walkable { get; }
     public float[] Heights { get; }
+    /// <summary>Walkable cells as built (closing a cell does not change it).</summary>
     public int WalkableCount { get; }
     public int CellCount => Width * Depth;
 
@@ -43,6 +49,22 @@ internal sealed class NavGrid
         var (x, z) = CellOf(p);
         return IsWalkable(x, z);
     }
+
+    /// <summary>
+    /// Closes or opens again the built walkable cell under <paramref name="p"/>; false when no such
+    /// cell is there. True also when the cell already was in that state.
+    /// </summary>
+    public bool SetClosed(Vector3 p, bool closed)
+    {
+        var (x, z) = CellOf(p);
+        if (!InGrid(x, z)) return false;
+        var i = Index(x, z);
+        if (!built[i]) return false;
+        Walkable[i] = !closed;
+        return true;
+    }
+
+    public bool IsClosed(int x, int z) => InGrid(x, z) && built[Index(x, z)] && !Walkable[Index(x, z)];
 
     public Vector3 CellCenter(int index)
     {

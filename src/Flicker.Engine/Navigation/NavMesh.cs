@@ -29,6 +29,18 @@ public static class NavMesh
         return system is not null && system.CalculatePath(from, to, radius, corners, out _);
     }
 
+    /// <summary>
+    /// Closes the walkable cell under <paramref name="point"/> to agents (a shut door), or opens it
+    /// again. Agents search their ways anew; one whose only way ran through it walks up to it and
+    /// waits. The cell stays closed until opened or until its surface is built again. False when
+    /// there is no walkable cell there.
+    /// </summary>
+    public static bool SetClosed(Vector3 point, bool closed)
+    {
+        var system = EngineRuntime.Current.GetModule<NavigationSystem>();
+        return system is not null && system.SetClosed(point, closed);
+    }
+
     /// <summary>The nearest walkable point within <paramref name="maxDistance"/> of <paramref name="p"/>.</summary>
     public static bool SamplePosition(Vector3 p, float maxDistance, out Vector3 hit)
     {

@@ -62,6 +62,23 @@ public sealed class NavigationSystem : IDisposable
         foreach (var a in agents) a.SurfaceChanged(surface);
     }
 
+    /// <summary>
+    /// Closes (or opens again) the walkable cell under <paramref name="point"/> on every built
+    /// surface that has one there; agents on those surfaces search their ways anew. False when no
+    /// surface has a walkable cell there.
+    /// </summary>
+    public bool SetClosed(Vector3 point, bool closed)
+    {
+        var any = false;
+        foreach (var s in surfaces)
+        {
+            if (!s.Grid!.SetClosed(point, closed)) continue;
+            any = true;
+            foreach (var a in agents) a.SurfaceChanged(s);
+        }
+        return any;
+    }
+
     internal void AddAgent(NavAgent agent)
     {
         if (!agents.Contains(agent)) agents.Add(agent);

@@ -33,23 +33,38 @@ internal sealed class PathSearch
     /// <summary>
     /// Fills <paramref name="corners"/> with the smoothed path from <paramref name="from"/> to
     /// <paramref name="to"/> (both on walkable cells), first corner = from, last = to. False when
-    /// no path joins them.
+    /// no path joins them; with <paramref name="toNearest"/> the path then ends instead at the
+    /// reachable point nearest to <paramref name="to"/> (before a closed door, say), and false means
+    /// only that the start lies off the walkable cells.
     /// </summary>
-    public bool Find(Vector3 from, Vector3 to, float radius, List<Vector3> corners)
+    public bool Find(Vector3 from, Vector3 to, float radius, List<Vector3> corners, bool toNearest = false)
     {
         corners.Clear();
         var (sx, sz) = grid.CellOf(from);
         var (gx, gz) = grid.CellOf(to);
-        if (!grid.IsWalkable(sx, sz) || !grid.IsWalkable(gx, gz)) return false;
+        if (!grid.IsWalkable(sx, sz)) return false;
+        var goalOpen = grid.IsWalkable(gx, gz);
+        if (!goalOpen && !toNearest) return false;
         var start = grid.Index(sx, sz);
-        var goal = grid.Index(gx, gz);
-        if (start == goal || grid.LineOfSight(from, to, radius))
+        var goal = grid.InGrid(gx, gz) ? grid.Index(gx, gz) : -1;
+        if (goalOpen && (start == goal || grid.LineOfSight(from, to, radius)))
         {
             corners.Add(from);
             corners.Add(to);
             return true;
         }
-        if (!Search(start, goal, gx, gz)) return false;
+        if (!Search(start, goal, gx, gz))
+        {
+            if (!toNearest) return false;
+            goal = nearest;
+            to = NearestPointIn(goal, to, radius);
+            if (goal == start)
+            {
+                corners.Add(from);
+                corners.Add(to);
+                return true;
+            }
+        }
 
         cells.Clear();
         for (var c = goal; c != start; c = parent[c]) cells.Add(c);
@@ -63,8 +78,13 @@ internal sealed class PathSearch
         return true;
     }
 
+    /// <summary>The searched cell nearest to the goal (by the heuristic), kept for paths that cannot reach it.</summary>
+    private int nearest;
+
     private bool Search(int start, int goal, int gx, int gz)
     {
+        nearest = start;
+        var nearestH = float.PositiveInfinity;
         if (++search == int.MaxValue)
         {
             Array.Clear(stamp);
@@ -80,6 +100,12 @@ internal sealed class PathSearch
             if (closed[current]) continue;
             closed[current] = true;
             if (current == goal) return true;
+            var h = Heuristic(current, gx, gz);
+            if (h < nearestH)
+            {
+                nearestH = h;
+                nearest = current;
+            }
             var x = current % w;
             var z = current / w;
             var g = cost[current];
@@ -114,6 +140,14 @@ internal sealed class PathSearch
         }
         cost[cell] = g;
         parent[cell] = from;
+    }
+
+    /// <summary>The point of a cell nearest to <paramref name="p"/>, kept <paramref name="radius"/> inside its edges.</summary>
+    private Vector3 NearestPointIn(int cell, Vector3 p, float radius)
+    {
+        var c = grid.CellCenter(cell);
+        var inset = grid.CellSize * 0.5f - MathF.Min(radius, grid.CellSize * 0.49f);
+        return new Vector3(Math.Clamp(p.X, c.X - inset, c.X + inset), c.Y, Math.Clamp(p.Z, c.Z - inset, c.Z + inset));
     }
 
     /// <summary>Octile distance in cells: exact on an open grid, so A* stays optimal.</summary>
