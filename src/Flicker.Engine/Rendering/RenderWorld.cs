@@ -23,7 +23,19 @@ public sealed class RenderWorld
     /// <summary>Set by the renderer so <see cref="Camera.Render"/> can draw at once when a window is open.</summary>
     internal ICameraRenderer? CameraRenderer { get; set; }
 
+    /// <summary>Meshes destroyed since the last frame; the renderer frees their GPU copies.</summary>
+    internal readonly List<Mesh> DestroyedMeshes = new();
+
     public IReadOnlyList<MeshRenderer> AllRenderers => Renderers;
+
+    /// <summary>Empties a mesh now and frees its GPU copy at the next frame. Use it when a mesh made at run time is done with.</summary>
+    public void DestroyMesh(Mesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        mesh.Clear();
+        // Without a window there are no GPU copies to free.
+        if (CameraRenderer is not null) DestroyedMeshes.Add(mesh);
+    }
     public IReadOnlyList<Light> AllLights => Lights;
     public IReadOnlyList<Camera> AllCameras => Cameras;
 

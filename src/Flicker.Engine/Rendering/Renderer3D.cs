@@ -124,6 +124,8 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
             Raylib.SetTextureFilter(sparkGlow, TextureFilter.Bilinear);
             hasSparkGlow = true;
         }
+        foreach (var mesh in world.DestroyedMeshes) meshes.Release(mesh);
+        world.DestroyedMeshes.Clear();
         if (world.Batcher.Refresh(world.Renderers))
         {
             foreach (var mesh in world.Batcher.Retired) meshes.Release(mesh);
