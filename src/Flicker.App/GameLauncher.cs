@@ -36,7 +36,7 @@ internal static class GameLauncher
         }
 
         Log.OpenFile(Path.Combine(dataFolder, LogFileName));
-        var runtime = EngineRuntime.ResetForTests();
+        var runtime = EngineRuntime.StartFresh();
         StoredSettings.ReopenShared();
         try
         {

@@ -1,4 +1,4 @@
-using Flicker.Engine.Storage;
+using Flicker.Engine.Rendering;
 using Flicker.Game.Content;
 
 namespace Flicker.App;

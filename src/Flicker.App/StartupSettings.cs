@@ -1,3 +1,4 @@
+using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
 
 namespace Flicker.App;

@@ -1,4 +1,5 @@
 using Flicker.Engine.Audio;
+using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 
 namespace Flicker.App;

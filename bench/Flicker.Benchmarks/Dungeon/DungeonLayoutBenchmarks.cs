@@ -1,7 +1,6 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Navigation;
 using Flicker.Game.Content.Templates;
 using GenerateLogic;
@@ -27,7 +26,7 @@ public class DungeonLayoutBenchmarks
     public void Setup()
     {
         Log.WriteToConsole = false;
-        engine = EngineRuntime.ResetForTests();
+        engine = EngineRuntime.StartFresh();
         DefaultGenerationTemplates.RegisterAll();
         units = new SceneObject("units").AddComponent<UnitsInteractor>();
         units.enemies = UnitLookTemplates.Enemies();

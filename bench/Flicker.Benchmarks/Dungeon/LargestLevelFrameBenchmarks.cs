@@ -2,8 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
-using Flicker.Engine.Input;
+using Flicker.Engine.UI;
 using Flicker.Engine.Scenes;
+using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
 using Flicker.Game.Content;
 using GameProcess;
@@ -32,7 +33,7 @@ public class LargestLevelFrameBenchmarks
     {
         Log.WriteToConsole = false;
         dataDir = Directory.CreateTempSubdirectory("flicker-bench").FullName;
-        engine = EngineRuntime.ResetForTests();
+        engine = EngineRuntime.StartFresh();
         DataFolder.Override(dataDir);
         StoredSettings.ReopenShared();
         GameContent.RegisterAll();

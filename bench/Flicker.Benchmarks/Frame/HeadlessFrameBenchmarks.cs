@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 
 namespace Flicker.Benchmarks.Frame;
 
@@ -19,7 +18,7 @@ public class HeadlessFrameBenchmarks
     public void Setup()
     {
         Log.WriteToConsole = false;
-        engine = EngineRuntime.ResetForTests();
+        engine = EngineRuntime.StartFresh();
         for (var i = 0; i < Objects; i++)
             new SceneObject($"object {i}").AddComponent<Spinner>();
         engine.RunFrames(10, 1f / 60f);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Navigation;
 
 namespace Flicker.Benchmarks.Physics;
@@ -19,7 +18,7 @@ public class PathBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         var maze = MazeFixture.Build();
         from = maze.OpenCells[0];
         to = maze.OpenCells[^1];
@@ -28,7 +27,7 @@ public class PathBenchmarks
     }
 
     [GlobalCleanup]
-    public void CleanUp() => EngineRuntime.ResetForTests();
+    public void CleanUp() => EngineRuntime.StartFresh();
 
     [Benchmark]
     public int PathAcrossMaze()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Physics;
 using PhysicsQueries = Flicker.Engine.Physics.Physics;
 
@@ -25,7 +24,7 @@ public class QueryBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         var maze = MazeFixture.Build();
         // One frame installs the shapes and takes a physics step.
         EngineRuntime.Current.RunFrame(GameTime.FixedDeltaTime);
@@ -43,7 +42,7 @@ public class QueryBenchmarks
     }
 
     [GlobalCleanup]
-    public void CleanUp() => EngineRuntime.ResetForTests();
+    public void CleanUp() => EngineRuntime.StartFresh();
 
     [Benchmark(OperationsPerInvoke = 1000)]
     public int Raycast()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 
@@ -27,7 +26,7 @@ public class StepBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        engine = EngineRuntime.ResetForTests();
+        engine = EngineRuntime.StartFresh();
         maze = MazeFixture.Build();
         random = new Random(5);
         for (var i = 0; i < 50; i++)
@@ -52,7 +51,7 @@ public class StepBenchmarks
     }
 
     [GlobalCleanup]
-    public void CleanUp() => EngineRuntime.ResetForTests();
+    public void CleanUp() => EngineRuntime.StartFresh();
 
     /// <summary>One frame of exactly one fixed step: agents, world step, trigger checks.</summary>
     [Benchmark]

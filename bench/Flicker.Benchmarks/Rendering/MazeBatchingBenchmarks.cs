@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 
 namespace Flicker.Benchmarks.Rendering;
@@ -25,7 +24,7 @@ public class MazeBatchingBenchmarks
     public void Setup()
     {
         Log.WriteToConsole = false;
-        engine = EngineRuntime.ResetForTests();
+        engine = EngineRuntime.StartFresh();
         var wall = new Material(Color.Gray, "wall");
         var floor = new Material(Color.White, "floor");
         var cube = Primitives.Cube();

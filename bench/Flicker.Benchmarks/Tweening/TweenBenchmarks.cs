@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
 
@@ -26,7 +25,7 @@ public class TweenBenchmarks
     public void Setup()
     {
         Log.WriteToConsole = false;
-        engine = EngineRuntime.ResetForTests();
+        engine = EngineRuntime.StartFresh();
         objects = new SceneObject[Count];
         for (var i = 0; i < Count; i++)
         {

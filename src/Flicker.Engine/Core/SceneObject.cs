@@ -1,5 +1,4 @@
 using System.Numerics;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Scenes;
 
 namespace Flicker.Engine.Core;

@@ -1,3 +1,4 @@
+using Flicker.Engine.Core;
 namespace Flicker.Engine.Hosting;
 
 /// <summary>

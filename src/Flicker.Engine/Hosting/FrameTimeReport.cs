@@ -1,3 +1,4 @@
+using Flicker.Engine.Core;
 using System.Globalization;
 
 namespace Flicker.Engine.Hosting;

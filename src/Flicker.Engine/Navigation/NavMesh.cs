@@ -1,5 +1,5 @@
 using System.Numerics;
-using Flicker.Engine.Hosting;
+using Flicker.Engine.Core;
 
 namespace Flicker.Engine.Navigation;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Raylib_cs;
 
 namespace Flicker.Engine.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Flicker.Engine.Hosting;
+using Flicker.Engine.Core;
 using Raylib_cs;
 using Color = Flicker.Engine.Core.Color;
 

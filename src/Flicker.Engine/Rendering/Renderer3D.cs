@@ -1,7 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
-using Flicker.Engine.Storage;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 

@@ -1,4 +1,4 @@
-using Flicker.Engine.Hosting;
+using Flicker.Engine.Core;
 
 namespace Flicker.Engine.Scenes;
 

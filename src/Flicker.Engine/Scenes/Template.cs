@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 
 namespace Flicker.Engine.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 
 namespace Flicker.Engine.Storage;
 

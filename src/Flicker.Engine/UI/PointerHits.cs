@@ -1,5 +1,5 @@
 using System.Numerics;
-using Flicker.Engine.Hosting;
+using Flicker.Engine.Core;
 using GameInput = Flicker.Engine.Input.Input;
 
 namespace Flicker.Engine.UI;

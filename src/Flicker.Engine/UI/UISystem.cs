@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Input;
 using GameInput = Flicker.Engine.Input.Input;
 using MouseButton = Flicker.Engine.Input.MouseButton;

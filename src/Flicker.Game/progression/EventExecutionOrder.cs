@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 
 /// <summary>
 /// Broadcasts <see cref="PreUpdate"/> once every frame, before any component's frame step. The

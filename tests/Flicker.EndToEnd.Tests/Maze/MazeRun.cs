@@ -28,7 +28,7 @@ internal sealed class MazeRun : IDisposable
         ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("flicker-maze").FullName;
         Log.WriteToConsole = false;
-        Engine = EngineRuntime.ResetForTests();
+        Engine = EngineRuntime.StartFresh();
         DataFolder.Override(DataDir);
         StoredSettings.ReopenShared();
         Log.ClearCapture();
@@ -142,7 +142,7 @@ internal sealed class MazeRun : IDisposable
 
     public void Dispose()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         DataFolder.Override(null);
         StoredSettings.ReopenShared();
         if (!ownsDataDir) return;

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
 
 namespace Flicker.EndToEnd.Tests.Program;

@@ -1,6 +1,5 @@
 using Flicker.Engine.Animation;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 
 namespace Flicker.Engine.Tests.Animation;
 
@@ -11,7 +10,7 @@ public class AnimatorTests
     /// <summary>A chest-like machine: Closed → Open on the trigger "Open"; Idle ⇄ Game on "isGame"; any state → Hidden on "noGame".</summary>
     private static (EngineRuntime rt, Animator anim, List<string> entered) Build()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var c = new AnimatorController("hud");
         var entered = new List<string>();
         c.AddState("Idle", a => entered.Add("Idle"));
@@ -76,7 +75,7 @@ public class AnimatorTests
     [Fact]
     public void Timed_transition_waits_in_game_time_and_a_loop_of_instant_ones_cannot_hang()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var c = new AnimatorController();
         c.AddState("Shown");
         c.AddState("Gone");

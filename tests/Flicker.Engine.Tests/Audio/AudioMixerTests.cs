@@ -1,11 +1,11 @@
 using Flicker.Engine.Audio;
-using Flicker.Engine.Hosting;
+using Flicker.Engine.Core;
 
 namespace Flicker.Engine.Tests.Audio;
 
 public class AudioMixerTests
 {
-    public AudioMixerTests() => EngineRuntime.ResetForTests();
+    public AudioMixerTests() => EngineRuntime.StartFresh();
 
     [Theory]
     [InlineData(0f, 1f)]

@@ -14,7 +14,7 @@ public class AudioRecordingTests : IDisposable
     [Fact]
     public void Headless_frames_are_recorded_as_a_mono_16_bit_wav_of_the_mix()
     {
-        var engine = EngineRuntime.ResetForTests();
+        var engine = EngineRuntime.StartFresh();
         var path = Path.Combine(folder, "out", "mix.wav");
         var audio = engine.GetOrAddModule<AudioSystem>();
         audio.RecordTo(path);

@@ -1,6 +1,5 @@
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 
 namespace Flicker.Engine.Tests.Audio;
 
@@ -12,7 +11,7 @@ public class AudioSourceTests
 
     public AudioSourceTests()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         audio = EngineRuntime.Current.GetOrAddModule<AudioSystem>();
         source = new SceneObject("speaker").AddComponent<AudioSource>();
     }

@@ -1,11 +1,10 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 
 namespace Flicker.Engine.Tests.Core;
 
 public class DestroyAndSignalTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_takes_children()

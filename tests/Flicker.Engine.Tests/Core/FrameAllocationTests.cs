@@ -1,7 +1,6 @@
 using System.Collections;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 
 namespace Flicker.Engine.Tests.Core;
 
@@ -10,7 +9,7 @@ public class FrameAllocationTests
     [Fact]
     public void Steady_frames_allocate_nothing_with_components_signals_routines_and_sound()
     {
-        var engine = EngineRuntime.ResetForTests();
+        var engine = EngineRuntime.StartFresh();
         for (var i = 0; i < 500; i++) new SceneObject($"o{i}").AddComponent<Mover>();
         var speaker = new SceneObject("speaker").AddComponent<AudioSource>();
         speaker.Clip = ClipSynth.Get(ClipSynth.Heartbeat);

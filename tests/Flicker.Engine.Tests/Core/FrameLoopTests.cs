@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Routines;
 using Flicker.Engine.Scenes;
 
@@ -7,7 +6,7 @@ namespace Flicker.Engine.Tests.Core;
 
 public class FrameLoopTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     [Fact]
     public void Steps_run_in_phase_order_with_pre_update_before_every_frame_step()

@@ -1,6 +1,5 @@
 using System.Collections;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Routines;
 
 namespace Flicker.Engine.Tests.Core;
@@ -8,7 +7,7 @@ namespace Flicker.Engine.Tests.Core;
 public class RoutineWaitTests
 {
     private const float Frame = 1f / 60f;
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
     private readonly Probe host;
     private readonly List<string> journal = new();
 

@@ -1,3 +1,4 @@
+using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
@@ -10,7 +11,7 @@ public class DeviceModulesTests
     [Fact]
     public void Window_modules_are_installed_once_and_ones_already_there_are_kept()
     {
-        var engine = EngineRuntime.ResetForTests();
+        var engine = EngineRuntime.StartFresh();
         var ui = engine.GetOrAddModule<UISystem>();
 
         DeviceModules.InstallAll(engine);

@@ -7,7 +7,7 @@ namespace Flicker.Engine.Tests.Hosting;
 
 public class HeadlessHostingTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     [Theory]
     [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY")]
@@ -52,7 +52,7 @@ public class HeadlessHostingTests
         Screen.SetHeadlessSize(1080, 1920);
         Assert.Equal((1080, 1920), (Screen.Width, Screen.Height));
         Assert.Equal(0, Window.Width);
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         Assert.Equal((1280, 720), (Screen.Width, Screen.Height));
         Assert.Throws<ArgumentOutOfRangeException>(() => Screen.SetHeadlessSize(0, 10));
     }

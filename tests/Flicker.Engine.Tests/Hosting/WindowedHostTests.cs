@@ -6,7 +6,7 @@ namespace Flicker.Engine.Tests.Hosting;
 
 public class WindowedHostTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     /// <summary>Counts its frames and paints the window's top half grey.</summary>
     private sealed class TopHalfPainter : IDrawModule

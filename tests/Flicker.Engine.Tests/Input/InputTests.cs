@@ -1,5 +1,5 @@
 using System.Numerics;
-using Flicker.Engine.Hosting;
+using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using static Flicker.Engine.Input.Input;
 
@@ -12,7 +12,7 @@ public class InputTests
     [Fact]
     public void Key_goes_down_is_held_then_comes_up_on_frame_edges()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var input = ScriptedInput.Install();
 
         input.HoldKey(Key.G);
@@ -36,7 +36,7 @@ public class InputTests
     [Fact]
     public void A_key_pressed_once_is_down_for_exactly_one_frame()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var input = ScriptedInput.Install();
         input.PressKeyOnce(Key.Escape);
 
@@ -56,7 +56,7 @@ public class InputTests
     [InlineData(new[] { Key.Down }, 0f, -1f)]
     public void Axes_follow_wasd_and_arrows(Key[] keys, float h, float v)
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var input = ScriptedInput.Install();
         foreach (var k in keys) input.HoldKey(k);
         rt.RunFrame(Dt);
@@ -67,7 +67,7 @@ public class InputTests
     [Fact]
     public void Gamepad_left_stick_adds_to_the_keys_with_a_dead_zone_and_clamps()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var input = ScriptedInput.Install();
 
         input.SetGamepadStick(GamepadStick.Left, new Vector2(0.1f, -0.15f));
@@ -86,7 +86,7 @@ public class InputTests
     [Fact]
     public void A_scripted_axis_wins_until_cleared()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var input = ScriptedInput.Install();
         input.HoldKey(Key.D);
         input.SetAxis("Horizontal", -0.5f);
@@ -101,7 +101,7 @@ public class InputTests
     [Fact]
     public void Fire_is_the_left_mouse_button_and_unknown_names_are_refused()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var input = ScriptedInput.Install();
         input.HoldMouseButton(MouseButton.Left);
         rt.RunFrame(Dt);
@@ -118,7 +118,7 @@ public class InputTests
     [Fact]
     public void Touches_report_began_moved_and_ended_once()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var input = ScriptedInput.Install();
         input.SetTouch(3, new Vector2(10, 10));
         rt.RunFrame(Dt);
@@ -143,7 +143,7 @@ public class InputBackendChoiceTests
     [Fact]
     public void Devices_win_over_the_headless_default_but_not_over_an_installed_script()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var fallback = Backend;
         Assert.IsType<ScriptedInput>(fallback);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Navigation;
 
 namespace Flicker.Engine.Tests.NavigationLayer;
@@ -17,7 +16,7 @@ public class LargeTileTests
         "#######",
     ];
 
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     private NavSurface Build()
     {

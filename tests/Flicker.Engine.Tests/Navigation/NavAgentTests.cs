@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 
@@ -21,7 +20,7 @@ public class NavAgentTests
         "###########",
     ];
 
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     [Fact]
     public void Reaches_a_destination_through_a_winding_corridor_maze_and_stops_within_the_stopping_distance()

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Flicker.Engine.Hosting;
+using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 
 namespace Flicker.Engine.Tests.NavigationLayer;
 
 public class NavMeshTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     [Fact]
     public void Paths_run_straight_across_open_rooms_and_bend_only_at_obstacles()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Tests.NavigationLayer;
@@ -10,7 +9,7 @@ namespace Flicker.Engine.Tests.PhysicsLayer;
 
 public class AllocationTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     [Fact]
     public void Steady_frames_with_bodies_movers_agents_and_queries_do_not_allocate()

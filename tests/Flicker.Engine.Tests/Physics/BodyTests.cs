@@ -1,13 +1,12 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Physics;
 
 namespace Flicker.Engine.Tests.PhysicsLayer;
 
 public class BodyTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     [Fact]
     public void Impulse_changes_velocity_at_once_by_impulse_over_mass()

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Physics;
 
 namespace Flicker.Engine.Tests.PhysicsLayer;
 
 public class CharacterMoverTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     [Fact]
     public void Slides_along_a_wall_it_walks_into_at_an_angle()

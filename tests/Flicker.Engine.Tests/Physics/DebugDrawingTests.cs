@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Tests.NavigationLayer;
@@ -9,7 +8,7 @@ namespace Flicker.Engine.Tests.PhysicsLayer;
 
 public class DebugDrawingTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     public void Dispose()
     {

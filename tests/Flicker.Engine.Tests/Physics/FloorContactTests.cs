@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Physics;
 
 namespace Flicker.Engine.Tests.PhysicsLayer;
@@ -16,7 +15,7 @@ public class FloorContactTests
     private const float Height = 1.8f;
     private const float Frame = 1f / 60f;
 
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     public enum Start { ExactlyOnTop, SettledUnderGravity }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Physics;
 using P = Flicker.Engine.Physics.Physics;
 
@@ -8,7 +7,7 @@ namespace Flicker.Engine.Tests.PhysicsLayer;
 
 public class QueryTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     [Fact]
     public void Ray_stops_at_the_first_wall_and_ignores_other_layers()

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Physics;
 
 namespace Flicker.Engine.Tests.PhysicsLayer;
 
 public class TriggerTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     [Fact]
     public void Trigger_fires_once_on_entry_on_both_objects_and_not_again_while_inside()

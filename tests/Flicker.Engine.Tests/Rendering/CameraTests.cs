@@ -1,13 +1,12 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Tests.Rendering;
 
 public class CameraTests
 {
-    public CameraTests() => EngineRuntime.ResetForTests();
+    public CameraTests() => EngineRuntime.StartFresh();
 
     private static Camera TopDownCamera()
     {

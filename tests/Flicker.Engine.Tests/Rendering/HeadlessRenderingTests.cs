@@ -1,14 +1,12 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
-using Flicker.Engine.Storage;
 
 namespace Flicker.Engine.Tests.Rendering;
 
 public class HeadlessRenderingTests
 {
-    public HeadlessRenderingTests() => EngineRuntime.ResetForTests();
+    public HeadlessRenderingTests() => EngineRuntime.StartFresh();
 
     [Fact]
     public void The_renderer_follows_quality_changes_and_holds_back_anti_aliasing_until_allowed()

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Tests.Rendering;
 
 public class LightSelectionTests
 {
-    public LightSelectionTests() => EngineRuntime.ResetForTests();
+    public LightSelectionTests() => EngineRuntime.StartFresh();
 
     private static Light AddLight(LightType type, Vector3 position, float intensity = 1f, LightShadows shadows = LightShadows.None)
     {

@@ -1,12 +1,11 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Tests.Rendering;
 
 public class MaterialTests
 {
-    public MaterialTests() => EngineRuntime.ResetForTests();
+    public MaterialTests() => EngineRuntime.StartFresh();
 
     [Fact]
     public void Reading_Material_gives_the_renderer_its_own_copy_once()

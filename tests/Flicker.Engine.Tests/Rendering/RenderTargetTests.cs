@@ -1,8 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
-using Flicker.Engine.Storage;
 using Flicker.Engine.Tests.Hosting;
 using Raylib_cs;
 using Color = Flicker.Engine.Core.Color;
@@ -20,7 +18,7 @@ public class RenderTargetTests
     public RenderTargetTests(DisplayFixture display)
     {
         this.display = display;
-        runtime = EngineRuntime.ResetForTests();
+        runtime = EngineRuntime.StartFresh();
         renderer = runtime.AddModule(new Renderer3D());
         RenderSettings.AmbientIntensity = 0f;
         RenderSettings.FogToBlack = false;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Tests.Rendering;
@@ -12,7 +11,7 @@ public class StaticBatcherTests
     private readonly Mesh cube = Primitives.Cube();
     private readonly Mesh tile = Primitives.Plane();
 
-    public StaticBatcherTests() => EngineRuntime.ResetForTests();
+    public StaticBatcherTests() => EngineRuntime.StartFresh();
 
     private MeshRenderer Add(Mesh mesh, Material material, Vector3 position, bool isStatic = true)
     {

@@ -1,12 +1,11 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Scenes;
 
 namespace Flicker.Engine.Tests.Scenes;
 
 public class SceneLoadingTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
     private readonly List<string> built = new();
 
     public SceneLoadingTests()

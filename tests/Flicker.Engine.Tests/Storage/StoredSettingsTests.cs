@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Storage;
 
 namespace Flicker.Engine.Tests.Storage;
@@ -11,7 +10,7 @@ public class StoredSettingsTests : IDisposable
 
     public StoredSettingsTests()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         Log.WriteToConsole = false;
         Log.ClearCapture();
     }

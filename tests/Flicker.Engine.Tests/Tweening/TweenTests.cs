@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
 
@@ -19,7 +18,7 @@ public class TweenTests
     [InlineData(true, 0.001f, 5, 0.3f)]
     public void Delay_then_linear_progress_in_game_or_real_time(bool realTime, float timeScale, int frames, float expectedX)
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         GameTime.TimeScale = timeScale;
         var obj = new SceneObject("mover");
         // Started before the first frame; each frame adds 0.1 s (scaled unless real time).
@@ -31,7 +30,7 @@ public class TweenTests
     [Fact]
     public void Game_time_tween_at_time_scale_0_001_finishes_after_a_thousandfold_wait()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         GameTime.TimeScale = 0.001f;
         var obj = new SceneObject("mover");
         var done = 0;
@@ -51,7 +50,7 @@ public class TweenTests
     [InlineData(Ease.InOutSine, 0.5f)]
     public void Easing_shapes_the_middle_of_a_tween(Ease ease, float expected)
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var obj = new SceneObject("mover");
         Tween.MoveLocal(obj, new Vector3(10, 0, 0), 1f).SetEase(ease);
         rt.RunFrames(5, Dt);
@@ -73,7 +72,7 @@ public class TweenTests
     [Fact]
     public void Start_value_is_taken_when_the_delay_ends()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var obj = new SceneObject("mover");
         Tween.MoveLocalX(obj, 10f, 1f).SetDelay(0.3f);
         rt.RunFrames(2, Dt);
@@ -85,7 +84,7 @@ public class TweenTests
     [Fact]
     public void Ping_pong_goes_back_and_forth_and_restart_jumps_back()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var a = new SceneObject("pingpong");
         var b = new SceneObject("restart");
         var ping = Tween.MoveLocalY(a, 1f, 1f).SetLoop(LoopType.PingPong);
@@ -102,7 +101,7 @@ public class TweenTests
     [Fact]
     public void Counted_ping_pong_ends_back_at_the_start_and_completes_once()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var obj = new SceneObject("mover");
         var done = 0;
         Tween.MoveLocalX(obj, 4f, 0.5f).SetLoop(LoopType.PingPong, 2).OnComplete(() => done++);
@@ -114,7 +113,7 @@ public class TweenTests
     [Fact]
     public void Full_turn_about_up_and_short_way_rotation()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var spin = new SceneObject("spin");
         Tween.RotateBy(spin, new Vector3(0, 360, 0), 1f);
         rt.RunFrames(5, Dt);
@@ -130,7 +129,7 @@ public class TweenTests
     [Fact]
     public void Cancel_and_destroyed_targets_stop_tweens_without_completion()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var a = new SceneObject("a");
         var b = new SceneObject("b");
         var done = 0;
@@ -153,7 +152,7 @@ public class TweenTests
     [Fact]
     public void A_linked_value_tween_ends_with_its_object()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var owner = new SceneObject("bar");
         var other = new SceneObject("other");
         var seen = new List<float>();
@@ -170,7 +169,7 @@ public class TweenTests
     [Fact]
     public void Interface_elements_move_scale_and_fade()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var obj = new SceneObject("panel");
         var e = obj.AddComponent<UIElement>();
         e.LocalPosition = new Vector2(0, 720);
@@ -191,7 +190,7 @@ public class TweenTests
     [InlineData(true, 0.5f, 234f)]
     public void Interface_elements_turn_after_the_delay_in_game_or_real_time(bool realTime, float timeScale, float expectedDegrees)
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         GameTime.TimeScale = timeScale;
         var e = new SceneObject("spinner").AddComponent<UIElement>();
         e.Rotation = 90f;
@@ -206,7 +205,7 @@ public class TweenTests
     [Fact]
     public void Eight_hundred_tweens_run_at_once_from_the_pool()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var objects = new SceneObject[800];
         for (var i = 0; i < objects.Length; i++)
         {
@@ -227,7 +226,7 @@ public class TweenTests
     [Fact]
     public void A_tween_started_in_a_completion_callback_waits_for_the_next_frame()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var obj = new SceneObject("mover");
         Tween.MoveLocalX(obj, 1f, 0.1f).OnComplete(() => Tween.MoveLocalX(obj, 0f, 0.2f));
         rt.RunFrame(Dt);

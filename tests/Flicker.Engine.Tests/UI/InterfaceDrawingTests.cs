@@ -1,9 +1,9 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Tests.Hosting;
+using Flicker.Engine.Tests.Rendering;
 using Flicker.Engine.UI;
 using Raylib_cs;
 using Color = Flicker.Engine.Core.Color;
@@ -39,7 +39,7 @@ public class InterfaceDrawingTests : IClassFixture<OpenWindowFixture>
     [DisplayFact]
     public void Images_fills_text_and_sticks_appear_where_the_layout_puts_them()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         ScriptedInput.Install();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -94,7 +94,7 @@ public class InterfaceDrawingTests : IClassFixture<OpenWindowFixture>
     [DisplayFact]
     public void Radial_and_horizontal_fills_of_a_sprite_show_its_pixels_only_in_the_filled_part()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         ScriptedInput.Install();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -128,7 +128,7 @@ public class InterfaceDrawingTests : IClassFixture<OpenWindowFixture>
     [DisplayFact]
     public void A_turned_element_draws_its_image_and_text_turned()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         ScriptedInput.Install();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -64,7 +64,7 @@ public class PointerHitTests
         Assert.Equal(new Flicker.Engine.Rendering.Rect(1060, 20, 200, 100), child.ScreenRect);
 
         // A window twice the reference size doubles every rectangle.
-        Flicker.Engine.Hosting.Screen.SetHeadlessSize(2560, 1440);
+        Flicker.Engine.Core.Screen.SetHeadlessSize(2560, 1440);
         Assert.Equal(2f, canvas.GetComponent<Canvas>()!.ScaleFactor);
         Assert.Equal(new Flicker.Engine.Rendering.Rect(2120, 40, 400, 200), child.ScreenRect);
 

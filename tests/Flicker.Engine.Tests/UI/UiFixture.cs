@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Input;
 using Flicker.Engine.UI;
 
@@ -13,7 +12,7 @@ internal sealed class UiFixture
 
     public UiFixture()
     {
-        Runtime = EngineRuntime.ResetForTests();
+        Runtime = EngineRuntime.StartFresh();
         Input = ScriptedInput.Install();
     }
 

@@ -1,4 +1,4 @@
-using Flicker.Engine.Hosting;
+using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Content;
 
@@ -12,7 +12,7 @@ public class SceneRegistryTests
         string[] expected = ["MainMenu2", "RogueLike", "PowerUpsShop", "Settings", "MenuPause"];
         for (var i = 0; i < expected.Length; i++)
         {
-            var engine = EngineRuntime.ResetForTests();
+            var engine = EngineRuntime.StartFresh();
             GameContent.RegisterAll();
             var load = SceneManager.LoadScene(i);
             engine.RunFrame(0.01f);

@@ -12,7 +12,7 @@ namespace Flicker.Game.Tests.Demo;
 
 public class DemoSceneTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
     private readonly HeadlessHost host;
 
     public DemoSceneTests()

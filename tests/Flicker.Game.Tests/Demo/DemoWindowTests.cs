@@ -2,7 +2,6 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
-using Flicker.Engine.Storage;
 using Flicker.Game.Content;
 
 namespace Flicker.Game.Tests.Demo;
@@ -21,7 +20,7 @@ public class DemoWindowTests
     /// <summary>The demo's picture after a few frames at one quality, with game time stopped so only the quality differs.</summary>
     private static Texture Screenshot(int quality)
     {
-        var engine = EngineRuntime.ResetForTests();
+        var engine = EngineRuntime.StartFresh();
         GameContent.RegisterAll();
         QualitySettings.SetQualityLevel(quality);
         GameTime.TimeScale = 0f;
@@ -36,7 +35,7 @@ public class DemoWindowTests
         finally
         {
             File.Delete(path);
-            EngineRuntime.ResetForTests();
+            EngineRuntime.StartFresh();
         }
     }
 

@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Storage;
 
 namespace Flicker.Game.Tests.Fixtures;
@@ -11,7 +10,7 @@ public sealed class GameTestWorld : IDisposable
     {
         DataDir = Directory.CreateTempSubdirectory("flicker-game").FullName;
         DataFolder.Override(DataDir);
-        Engine = EngineRuntime.ResetForTests();
+        Engine = EngineRuntime.StartFresh();
         Log.WriteToConsole = false;
         Log.ClearCapture();
     }
@@ -28,7 +27,7 @@ public sealed class GameTestWorld : IDisposable
 
     public void Dispose()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         DataFolder.Override(null);
         Directory.Delete(DataDir, recursive: true);
     }

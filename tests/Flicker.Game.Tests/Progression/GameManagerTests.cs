@@ -2,6 +2,7 @@ using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Scenes;
+using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
 using Flicker.Game.Content;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using GenerateLogic;
 
 namespace Flicker.Game.Tests.Progression;
@@ -126,7 +125,7 @@ public class StorageRoundTripTests
     [Fact]
     public void The_scene_objects_of_the_extensions_are_not_saved()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         using var folder = new TempSaveFolder();
         var saved = LevelFixtures.Full();
         ((WinkingRoomExtension)saved.extensions![0]).lampObj = new SceneObject("Winking Room Controller");

@@ -1,5 +1,5 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Storage;
+using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
 
 namespace Flicker.Game.Content;

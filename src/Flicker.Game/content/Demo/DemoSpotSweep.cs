@@ -1,6 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Input;
+using Flicker.Engine.UI;
 
 namespace Flicker.Game.Content;
 

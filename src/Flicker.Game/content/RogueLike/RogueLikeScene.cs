@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Input;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;

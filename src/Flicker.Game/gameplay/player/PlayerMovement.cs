@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.UI;
 using Flicker.Engine.Input;
 using Flicker.Engine.Physics;
 

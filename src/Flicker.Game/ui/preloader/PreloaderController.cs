@@ -1,7 +1,6 @@
 using System.Collections;
 using Flicker.Engine.Animation;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Routines;
 using Flicker.Engine.Scenes;
 

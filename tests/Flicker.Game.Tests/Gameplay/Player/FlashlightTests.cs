@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player;
@@ -7,7 +6,7 @@ namespace Flicker.Game.Tests.Gameplay.Player;
 public class FlashlightTests
 {
     private const float Dt = 0.05f;
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
     private readonly List<int> reports = new();
 
     /// <summary>A flashlight whose spot is on, as in the player template, before its first frame.</summary>

@@ -11,7 +11,7 @@ namespace Flicker.Game.Tests.Gameplay.Player;
 public class MovementAndLookTests
 {
     private const float Dt = 1f / 60f;
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
     private readonly ScriptedInput input = ScriptedInput.Install();
     private readonly Joystick moveStick;
     private readonly Joystick flashStick;

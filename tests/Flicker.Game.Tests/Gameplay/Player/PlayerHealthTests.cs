@@ -1,12 +1,11 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player;
 
 public class PlayerHealthTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     private (GameProcess.Player player, List<string> events) MakePlayer(int hp, int maxHp = 100, float healMultiplier = 1f)
     {

@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using GenerateLogic;
 using static GenerateLogic.BossUnit;
 using static GenerateLogic.EnemyUnit;
@@ -11,7 +10,7 @@ public class DifficultyTests
 {
     private static UnitsInteractor FullCatalogue()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         var interactor = new SceneObject("Units").AddComponent<UnitsInteractor>();
         foreach (var type in Enum.GetValues<EnemyType>()) interactor.enemies.Add(new EnemyUnit(type, null));
         foreach (var type in Enum.GetValues<BossType>()) interactor.bosses.Add(new BossUnit(type, null));

@@ -11,7 +11,7 @@ namespace Flicker.Game.Tests.Generation.Dungeon;
 
 public class DungeonGeneratorTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
     private readonly HeadlessHost host;
     private readonly RogueLikeDungeonGenerator generator;
     private readonly UnitsInteractor units;

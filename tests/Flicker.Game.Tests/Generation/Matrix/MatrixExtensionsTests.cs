@@ -232,7 +232,7 @@ public class MatrixExtensionsTests
     [Fact]
     public void Destroying_a_level_removes_its_objects_and_tolerates_empty_input()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         var host = new HeadlessHost(EngineRuntime.Current);
         var loose = new List<SceneObject> { new("a"), new("b") };
         var cells = GridText.Objects(GridText.Parse("#r#"));

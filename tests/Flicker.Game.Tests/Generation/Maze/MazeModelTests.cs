@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Game.Tests.Generation.Fixtures;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
@@ -180,7 +179,7 @@ public class MazeModelTests
     [Fact]
     public void The_exit_path_runs_from_the_players_room_to_the_exits_room()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         var maze = GridText.Maze(GridText.Parse(GridText.ThreeRooms));
         maze.SetPlayer(At(V(2, 2)));
         maze.SetExit(At(V(7, 8)));
@@ -196,7 +195,7 @@ public class MazeModelTests
     [Fact]
     public void An_exit_path_from_outside_every_room_is_empty_and_logged()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         Log.WriteToConsole = false;
         Log.ClearCapture();
         var maze = GridText.Maze(GridText.Parse(GridText.ThreeRooms));

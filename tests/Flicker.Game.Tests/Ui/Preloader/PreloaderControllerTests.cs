@@ -1,7 +1,6 @@
 using Assets.Quenby.Preloader.Scripts;
 using Flicker.Engine.Animation;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
 
@@ -13,7 +12,7 @@ public class PreloaderControllerTests
 
     private static (EngineRuntime rt, PreloaderController preloader) Start(int width, int height)
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         Screen.SetHeadlessSize(width, height);
         var preloader = PreloaderSplash.CreatePreloader().GetComponent<PreloaderController>()!;
         return (rt, preloader);

@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.UI;
 
 namespace Flicker.Game.Tests.Ui.Preloader;
@@ -13,7 +12,7 @@ public class ProgressBarTests
     [InlineData(0f, 0f, "0")]
     public void Radial_bar_fills_by_the_fraction_and_prints_the_truncated_percentage(float value, float fill, string text)
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         var obj = new SceneObject("load bar");
         var bar = obj.AddComponent<RadialProgressBar>();
         bar.bar = new SceneObject("ring", obj.Transform).AddComponent<Image>();
@@ -27,7 +26,7 @@ public class ProgressBarTests
     [Fact]
     public void Whole_number_bar_fills_by_value_over_max_and_reports_every_update()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         var obj = new SceneObject("health");
         var bar = obj.AddComponent<ProgressBar>();
         bar.Bar = obj.AddComponent<Image>();

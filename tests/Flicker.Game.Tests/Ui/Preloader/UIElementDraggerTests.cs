@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Input;
 using Flicker.Engine.UI;
 
@@ -12,7 +11,7 @@ public class UIElementDraggerTests
 
     private static (EngineRuntime rt, ScriptedInput input, UIElementDragger dragger, SceneObject canvas) Scene()
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var input = ScriptedInput.Install();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 using GameProcess;
 
@@ -7,7 +6,7 @@ namespace Flicker.Game.Tests.Gameplay.Player.Light;
 
 public class IntensityAndMeterTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     [Fact]
     public void Intensity_is_set_as_a_share_of_the_intensity_at_construction()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using GameProcess;
@@ -10,7 +9,7 @@ namespace Flicker.Game.Tests.Gameplay.Player.Light;
 /// <summary>The emitters against real colliders: cone and range tests, walls, and two emitters adding up.</summary>
 public class LightDeliveryTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     private sealed class Creature : ILightTarget
     {

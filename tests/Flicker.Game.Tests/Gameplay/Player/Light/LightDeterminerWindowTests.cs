@@ -31,7 +31,7 @@ public class LightDeterminerWindowTests
     [WindowFact]
     public void The_meter_is_silent_in_darkness_and_reads_higher_under_light()
     {
-        var engine = EngineRuntime.ResetForTests();
+        var engine = EngineRuntime.StartFresh();
         try
         {
             RenderSettings.AmbientIntensity = 0f;
@@ -100,7 +100,7 @@ public class LightDeterminerWindowTests
         }
         finally
         {
-            EngineRuntime.ResetForTests();
+            EngineRuntime.StartFresh();
         }
     }
 }

@@ -1,12 +1,11 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player.Light;
 
 public class LightReceiverTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     private sealed class Creature : ILightTarget
     {

@@ -1,7 +1,6 @@
-using Flicker.Engine.Core;
 using Raylib_cs;
 
-namespace Flicker.Engine.Hosting;
+namespace Flicker.Engine.Core;
 
 /// <summary>Opening and closing the raylib window (used by the windowed host and the window tests).</summary>
 internal static class WindowLifetime

@@ -1,6 +1,6 @@
-using Flicker.Engine.Hosting;
+using Flicker.Engine.Core;
 
-namespace Flicker.Engine.Storage;
+namespace Flicker.Engine.Rendering;
 
 /// <summary>
 /// The graphics quality presets 0 (Fastest) to 5 (Fantastic). Setting one records it and raises

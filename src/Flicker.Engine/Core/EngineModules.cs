@@ -1,4 +1,4 @@
-namespace Flicker.Engine.Hosting;
+namespace Flicker.Engine.Core;
 
 /// <summary>Polls devices or takes scripted input at the start of a frame (phase 1).</summary>
 public interface IInputModule

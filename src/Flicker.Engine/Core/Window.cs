@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Flicker.Engine.Hosting;
+namespace Flicker.Engine.Core;
 
 /// <summary>
 /// The native window, while the windowed host has one open. Nothing may call raylib unless

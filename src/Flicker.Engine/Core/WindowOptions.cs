@@ -1,4 +1,4 @@
-namespace Flicker.Engine.Hosting;
+namespace Flicker.Engine.Core;
 
 /// <summary>How the windowed host opens and runs its window.</summary>
 public sealed class WindowOptions

@@ -1,8 +1,7 @@
-using Flicker.Engine.Core;
 using Flicker.Engine.Routines;
 using Flicker.Engine.Scenes;
 
-namespace Flicker.Engine.Hosting;
+namespace Flicker.Engine.Core;
 
 /// <summary>
 /// One run of the engine: the open scenes, the components' steps, the routines and the modules
@@ -50,8 +49,8 @@ public sealed class EngineRuntime : IDisposable
     public int LiveComponentCount => Lifecycle.LiveCount;
     public int RunningRoutineCount => Routines.Count;
 
-    /// <summary>Tears the current engine down and starts a fresh one with clean clocks (tests, program start).</summary>
-    public static EngineRuntime ResetForTests()
+    /// <summary>Tears the current engine down and starts a fresh one with clean clocks; the program calls it at start, tests before each case.</summary>
+    public static EngineRuntime StartFresh()
     {
         Current.Dispose();
         GameTime.Reset();

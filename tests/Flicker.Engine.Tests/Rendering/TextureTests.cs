@@ -1,7 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 
-namespace Flicker.Engine.Tests.Textures;
+namespace Flicker.Engine.Tests.Rendering;
 
 public class TextureTests
 {

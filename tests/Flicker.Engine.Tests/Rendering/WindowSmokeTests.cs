@@ -1,11 +1,12 @@
 using System.Numerics;
-using Flicker.Engine.Hosting;
+using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
+using Flicker.Engine.Tests.Hosting;
 using Raylib_cs;
 using Color = Flicker.Engine.Core.Color;
 using Font = Flicker.Engine.Rendering.Font;
 
-namespace Flicker.Engine.Tests.Hosting;
+namespace Flicker.Engine.Tests.Rendering;
 
 /// <summary>Keeps one small window open for the tests of a class.</summary>
 public sealed class OpenWindowFixture : IDisposable

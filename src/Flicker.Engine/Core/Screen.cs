@@ -1,4 +1,4 @@
-namespace Flicker.Engine.Hosting;
+namespace Flicker.Engine.Core;
 
 /// <summary>
 /// The size of the picture the game draws into: the window's client area when a window is open,

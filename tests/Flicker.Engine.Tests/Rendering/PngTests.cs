@@ -3,7 +3,7 @@ using Flicker.Engine.Rendering;
 using Raylib_cs;
 using Color = Flicker.Engine.Core.Color;
 
-namespace Flicker.Engine.Tests.Textures;
+namespace Flicker.Engine.Tests.Rendering;
 
 public class PngTests
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
-using Flicker.Engine.UI;
+using Flicker.Engine.Input;
+using GameInput = Flicker.Engine.Input.Input;
 using Flicker.Engine.Rendering;
 
-namespace Flicker.Engine.Input;
+namespace Flicker.Engine.UI;
 
 /// <summary>
 /// An on-screen stick, drawn as a base and a knob inside its element. A mouse or finger pressed
@@ -156,7 +156,7 @@ public sealed class Joystick : Graphic, IPointerHandler
 
         if (GamepadFeed is { } feed)
         {
-            var stick = Input.GetGamepadStick(feed);
+            var stick = GameInput.GetGamepadStick(feed);
             if (stick != Vector2.Zero) { value = ClampLength(stick); return; }
         }
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
 
-namespace Flicker.Engine.Tests.Input;
+namespace Flicker.Engine.Tests.UI;
 
 public class JoystickTests
 {
@@ -14,7 +13,7 @@ public class JoystickTests
     /// <summary>A canvas at the reference size with a 200-unit stick whose centre is at window pixel (200, 520).</summary>
     private static (EngineRuntime rt, ScriptedInput input, Joystick stick) Scene(string name)
     {
-        var rt = EngineRuntime.ResetForTests();
+        var rt = EngineRuntime.StartFresh();
         var input = ScriptedInput.Install();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();

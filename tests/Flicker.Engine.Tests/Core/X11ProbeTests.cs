@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Flicker.Engine.Hosting;
+using Flicker.Engine.Core;
 
-namespace Flicker.Engine.Tests.Hosting;
+namespace Flicker.Engine.Tests.Core;
 
 /// <summary>
 /// An X server of its own (Xvfb with its default of resetting when the last client leaves), so
