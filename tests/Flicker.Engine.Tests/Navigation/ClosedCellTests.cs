@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Navigation;
 
 namespace Flicker.Engine.Tests.NavigationLayer;
@@ -8,7 +7,7 @@ namespace Flicker.Engine.Tests.NavigationLayer;
 /// <summary>A closed cell (a shut door) cuts agents' ways until it is opened again.</summary>
 public class ClosedCellTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     [Fact]
     public void An_agent_whose_only_way_runs_through_a_closed_cell_waits_before_it_and_walks_on_once_opened()
