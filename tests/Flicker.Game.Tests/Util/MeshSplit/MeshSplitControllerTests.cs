@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using MeshSplit;
@@ -9,7 +8,7 @@ namespace Flicker.Game.Tests.Util.MeshSplit;
 
 public class MeshSplitControllerTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     private static (SceneObject Obj, MeshSplitController Controller, MeshRenderer Renderer) Holder()
     {
