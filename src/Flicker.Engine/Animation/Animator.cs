@@ -118,7 +118,7 @@ public sealed class Animator : Component
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"entering animator state \"{state.Name}\" on \"{Owner.Name}\"");
+            ErrorThrottle.Report(e, $"entering animator state \"{state.Name}\" on \"{Owner.Name}\"");
         }
         OnStateEntered.Raise(state.Name);
     }

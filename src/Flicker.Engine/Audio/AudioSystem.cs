@@ -108,7 +108,7 @@ public sealed class AudioSystem : IAudioModule, IDisposable
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"Mixing {s}");
+                ErrorThrottle.Report(e, $"Mixing {s}");
                 sounding = false;
             }
             if (!sounding) sources.RemoveAt(i);

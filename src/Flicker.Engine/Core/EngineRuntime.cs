@@ -124,7 +124,33 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.Compact();
 
         foreach (var m in drawModules) Guard(m, static x => x.Draw());
-        foreach (var m in audioModules) m.Feed(unscaledDeltaTime);
+        foreach (var m in audioModules)
+        {
+            try
+            {
+                m.Feed(unscaledDeltaTime);
+            }
+            catch (Exception e)
+            {
+                ErrorThrottle.Report(e, m.GetType().Name);
+            }
+        }
+    }
+
+    /// <summary>
+    /// <see cref="RunFrame"/> for hosts: an exception that escapes the frame is logged (once per
+    /// second while it repeats) and the next frame runs as usual.
+    /// </summary>
+    public void RunFrameGuarded(float unscaledDeltaTime)
+    {
+        try
+        {
+            RunFrame(unscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            ErrorThrottle.Report(e, "Frame");
+        }
     }
 
     public void RunFrames(int count, float unscaledDeltaTime)
@@ -167,7 +193,7 @@ public sealed class EngineRuntime : IDisposable
         }
         catch (Exception e)
         {
-            Log.Exception(e, module!.GetType().Name);
+            ErrorThrottle.Report(e, module!.GetType().Name);
         }
     }
 

@@ -4,7 +4,8 @@ namespace Flicker.Engine.Core;
 /// A multicast event without arguments. <see cref="Raise"/> calls the listeners in the order they
 /// were added and skips a listener whose component has been destroyed (the delegate's target, or
 /// the owner given to <see cref="Add(Action, Component)"/>). Listeners may add or remove listeners
-/// while the event is raised; the change applies from the next raise.
+/// while the event is raised; the change applies from the next raise. A listener that throws is
+/// logged with its component and object and the remaining listeners still run.
 /// </summary>
 public sealed class Signal
 {
@@ -32,7 +33,14 @@ public sealed class Signal
             {
                 ref readonly var entry = ref snapshot[i];
                 if (entry.Owner is { IsDestroyed: true }) continue;
-                entry.Listener();
+                try
+                {
+                    entry.Listener();
+                }
+                catch (Exception e)
+                {
+                    SignalListeners<Action>.ReportFailure(entry, e);
+                }
             }
         }
         finally
@@ -80,7 +88,14 @@ public sealed class Signal<T>
             {
                 ref readonly var entry = ref snapshot[i];
                 if (entry.Owner is { IsDestroyed: true }) continue;
-                entry.Listener(value);
+                try
+                {
+                    entry.Listener(value);
+                }
+                catch (Exception e)
+                {
+                    SignalListeners<Action<T>>.ReportFailure(entry, e);
+                }
             }
         }
         finally
@@ -145,6 +160,14 @@ internal sealed class SignalListeners<TDelegate> where TDelegate : Delegate
         var array = System.Buffers.ArrayPool<SignalEntry<TDelegate>>.Shared.Rent(Math.Max(count, 1));
         entries.CopyTo(array);
         return array;
+    }
+
+    /// <summary>Logs a listener's exception, naming its component and object (or its method for a plain delegate).</summary>
+    public static void ReportFailure(in SignalEntry<TDelegate> entry, Exception e)
+    {
+        var listener = entry.Owner?.ToString()
+            ?? $"{entry.Listener.Method.DeclaringType?.Name}.{entry.Listener.Method.Name}";
+        ErrorThrottle.Report(e, $"Signal listener {listener}");
     }
 
     public void Release(SignalEntry<TDelegate>[] array, int count)

@@ -3,7 +3,7 @@ namespace Flicker.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine with no window: a fixed frame time and, optionally, a script called before each
-/// frame (scripted input, test probes).
+/// frame (scripted input, test probes). An error that escapes a frame is logged and the next frame runs.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -45,7 +45,7 @@ public sealed class HeadlessHost
     private void Step()
     {
         BeforeFrame?.Invoke(FramesRun);
-        Runtime.RunFrame(FrameTime);
+        Runtime.RunFrameGuarded(FrameTime);
         FramesRun++;
     }
 }

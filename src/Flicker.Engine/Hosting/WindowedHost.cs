@@ -76,7 +76,7 @@ public sealed class WindowedHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Runtime.RunFrame(delta);
+            Runtime.RunFrameGuarded(delta);
             FramesRun++;
             Texture? shot = null;
             if (Options.ScreenshotPath is not null && FramesRun == Options.ScreenshotAfterFrames)

@@ -59,7 +59,7 @@ internal sealed class RoutineScheduler
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, $"Routine on {r.Owner} (wait condition)");
+                    ErrorThrottle.Report(e, $"Routine on {r.Owner} (wait condition)");
                     r.Stop();
                     return false;
                 }
@@ -79,7 +79,7 @@ internal sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"Routine on {r.Owner}");
+                ErrorThrottle.Report(e, $"Routine on {r.Owner}");
                 r.Stop();
                 return;
             }

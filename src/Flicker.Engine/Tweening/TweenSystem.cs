@@ -106,7 +106,7 @@ public sealed class TweenSystem : IFrameEndModule
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, "tween");
+                    ErrorThrottle.Report(e, "tween");
                     t.Alive = false;
                     continue;
                 }
@@ -116,7 +116,7 @@ public sealed class TweenSystem : IFrameEndModule
                 t.Completed = null;
                 if (done is null) continue;
                 try { done(); }
-                catch (Exception e) { Log.Exception(e, "tween completion"); }
+                catch (Exception e) { ErrorThrottle.Report(e, "tween completion"); }
             }
             Compact();
         }

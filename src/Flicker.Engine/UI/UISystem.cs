@@ -166,7 +166,7 @@ public sealed class UISystem : IInputModule, IDrawModule
         pressed.Add((id, h));
         if (h is null) return;
         try { h.PointerDown(id, point); }
-        catch (Exception e) { Log.Exception(e, nameof(UISystem)); }
+        catch (Exception e) { ErrorThrottle.Report(e, nameof(UISystem)); }
     }
 
     private void Drag(int id, Vector2 point)
@@ -176,7 +176,7 @@ public sealed class UISystem : IInputModule, IDrawModule
             if (pid != id) continue;
             if (h is not Component { IsDestroyed: false }) return;
             try { h.PointerDrag(id, point); }
-            catch (Exception e) { Log.Exception(e, nameof(UISystem)); }
+            catch (Exception e) { ErrorThrottle.Report(e, nameof(UISystem)); }
             return;
         }
     }
@@ -194,7 +194,7 @@ public sealed class UISystem : IInputModule, IDrawModule
             {
                 var over = ReferenceEquals(HandlerAt(point), h);
                 try { h!.PointerUp(id, point, over); }
-                catch (Exception e) { Log.Exception(e, nameof(UISystem)); }
+                catch (Exception e) { ErrorThrottle.Report(e, nameof(UISystem)); }
             }
             return;
         }
