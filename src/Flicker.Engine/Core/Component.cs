@@ -12,7 +12,8 @@ namespace Flicker.Engine.Core;
 /// at every physics step <see cref="OnPhysicsStep"/>, <see cref="OnTriggerEnter"/> when a collider
 /// enters a trigger of its object (or its object's collider enters one), <see cref="OnDisable"/> when it stops being
 /// enabled and active, and <see cref="OnDestroy"/> once at the end. An exception thrown by a step
-/// is logged and ends that step only.
+/// is logged and ends that step only. Within each phase, components run by their type's
+/// <see cref="ExecutionOrderAttribute"/> (lower first, default 0), then in the order they became active.
 /// </summary>
 public abstract class Component
 {
@@ -31,6 +32,9 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool Live { get; set; }
     internal ComponentSteps Steps { get; private set; }
+
+    /// <summary>Place in every frame phase, from the type's <see cref="ExecutionOrderAttribute"/> (lower first, default 0).</summary>
+    public int ExecutionOrder { get; private set; }
     internal readonly List<Routine> Routines = new();
 
     /// <summary>An enabled component runs its frame steps while its object is active.</summary>
@@ -110,6 +114,7 @@ public abstract class Component
     {
         Owner = owner;
         Steps = ComponentStepsCache.Get(GetType());
+        ExecutionOrder = ComponentStepsCache.GetOrder(GetType());
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;

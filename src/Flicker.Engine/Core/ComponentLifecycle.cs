@@ -6,6 +6,8 @@ namespace Flicker.Engine.Core;
 /// the first-frame step, the per-frame, late and physics steps, disable and destroy. Lists are
 /// walked by index over the count taken when a phase starts, so components enabled during a
 /// phase wait for the next one; removals are marked and compacted at the end of the frame.
+/// Every step list is kept sorted by <see cref="Component.ExecutionOrder"/> (stable, so equal
+/// orders run in the order the components became live).
 /// </summary>
 internal sealed class ComponentLifecycle
 {
@@ -19,6 +21,8 @@ internal sealed class ComponentLifecycle
     private readonly List<SceneObject> destroyObjects = new();
     private readonly List<Component> destroyComponents = new();
     private readonly HashSet<Component> listed = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(List<Component> List, Component Component)> heldInserts = new();
+    private List<Component>? walking;
     private int deferDepth;
     private bool needsCompaction;
 
@@ -98,9 +102,9 @@ internal sealed class ComponentLifecycle
         LiveCount++;
         if (listed.Add(c))
         {
-            if ((c.Steps & ComponentSteps.Update) != 0) updates.Add(c);
-            if ((c.Steps & ComponentSteps.LateUpdate) != 0) lateUpdates.Add(c);
-            if ((c.Steps & ComponentSteps.PhysicsStep) != 0) physicsSteps.Add(c);
+            if ((c.Steps & ComponentSteps.Update) != 0) Enlist(updates, c);
+            if ((c.Steps & ComponentSteps.LateUpdate) != 0) Enlist(lateUpdates, c);
+            if ((c.Steps & ComponentSteps.PhysicsStep) != 0) Enlist(physicsSteps, c);
         }
         if (!c.Started) pendingStart.Add(c);
         Invoke(c, Step.Enable);
@@ -116,10 +120,34 @@ internal sealed class ComponentLifecycle
 
     // ----- frame phases -----
 
+    /// <summary>Adds a component to a step list at its order's place.</summary>
+    private void Enlist(List<Component> list, Component c)
+    {
+        if (list.Count == 0 || list[^1].ExecutionOrder <= c.ExecutionOrder)
+        {
+            list.Add(c); // past the count the running phase took, so it waits for the next phase
+            return;
+        }
+        if (ReferenceEquals(list, walking))
+        {
+            // Inserting into the list being walked would shift the components not yet run; wait until the walk ends.
+            heldInserts.Add((list, c));
+            return;
+        }
+        InsertSorted(list, c);
+    }
+
+    private static void InsertSorted(List<Component> list, Component c)
+    {
+        var i = list.Count;
+        while (i > 0 && list[i - 1].ExecutionOrder > c.ExecutionOrder) i--;
+        list.Insert(i, c);
+    }
+
     public void RunStarts()
     {
         if (pendingStart.Count == 0) return;
-        startBuffer.AddRange(pendingStart);
+        foreach (var c in pendingStart) InsertSorted(startBuffer, c);
         pendingStart.Clear();
         foreach (var c in startBuffer)
         {
@@ -136,11 +164,25 @@ internal sealed class ComponentLifecycle
 
     private void RunList(List<Component> list, Step step)
     {
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var outer = walking;
+        walking = list;
+        try
         {
-            var c = list[i];
-            if (c.Live && c.Started) Invoke(c, step);
+            var count = list.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = list[i];
+                if (c.Live && c.Started) Invoke(c, step);
+            }
+        }
+        finally
+        {
+            walking = outer;
+        }
+        if (heldInserts.Count > 0 && outer is null)
+        {
+            foreach (var (target, c) in heldInserts) InsertSorted(target, c);
+            heldInserts.Clear();
         }
     }
 
@@ -221,7 +263,7 @@ internal sealed class ComponentLifecycle
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"{c} (TriggerEnter)");
+            ErrorThrottle.Report(e, $"{c} (TriggerEnter)");
         }
     }
 
@@ -243,7 +285,7 @@ internal sealed class ComponentLifecycle
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"{c} ({step})");
+            ErrorThrottle.Report(e, $"{c} ({step})");
         }
     }
 }

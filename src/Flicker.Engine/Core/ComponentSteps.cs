@@ -18,8 +18,13 @@ internal enum ComponentSteps
 internal static class ComponentStepsCache
 {
     private static readonly ConcurrentDictionary<Type, ComponentSteps> Cache = new();
+    private static readonly ConcurrentDictionary<Type, int> Orders = new();
 
     public static ComponentSteps Get(Type type) => Cache.GetOrAdd(type, Find);
+
+    /// <summary>The type's <see cref="ExecutionOrderAttribute"/> order, 0 without one.</summary>
+    public static int GetOrder(Type type) => Orders.GetOrAdd(type, static t =>
+        t.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0);
 
     private static ComponentSteps Find(Type type)
     {
