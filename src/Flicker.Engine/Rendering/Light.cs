@@ -20,11 +20,16 @@ public sealed class Light : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Brightness factor, 0 or more; the setter refuses negative, NaN and infinite values (game code that computes a factor uses <see cref="ClampIntensity"/>).</summary>
     public float Intensity
     {
         get => intensity;
         set => intensity = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A light's intensity is 0 or more.");
     }
+
+    /// <summary>A computed intensity made valid: NaN and negative values become 0, +∞ the largest float.</summary>
+    public static float ClampIntensity(float value) =>
+        float.IsNaN(value) || value <= 0f ? 0f : MathF.Min(value, float.MaxValue);
 
     public float Range
     {

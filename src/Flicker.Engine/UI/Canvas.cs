@@ -8,12 +8,21 @@ namespace Flicker.Engine.UI;
 /// on a 1280 × 720 reference, scaled to the window by <see cref="ScaleFactor"/>. Canvases with a
 /// higher <see cref="SortOrder"/> draw over (and take the pointer before) lower ones; equal orders
 /// stack in the order the canvases were enabled.
+/// <para>
+/// Interface layout works in canvas units, never in window pixels: where a screen's height or a
+/// distance "in pixels" places or moves an element, read it from <see cref="Size"/> (or
+/// <see cref="UIElement.CanvasSize"/> for one element's tree). A 1920 × 1080 window is still
+/// 1280 × 720 canvas units, so positions taken from the window's pixels would overshoot.
+/// </para>
 /// </summary>
 public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
-    private float match = 0.5f;
+    /// <summary>The match every canvas starts with: width and height weigh the same.</summary>
+    public const float DefaultMatch = 0.5f;
+
+    private float match = DefaultMatch;
 
     /// <summary>0 scales with the window's width, 1 with its height, between blends them (default 0.5).</summary>
     public float MatchWidthOrHeight
@@ -31,8 +40,15 @@ public sealed class Canvas : Component
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor => ScaleFor(UIElement.ScreenSize, match);
 
-    /// <summary>The canvas size in canvas units.</summary>
-    public Vector2 Size => UIElement.ScreenSize / ScaleFactor;
+    /// <summary>
+    /// The screen in canvas units for a canvas of the default match (1280 × 720 at 16:9 whatever
+    /// the window's pixels; a taller or wider window adds units on that axis). Layout code uses
+    /// this where it means "the screen's height" or "pixels".
+    /// </summary>
+    public static Vector2 Size => UIElement.ScreenSize / ScaleFor(UIElement.ScreenSize, DefaultMatch);
+
+    /// <summary>This canvas's own size in canvas units (differs from <see cref="Size"/> only when its match was changed).</summary>
+    public Vector2 UnitSize => UIElement.ScreenSize / ScaleFactor;
 
     /// <summary>Blends the width and height ratios to the reference logarithmically, so a window twice as wide and half as tall keeps scale 1 at match 0.5.</summary>
     public static float ScaleFor(Vector2 screen, float match)

@@ -106,7 +106,10 @@ public sealed class UIElement : Component
     }
 
     /// <summary>Window pixels per canvas unit for this element's tree.</summary>
-    public float CanvasScale => Canvas?.ScaleFactor ?? Canvas.ScaleFor(ScreenSize, 0.5f);
+    public float CanvasScale => Canvas?.ScaleFactor ?? Canvas.ScaleFor(ScreenSize, UI.Canvas.DefaultMatch);
+
+    /// <summary>The size of this element's canvas in canvas units: the screen as layout sees it (see <see cref="UI.Canvas"/>).</summary>
+    public Vector2 CanvasSize => ScreenSize / CanvasScale;
 
     /// <summary>The element's size in canvas units, before scaling.</summary>
     public Vector2 RectSize => Layout().Size;
@@ -217,8 +220,7 @@ public sealed class UIElement : Component
     {
         var parent = ParentElement;
         if (parent is not null) return parent.Layout();
-        var canvasSize = ScreenSize / CanvasScale;
-        return new LayoutFrame(Vector2.Zero, Vector2.One, 0f, Vector2.Zero, canvasSize);
+        return new LayoutFrame(Vector2.Zero, Vector2.One, 0f, Vector2.Zero, CanvasSize);
     }
 
     private Vector2 AnchorReference(in LayoutFrame parent, out Vector2 aMin, out Vector2 aMax)

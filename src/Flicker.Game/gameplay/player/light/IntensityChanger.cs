@@ -14,6 +14,9 @@ public sealed class IntensityChanger
         defaultIntensity = light.Intensity;
     }
 
-    /// <summary>1 restores the original intensity.</summary>
-    public void SetIntensity(float percent) => light.Intensity = defaultIntensity * percent;
+    /// <summary>
+    /// 1 restores the original intensity. The factor comes from game values (health ÷ max health
+    /// turns negative on a killing blow), so a negative or NaN result is clamped to 0, not refused.
+    /// </summary>
+    public void SetIntensity(float percent) => light.Intensity = Light.ClampIntensity(defaultIntensity * percent);
 }

@@ -24,6 +24,54 @@ public class IntensityAndMeterTests
     }
 
     [Theory]
+    [InlineData(-0.25f, 0f)]            // a killing blow leaves health below 0
+    [InlineData(float.NaN, 0f)]         // 0 ÷ 0 max health
+    [InlineData(float.NegativeInfinity, 0f)]
+    [InlineData(float.PositiveInfinity, float.MaxValue)]
+    [InlineData(0.75f, 3f)]
+    public void A_factor_outside_the_range_of_intensities_is_clamped_not_refused(float percent, float expected)
+    {
+        var light = new SceneObject("lamp").AddComponent<Flicker.Engine.Rendering.Light>();
+        light.Intensity = 4f;
+
+        new IntensityChanger(light).SetIntensity(percent);
+
+        Assert.Equal(expected, light.Intensity);
+    }
+
+    [Fact]
+    public void A_killing_blow_with_a_negative_factor_still_ends_the_creature()
+    {
+        Log.ClearCapture();
+        var creature = new SceneObject("lamp creature").AddComponent<Mortal>();
+        var light = creature.Owner.AddComponent<Flicker.Engine.Rendering.Light>();
+        var changer = new IntensityChanger(light);
+        creature.OnDamage.Add(changer.SetIntensity);
+
+        creature.TakeDamage(3f);
+        creature.TakeDamage(10f);
+        engine.RunFrame(0.001f);
+
+        Assert.True(creature.Owner.IsDestroyed);
+        Assert.Equal(0f, light.Intensity);
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    /// <summary>A creature's damage step as the animators see it: health ÷ max health raised, then death.</summary>
+    private sealed class Mortal : Component
+    {
+        private float health = 5f;
+        public Signal<float> OnDamage { get; } = new();
+
+        public void TakeDamage(float amount)
+        {
+            health -= amount;
+            OnDamage.Raise(health / 5f);
+            if (health <= 0f) Destroy(Owner);
+        }
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 0f, 0f)]          // black never counts
     [InlineData(1f, 1f, 1f, 3f)]          // white is the most there is
     [InlineData(0.2f, 0f, 0f, 0f)]        // a mean of 0.2 is still darkness
