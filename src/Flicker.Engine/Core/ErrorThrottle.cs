@@ -1,4 +1,3 @@
-using Flicker.Engine.Hosting;
 
 namespace Flicker.Engine.Core;
 

@@ -6,7 +6,7 @@ namespace Flicker.Engine.Tests.Core;
 public class ExecutionOrderTests
 {
     private static readonly List<string> Journal = new();
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     public ExecutionOrderTests() => Journal.Clear();
 

@@ -6,7 +6,7 @@ namespace Flicker.Engine.Tests.Core;
 /// <summary>One failing listener, step or frame never stops the rest of the frame or the next one.</summary>
 public class FrameErrorTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
 
     public FrameErrorTests() => Log.ClearCapture();
 

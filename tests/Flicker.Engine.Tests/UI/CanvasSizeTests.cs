@@ -1,5 +1,5 @@
 using System.Numerics;
-using Flicker.Engine.Hosting;
+using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 
 namespace Flicker.Engine.Tests.UI;
