@@ -24,6 +24,9 @@ public static class RogueLikeScene
     /// <summary>How far behind the player (toward −Z) the camera hangs, giving the tilted view.</summary>
     public const float CameraBack = 14f;
 
+    /// <summary>The camera's vertical field of view, in degrees.</summary>
+    public const float CameraFieldOfView = 45f;
+
     /// <summary>The colour of the scene's ambient light; the session sets how strong it is from the theme.</summary>
     public static readonly Color AmbientColor = new(0.9f, 0.92f, 1f);
 
@@ -66,7 +69,7 @@ public static class RogueLikeScene
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -CameraBack);
         cameraObject.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0f, -CameraHeight, CameraBack), Vector3.UnitY);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 45f;
+        camera.FieldOfView = CameraFieldOfView;
         camera.ClearColor = Color.Black;
     }
 
