@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
+using Flicker.Game.Content;
 
 namespace Flicker.Benchmarks.Physics;
 
@@ -49,7 +50,7 @@ internal sealed class MazeFixture
                 }
                 else
                 {
-                    cell.Layer = Layers.Walls;
+                    cell.Layer = GameLayers.Walls;
                     var box = cell.AddComponent<BoxCollider>();
                     box.Size = new Vector3(1, 2, 1);
                     box.Center = new Vector3(0, 1, 0);
@@ -57,7 +58,7 @@ internal sealed class MazeFixture
                 }
             }
         }
-        var floor = new SceneObject("floor") { Layer = Layers.Floor };
+        var floor = new SceneObject("floor") { Layer = GameLayers.Floor };
         floor.Transform.Position = new Vector3(Width / 2f - 0.5f, -0.5f, Depth / 2f - 0.5f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(Width, 1, Depth);
         surface.Build();

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
+using Flicker.Game.Content;
 using PhysicsQueries = Flicker.Engine.Physics.Physics;
 
 namespace Flicker.Benchmarks.Physics;
@@ -38,7 +39,7 @@ public class QueryBenchmarks
         }
         centres = new Vector3[100];
         for (var i = 0; i < centres.Length; i++) centres[i] = maze.OpenCells[random.Next(maze.OpenCells.Count)] + new Vector3(0, 0.5f, 0);
-        wallMask = LayerMask.Of(Layers.Walls);
+        wallMask = LayerMask.Of(GameLayers.Walls);
     }
 
     [GlobalCleanup]

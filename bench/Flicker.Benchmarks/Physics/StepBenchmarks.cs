@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
+using Flicker.Game.Content;
 
 namespace Flicker.Benchmarks.Physics;
 
@@ -31,7 +32,7 @@ public class StepBenchmarks
         random = new Random(5);
         for (var i = 0; i < 50; i++)
         {
-            var o = new SceneObject($"agent {i}") { Layer = Layers.Enemies };
+            var o = new SceneObject($"agent {i}") { Layer = GameLayers.Enemies };
             o.Transform.Position = RandomCell();
             var agent = o.AddComponent<NavAgent>();
             agent.Speed = 3f;
@@ -42,7 +43,7 @@ public class StepBenchmarks
         }
         for (var i = 0; i < 30; i++)
         {
-            var o = new SceneObject($"item {i}") { Layer = Layers.Items };
+            var o = new SceneObject($"item {i}") { Layer = GameLayers.Items };
             o.Transform.Position = RandomCell() + new Vector3(0, 0.5f + random.NextSingle(), 0);
             o.AddComponent<SphereCollider>().Radius = 0.2f;
             bodies.Add(o.AddComponent<PhysicsBody>());

@@ -2,40 +2,29 @@ namespace Flicker.Engine.Core;
 
 /// <summary>
 /// The 32 object layers and their names. Physics queries, cameras and lights select layers by
-/// <see cref="LayerMask"/>. Layers without a purpose of their own are named "Layer 10" to
-/// "Layer 31" until a game names them with <see cref="SetName"/>.
+/// <see cref="LayerMask"/>. The engine names only the layers it gives a meaning to (Default and
+/// IgnoreRaycast); the others are "Layer 1" to "Layer 31" until a game names them with
+/// <see cref="SetName"/>. A fresh engine starts with these names again.
 /// </summary>
 public static class Layers
 {
     public const int Default = 0;
-    public const int TransparentFX = 1;
     public const int IgnoreRaycast = 2;
-    public const int Walls = 3;
-    public const int Water = 4;
-    public const int Interface = 5;
-    public const int Floor = 6;
-    public const int Player = 7;
-    public const int Enemies = 8;
-    public const int Items = 9;
     public const int Count = 32;
 
-    private static readonly string[] Names = CreateNames();
+    private static readonly string[] Names = new string[Count];
 
-    private static string[] CreateNames()
+    static Layers()
     {
-        var names = new string[Count];
-        names[Default] = "Default";
-        names[TransparentFX] = "TransparentFX";
-        names[IgnoreRaycast] = "IgnoreRaycast";
-        names[Walls] = "Walls";
-        names[Water] = "Water";
-        names[Interface] = "Interface";
-        names[Floor] = "Floor";
-        names[Player] = "Player";
-        names[Enemies] = "Enemies";
-        names[Items] = "Items";
-        for (var i = 0; i < Count; i++) names[i] ??= $"Layer {i}";
-        return names;
+        ResetNames();
+        EngineRuntime.Resetting += ResetNames;
+    }
+
+    private static void ResetNames()
+    {
+        for (var i = 0; i < Count; i++) Names[i] = $"Layer {i}";
+        Names[Default] = "Default";
+        Names[IgnoreRaycast] = "IgnoreRaycast";
     }
 
     /// <summary>The layer's name, or "" for a number outside 0..31.</summary>

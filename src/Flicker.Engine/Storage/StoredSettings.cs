@@ -4,7 +4,7 @@ using Flicker.Engine.Core;
 namespace Flicker.Engine.Storage;
 
 /// <summary>
-/// The integer key-value store that survives between runs ("CurrentLevel", "Coins", ...). Every
+/// The integer key-value store that survives between runs (a level reached, a count of coins, ...). Every
 /// write is saved at once, atomically. Absent keys read as the caller's default. A damaged file is
 /// logged, kept aside under a new name and replaced by defaults; the game goes on.
 /// </summary>

@@ -2,7 +2,7 @@ using Flicker.Engine.Scenes;
 
 namespace Flicker.Game.Content;
 
-/// <summary>Registers everything the game can open: its scenes by name and number (and, through them, templates).</summary>
+/// <summary>Registers everything the game can open: its scenes by name and number (and, through them, templates), and names its layers.</summary>
 public static class GameContent
 {
     public const string MainMenuScene = "MainMenu2";
@@ -17,6 +17,7 @@ public static class GameContent
 
     public static void RegisterAll()
     {
+        GameLayers.Name();
         SceneRegistry.Register(MainMenuScene, 0, MainMenu2Scene.Build);
         SceneRegistry.Register(GameScene, 1, RogueLikeScene.Build);
         SceneRegistry.Register(ShopScene, 2, PowerUpsShopScene.Build);

@@ -1,6 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using GameProcess;
+using Flicker.Game.Content;
 
 namespace Flicker.EndToEnd.Tests.Maze;
 
@@ -80,7 +81,7 @@ public class SessionFlowTests
         using var run = new MazeRun();
         run.WaitForMaze(1);
         var exit = run.Generator.MazeInfo!.Exit!.Transform.Position;
-        var ball = new SceneObject("ball") { Layer = Layers.Items };
+        var ball = new SceneObject("ball") { Layer = GameLayers.Items };
         ball.Transform.Position = exit + new System.Numerics.Vector3(0f, 1f, 0f);
         ball.AddComponent<Flicker.Engine.Physics.SphereCollider>().Radius = 0.3f;
         ball.AddComponent<Flicker.Engine.Physics.PhysicsBody>();

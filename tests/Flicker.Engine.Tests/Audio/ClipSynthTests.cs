@@ -5,58 +5,22 @@ namespace Flicker.Engine.Tests.Audio;
 public class ClipSynthTests
 {
     [Fact]
-    public void Every_named_clip_is_made_once_audible_and_within_range()
+    public void Noise_repeats_for_a_seed_stays_in_range_and_differs_between_seeds()
     {
-        foreach (var name in ClipSynth.AllNames)
+        var a = new SynthNoise(7);
+        var again = new SynthNoise(7);
+        var other = new SynthNoise(8);
+        var differs = 0;
+        double sum = 0;
+        for (var i = 0; i < 10_000; i++)
         {
-            var clip = ClipSynth.Get(name);
-            Assert.Same(clip, ClipSynth.Get(name));
-            Assert.Equal(name, clip.Name);
-            Assert.Equal(44100, clip.SampleRate);
-            Assert.InRange(clip.Length, 0.02f, 1.5f);
-            Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
-            Assert.True(clip.Samples.Max(MathF.Abs) > 0.1f, $"{name} is too quiet");
+            var v = a.Next();
+            Assert.Equal(v, again.Next());
+            Assert.InRange(v, -1f, 1f);
+            if (other.Next() != v) differs++;
+            sum += v;
         }
-        Assert.Contains("JapanLamp Attack", ClipSynth.AllNames);
-        Assert.Same(ClipSynth.Get("LightPrisma Attack"), ClipSynth.Attack("LightPrisma"));
-    }
-
-    [Fact]
-    public void Unknown_clip_name_is_refused()
-    {
-        Assert.Throws<ArgumentException>(() => ClipSynth.Get("click"));
-    }
-
-    [Fact]
-    public void Heartbeat_loops_without_a_click_at_the_seam()
-    {
-        var s = ClipSynth.Get(ClipSynth.Heartbeat).Samples;
-        Assert.InRange(MathF.Abs(s[^1] - s[0]), 0f, 0.01f);
-    }
-
-    /// <summary>Clips differ when their length, loudness or pitch (zero crossings per second) tell them apart.</summary>
-    [Fact]
-    public void Every_clip_is_recognisably_different_from_every_other()
-    {
-        var features = ClipSynth.AllNames.Select(n => (n, f: Features(ClipSynth.Get(n)))).ToList();
-        foreach (var (a, fa) in features)
-        foreach (var (b, fb) in features)
-        {
-            if (string.CompareOrdinal(a, b) >= 0) continue;
-            var apart = Ratio(fa.Length, fb.Length) > 1.15 || Ratio(fa.Crossings, fb.Crossings) > 1.3 || Ratio(fa.Rms, fb.Rms) > 1.5;
-            Assert.True(apart, $"{a} and {b} sound alike: {fa} vs {fb}");
-        }
-    }
-
-    private static double Ratio(double x, double y) => Math.Max(x, y) / Math.Max(1e-9, Math.Min(x, y));
-
-    private static (double Length, double Crossings, double Rms) Features(AudioClip c)
-    {
-        var s = c.Samples;
-        var crossings = 0;
-        for (var i = 1; i < s.Length; i++)
-            if ((s[i - 1] < 0) != (s[i] < 0)) crossings++;
-        var rms = Math.Sqrt(s.Sum(v => (double)v * v) / s.Length);
-        return (c.Length, crossings / (double)c.Length, rms);
+        Assert.True(differs > 9_900, $"only {differs} of 10000 samples differ between seeds");
+        Assert.InRange(sum / 10_000, -0.05, 0.05); // white noise centres on silence
     }
 }

@@ -12,7 +12,7 @@ public class FrameAllocationTests
         var engine = EngineRuntime.StartFresh();
         for (var i = 0; i < 500; i++) new SceneObject($"o{i}").AddComponent<Mover>();
         var speaker = new SceneObject("speaker").AddComponent<AudioSource>();
-        speaker.Clip = ClipSynth.Get(ClipSynth.Heartbeat);
+        speaker.Clip = Hum();
         speaker.Loop = true;
         speaker.Play();
         speaker.StartRoutine(EveryFrame());
@@ -26,6 +26,14 @@ public class FrameAllocationTests
 
         Assert.Equal(720, raised);
         Assert.True(allocated < 1024, $"{allocated} bytes allocated over 600 frames");
+    }
+
+    /// <summary>A soft 110 Hz hum, just under a second long, to loop.</summary>
+    private static AudioClip Hum()
+    {
+        var s = ClipSynth.Buffer(0.9f);
+        for (var i = 0; i < s.Length; i++) s[i] = 0.5f * MathF.Sin(ClipSynth.Tau * 110f * i / ClipSynth.Rate);
+        return new AudioClip("hum", s);
     }
 
     private static IEnumerator EveryFrame()

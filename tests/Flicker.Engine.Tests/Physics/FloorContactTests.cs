@@ -50,7 +50,7 @@ public class FloorContactTests
     public void Slides_the_asked_distance_and_stays_grounded(Start start, int spot, float downPerMove)
     {
         var at = Spots[spot];
-        PhysicsScene.Box("floor", at + new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), Layers.Floor);
+        PhysicsScene.Box("floor", at + new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), SceneLayers.Floor);
         var mover = Place(start, at);
         for (var i = 0; i < 20; i++)
         {
@@ -68,7 +68,7 @@ public class FloorContactTests
     public void Stops_at_a_wall_and_slides_along_it(Start start, int spot)
     {
         var at = Spots[spot];
-        PhysicsScene.Box("floor", at + new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), Layers.Floor);
+        PhysicsScene.Box("floor", at + new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), SceneLayers.Floor);
         PhysicsScene.Wall(at + new Vector3(3f, 1.25f, 0f), new Vector3(1f, 2.5f, 20f));
         var mover = Place(start, at);
         for (var i = 0; i < 40; i++) mover.Move(new Vector3(0.2f, 0f, 0.1f));
@@ -92,7 +92,7 @@ public class FloorContactTests
         // A 5 × 5 patch of 5-unit plates, 0.2 thick, tops level at y = 0, each its own collider.
         for (var x = -2; x <= 2; x++)
             for (var z = -2; z <= 2; z++)
-                PhysicsScene.Box("tile", new Vector3(5f * x, -0.1f, 5f * z), new Vector3(5f, 0.2f, 5f), Layers.Floor);
+                PhysicsScene.Box("tile", new Vector3(5f * x, -0.1f, 5f * z), new Vector3(5f, 0.2f, 5f), SceneLayers.Floor);
         var startAt = new Vector3(startX, 0f, startZ);
         var mover = Place(Start.ExactlyOnTop, startAt);
         var dir = Vector3.Normalize(new Vector3(dirX, 0f, dirZ));
@@ -112,9 +112,9 @@ public class FloorContactTests
     [Fact]
     public void Walks_off_a_seam_it_stands_on_exactly()
     {
-        PhysicsScene.Box("left", new Vector3(-2.5f, -0.1f, 0f), new Vector3(5f, 0.2f, 5f), Layers.Floor);
-        PhysicsScene.Box("right", new Vector3(2.5f, -0.1f, 0f), new Vector3(5f, 0.2f, 5f), Layers.Floor);
-        PhysicsScene.Box("across", new Vector3(0f, -0.1f, 5f), new Vector3(10f, 0.2f, 5f), Layers.Floor);
+        PhysicsScene.Box("left", new Vector3(-2.5f, -0.1f, 0f), new Vector3(5f, 0.2f, 5f), SceneLayers.Floor);
+        PhysicsScene.Box("right", new Vector3(2.5f, -0.1f, 0f), new Vector3(5f, 0.2f, 5f), SceneLayers.Floor);
+        PhysicsScene.Box("across", new Vector3(0f, -0.1f, 5f), new Vector3(10f, 0.2f, 5f), SceneLayers.Floor);
         var mover = Place(Start.ExactlyOnTop, Vector3.Zero);
         for (var i = 0; i < 30; i++) mover.Move(new Vector3(0f, 0f, 0.1f));
         Assert.Equal(3f, mover.Transform.Position.Z, 0.005f);
@@ -125,7 +125,7 @@ public class FloorContactTests
     /// <summary>A player-sized mover whose capsule stands on its object's origin, like the player's.</summary>
     private CharacterMover Place(Start start, Vector3 feet)
     {
-        var o = new SceneObject("walker") { Layer = Layers.Player, Tag = "Player" };
+        var o = new SceneObject("walker") { Layer = SceneLayers.Player, Tag = "Player" };
         o.Transform.Position = start == Start.ExactlyOnTop ? feet : feet + new Vector3(0f, 0.4f, 0f);
         var mover = o.AddComponent<CharacterMover>();
         mover.Radius = Radius;

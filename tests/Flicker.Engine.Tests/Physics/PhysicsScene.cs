@@ -17,14 +17,14 @@ internal static class PhysicsScene
         return box;
     }
 
-    public static BoxCollider Wall(Vector3 position, Vector3 size) => Box("wall", position, size, Layers.Walls);
+    public static BoxCollider Wall(Vector3 position, Vector3 size) => Box("wall", position, size, SceneLayers.Walls);
 
     /// <summary>A floor slab whose top face is at y = 0.</summary>
-    public static BoxCollider Floor(float size = 40f) => Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size), Layers.Floor);
+    public static BoxCollider Floor(float size = 40f) => Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size), SceneLayers.Floor);
 
     public static PhysicsBody Ball(Vector3 position, float radius = 0.5f, float mass = 1f)
     {
-        var o = new SceneObject("ball") { Layer = Layers.Items };
+        var o = new SceneObject("ball") { Layer = SceneLayers.Items };
         o.Transform.Position = position;
         o.AddComponent<SphereCollider>().Radius = radius;
         var body = o.AddComponent<PhysicsBody>();
@@ -35,7 +35,7 @@ internal static class PhysicsScene
     /// <summary>A character mover whose capsule (height 2, radius 0.5) rests with its bottom at <paramref name="feet"/>.</summary>
     public static CharacterMover Mover(Vector3 feet, string name = "mover")
     {
-        var o = new SceneObject(name) { Layer = Layers.Player, Tag = "Player" };
+        var o = new SceneObject(name) { Layer = SceneLayers.Player, Tag = "Player" };
         o.Transform.Position = feet + new Vector3(0f, 1f + CharacterMover.SkinWidth, 0f);
         return o.AddComponent<CharacterMover>();
     }

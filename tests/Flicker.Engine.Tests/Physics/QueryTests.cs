@@ -12,11 +12,11 @@ public class QueryTests
     [Fact]
     public void Ray_stops_at_the_first_wall_and_ignores_other_layers()
     {
-        var enemy = PhysicsScene.Box("enemy", new Vector3(2, 0, 0), Vector3.One, Layers.Enemies);
+        var enemy = PhysicsScene.Box("enemy", new Vector3(2, 0, 0), Vector3.One, SceneLayers.Enemies);
         var near = PhysicsScene.Wall(new Vector3(5, 0, 0), new Vector3(1, 2, 4));
         PhysicsScene.Wall(new Vector3(9, 0, 0), new Vector3(1, 2, 4));
 
-        Assert.True(P.Raycast(Vector3.Zero, new Vector3(3, 0, 0), out var hit, layerMask: LayerMask.Of(Layers.Walls)));
+        Assert.True(P.Raycast(Vector3.Zero, new Vector3(3, 0, 0), out var hit, layerMask: LayerMask.Of(SceneLayers.Walls)));
         Assert.Same(near, hit.Collider);
         Assert.Equal(4.5f, hit.Distance, 3);
         Assert.Equal(new Vector3(4.5f, 0, 0), hit.Point);
@@ -26,7 +26,7 @@ public class QueryTests
         Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitX, out hit));
         Assert.Same(enemy, hit.Collider);
 
-        Assert.False(P.Raycast(Vector3.Zero, Vector3.UnitX, out _, maxDistance: 4f, layerMask: LayerMask.Of(Layers.Walls)));
+        Assert.False(P.Raycast(Vector3.Zero, Vector3.UnitX, out _, maxDistance: 4f, layerMask: LayerMask.Of(SceneLayers.Walls)));
         Assert.False(P.Raycast(Vector3.Zero, -Vector3.UnitX, out _));
     }
 
@@ -63,26 +63,26 @@ public class QueryTests
         var roomA = new Vector3(2, 0.5f, 0);
         var roomB = new Vector3(8, 0.5f, 0);
 
-        Assert.True(P.Linecast(roomA, roomB, out var hit, LayerMask.Of(Layers.Walls)));
+        Assert.True(P.Linecast(roomA, roomB, out var hit, LayerMask.Of(SceneLayers.Walls)));
         Assert.Equal(4.5f, hit.Point.X, 3);
         Assert.Equal(2.5f, hit.Distance, 3);
         // Through the door gap the line is free; a line that ends before the wall is free too.
-        Assert.False(P.Linecast(new Vector3(2, 0.5f, 2.5f), new Vector3(8, 0.5f, 2.5f), LayerMask.Of(Layers.Walls)));
-        Assert.False(P.Linecast(roomA, new Vector3(4.4f, 0.5f, 0), LayerMask.Of(Layers.Walls)));
-        Assert.False(P.Linecast(roomA, roomA, LayerMask.Of(Layers.Walls)));
+        Assert.False(P.Linecast(new Vector3(2, 0.5f, 2.5f), new Vector3(8, 0.5f, 2.5f), LayerMask.Of(SceneLayers.Walls)));
+        Assert.False(P.Linecast(roomA, new Vector3(4.4f, 0.5f, 0), LayerMask.Of(SceneLayers.Walls)));
+        Assert.False(P.Linecast(roomA, roomA, LayerMask.Of(SceneLayers.Walls)));
     }
 
     [Fact]
     public void Overlap_sphere_returns_colliders_on_the_mask_within_the_radius()
     {
-        var near = PhysicsScene.Box("near", new Vector3(2, 0, 0), Vector3.One, Layers.Enemies);
-        var trigger = PhysicsScene.Box("glow", new Vector3(0, 0, 2.2f), Vector3.One, Layers.Enemies, trigger: true);
-        PhysicsScene.Box("far", new Vector3(6, 0, 0), Vector3.One, Layers.Enemies);
+        var near = PhysicsScene.Box("near", new Vector3(2, 0, 0), Vector3.One, SceneLayers.Enemies);
+        var trigger = PhysicsScene.Box("glow", new Vector3(0, 0, 2.2f), Vector3.One, SceneLayers.Enemies, trigger: true);
+        PhysicsScene.Box("far", new Vector3(6, 0, 0), Vector3.One, SceneLayers.Enemies);
         var wall = PhysicsScene.Wall(new Vector3(-2, 0, 0), Vector3.One);
         // A box whose corner region is outside the ball though its bounds overlap it.
-        PhysicsScene.Box("corner", new Vector3(2.6f, 0, 2.6f), Vector3.One, Layers.Enemies);
+        PhysicsScene.Box("corner", new Vector3(2.6f, 0, 2.6f), Vector3.One, SceneLayers.Enemies);
 
-        var enemies = P.OverlapSphere(Vector3.Zero, 2.5f, LayerMask.Of(Layers.Enemies));
+        var enemies = P.OverlapSphere(Vector3.Zero, 2.5f, LayerMask.Of(SceneLayers.Enemies));
         Assert.Equal(new[] { "glow", "near" }, enemies.Select(c => c.Name).Order());
         Assert.Contains(trigger, enemies);
         Assert.Contains(near, enemies);
@@ -90,8 +90,8 @@ public class QueryTests
         var all = P.OverlapSphere(Vector3.Zero, 2.5f);
         Assert.Contains(wall, all);
         Assert.Equal(3, all.Length);
-        Assert.Single(P.OverlapSphere(Vector3.Zero, 2.5f, LayerMask.Of(Layers.Enemies), includeTriggers: false));
-        Assert.Empty(P.OverlapSphere(Vector3.Zero, 2.5f, LayerMask.Of(Layers.Items)));
+        Assert.Single(P.OverlapSphere(Vector3.Zero, 2.5f, LayerMask.Of(SceneLayers.Enemies), includeTriggers: false));
+        Assert.Empty(P.OverlapSphere(Vector3.Zero, 2.5f, LayerMask.Of(SceneLayers.Items)));
     }
 
     [Fact]

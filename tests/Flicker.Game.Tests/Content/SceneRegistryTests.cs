@@ -21,4 +21,15 @@ public class SceneRegistryTests
             Assert.Equal(i, SceneManager.ActiveScene.BuildIndex);
         }
     }
+
+    [Fact]
+    public void Registering_the_game_names_its_layers()
+    {
+        EngineRuntime.StartFresh();
+        GameContent.RegisterAll();
+        Assert.Equal(LayerMask.Of(GameLayers.Walls, GameLayers.Enemies), LayerMask.GetMask("Walls", "Enemies"));
+        Assert.Equal(GameLayers.Player, Layers.NameToLayer("Player"));
+        Assert.Equal("Items", Layers.NameOf(GameLayers.Items));
+        Assert.Equal("Floor", Layers.NameOf(GameLayers.Floor));
+    }
 }

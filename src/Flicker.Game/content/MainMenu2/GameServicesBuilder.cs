@@ -31,15 +31,15 @@ public static class GameServicesBuilder
         audio.effectsAudioSource = new SceneObject("Effects", audioObject.Transform).AddComponent<AudioSource>();
 
         var heartbeat = new SceneObject("Heartbeat", audioObject.Transform).AddComponent<AudioSource>();
-        heartbeat.Clip = ClipSynth.Get(ClipSynth.Heartbeat);
+        heartbeat.Clip = GameSounds.Get(GameSounds.Heartbeat);
         heartbeat.Loop = true;
         heartbeat.Volume = 0f;
         audio.heartbeatAudioSource = heartbeat;
 
         audio.environmentAudioSource = new SceneObject("Environment", audioObject.Transform).AddComponent<AudioSource>();
 
-        foreach (var name in ClipSynth.EffectNames)
-            audio.defaultSounds.Add(new AudioManager.AudioObj(name, ClipSynth.Get(name)));
+        foreach (var name in GameSounds.EffectNames)
+            audio.defaultSounds.Add(new AudioManager.AudioObj(name, GameSounds.Get(name)));
         return audio;
     }
 }

@@ -19,7 +19,7 @@ public static class ChestTemplate
         var brass = new Material { Color = new Color(0.9f, 0.72f, 0.3f), EmissionColor = new Color(0.25f, 0.18f, 0.05f) };
         return new Template(Path, () =>
         {
-            var chest = new SceneObject("Chest") { Layer = Layers.Items };
+            var chest = new SceneObject("Chest") { Layer = GameLayers.Items };
             var trigger = chest.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
             trigger.Size = new Vector3(2.6f, 2f, 2.2f);
@@ -39,7 +39,7 @@ public static class ChestTemplate
 
     private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {
-        var part = new SceneObject(name, parent.Transform) { Layer = Layers.Items };
+        var part = new SceneObject(name, parent.Transform) { Layer = GameLayers.Items };
         part.Transform.LocalPosition = position;
         part.Transform.LocalScale = scale;
         var renderer = part.AddComponent<MeshRenderer>();

@@ -42,11 +42,11 @@ public static class DungeonTileTemplates
     private static Template Wall(string path, Mesh cube, Material material) => new(path, () =>
     {
         var s = RogueLikeDungeonGenerator.Scale;
-        var tile = new SceneObject("Wall") { Layer = Layers.Walls };
-        var block = new SceneObject("Block", tile.Transform) { Layer = Layers.Walls };
+        var tile = new SceneObject("Wall") { Layer = GameLayers.Walls };
+        var block = new SceneObject("Block", tile.Transform) { Layer = GameLayers.Walls };
         block.Transform.LocalPosition = CellCentre + new Vector3(0f, WallHeight * 0.5f, 0f);
         block.AddComponent<BoxCollider>().Size = new Vector3(s, WallHeight, s);
-        var look = new SceneObject("Look", block.Transform) { Layer = Layers.Walls };
+        var look = new SceneObject("Look", block.Transform) { Layer = GameLayers.Walls };
         look.Transform.LocalScale = new Vector3(s, WallHeight, s);
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = cube;
@@ -58,14 +58,14 @@ public static class DungeonTileTemplates
     private static Template Floor(string path, Mesh cube, Material material) => new(path, () =>
     {
         var s = RogueLikeDungeonGenerator.Scale;
-        var tile = new SceneObject("Floor") { Layer = Layers.Floor };
-        var plate = new SceneObject("Plate", tile.Transform) { Layer = Layers.Floor };
+        var tile = new SceneObject("Floor") { Layer = GameLayers.Floor };
+        var plate = new SceneObject("Plate", tile.Transform) { Layer = GameLayers.Floor };
         plate.Transform.LocalPosition = CellCentre + new Vector3(0f, -FloorThickness * 0.5f, 0f);
         plate.AddComponent<BoxCollider>().Size = new Vector3(s, FloorThickness, s);
-        var walkable = new SceneObject("Walkable", tile.Transform) { Layer = Layers.Floor };
+        var walkable = new SceneObject("Walkable", tile.Transform) { Layer = GameLayers.Floor };
         walkable.Transform.LocalPosition = CellCentre;
         walkable.AddComponent<NavWalkable>().Size = new Vector2(s, s);
-        var look = new SceneObject("Look", plate.Transform) { Layer = Layers.Floor };
+        var look = new SceneObject("Look", plate.Transform) { Layer = GameLayers.Floor };
         look.Transform.LocalScale = new Vector3(s, FloorThickness, s);
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = cube;

@@ -22,14 +22,14 @@ public static class ExitTemplate
         var discMaterial = new Material { Color = new Color(0.1f, 0.35f, 0.4f), EmissionColor = Glow * 0.8f };
         return new Template(Path, () =>
         {
-            var exit = new SceneObject("Exit") { Layer = Layers.Items };
+            var exit = new SceneObject("Exit") { Layer = GameLayers.Items };
             var trigger = exit.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
             trigger.Size = new Vector3(2.4f, 3f, 2.4f);
             trigger.Center = new Vector3(0f, 1.5f, 0f);
             exit.AddComponent<Exit>();
 
-            var portal = new SceneObject("Portal", exit.Transform) { Layer = Layers.Items };
+            var portal = new SceneObject("Portal", exit.Transform) { Layer = GameLayers.Items };
             portal.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
             portal.Transform.LocalScale = new Vector3(2.2f, 2.2f, 2.2f);
             var portalRenderer = portal.AddComponent<MeshRenderer>();
@@ -37,7 +37,7 @@ public static class ExitTemplate
             portalRenderer.SharedMaterial = ringMaterial;
             portalRenderer.CastShadows = false;
 
-            var pad = new SceneObject("Pad", exit.Transform) { Layer = Layers.Items };
+            var pad = new SceneObject("Pad", exit.Transform) { Layer = GameLayers.Items };
             pad.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
             pad.Transform.LocalScale = new Vector3(3f, 0.05f, 3f);
             var padRenderer = pad.AddComponent<MeshRenderer>();

@@ -34,7 +34,7 @@ public static class PlayerTemplate
         var lens = Primitives.Cylinder();
         return new Template(Path, () =>
         {
-            var player = new SceneObject("Player") { Tag = "Player", Layer = Layers.Player };
+            var player = new SceneObject("Player") { Tag = "Player", Layer = GameLayers.Player };
             var health = player.AddComponent<GameProcess.Player>();
             health.MaxHp = StartHp;
             health.Hp = StartHp;
@@ -47,18 +47,18 @@ public static class PlayerTemplate
             mover.Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
             player.AddComponent<PlayerMovement>().moveSpeed = MoveSpeed;
 
-            var look = new SceneObject("Body", player.Transform) { Layer = Layers.Player };
+            var look = new SceneObject("Body", player.Transform) { Layer = GameLayers.Player };
             look.Transform.LocalPosition = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
             look.Transform.LocalScale = new Vector3(CapsuleRadius * 2f, CapsuleHeight * 0.5f, CapsuleRadius * 2f);
             var bodyRenderer = look.AddComponent<MeshRenderer>();
             bodyRenderer.Mesh = body;
             bodyRenderer.SharedMaterial = bodyMaterial;
 
-            var sight = new SceneObject("Sight", player.Transform) { Layer = Layers.Player };
+            var sight = new SceneObject("Sight", player.Transform) { Layer = GameLayers.Player };
             sight.Transform.LocalPosition = new Vector3(0f, SightHeight, 0f);
             player.AddComponent<LookAround>().SightDirection = sight.Transform;
 
-            var lensObject = new SceneObject("Lens", sight.Transform) { Layer = Layers.Player };
+            var lensObject = new SceneObject("Lens", sight.Transform) { Layer = GameLayers.Player };
             lensObject.Transform.LocalPosition = new Vector3(0.25f, 0f, CapsuleRadius);
             lensObject.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
             lensObject.Transform.LocalScale = new Vector3(0.18f, 0.2f, 0.18f);
@@ -69,7 +69,7 @@ public static class PlayerTemplate
 
             // The beam tilts a little toward the floor so it lights the ground ahead; the light
             // delivery keeps the level sight axis.
-            var spotObject = new SceneObject("Flashlight", sight.Transform) { Layer = Layers.Player };
+            var spotObject = new SceneObject("Flashlight", sight.Transform) { Layer = GameLayers.Player };
             spotObject.Transform.LocalPosition = new Vector3(0.25f, 0f, CapsuleRadius + 0.1f);
             spotObject.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
             var spot = spotObject.AddComponent<Light>();
@@ -88,10 +88,10 @@ public static class PlayerTemplate
             var delivery = sight.AddComponent<GiveLight>();
             delivery.LightComponent = spot;
             delivery.flash = flashlight;
-            delivery.EnemiesMask = LayerMask.Of(Layers.Enemies);
-            delivery.WallsMask = LayerMask.Of(Layers.Walls);
+            delivery.EnemiesMask = LayerMask.Of(GameLayers.Enemies);
+            delivery.WallsMask = LayerMask.Of(GameLayers.Walls);
 
-            var glowObject = new SceneObject("Glow", player.Transform) { Layer = Layers.Player };
+            var glowObject = new SceneObject("Glow", player.Transform) { Layer = GameLayers.Player };
             glowObject.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
             var glow = glowObject.AddComponent<Light>();
             glow.Type = LightType.Point;

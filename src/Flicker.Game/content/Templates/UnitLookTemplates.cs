@@ -44,8 +44,8 @@ public static class UnitLookTemplates
         var material = new Material { Color = color, EmissionColor = color * 2f };
         return new Template(Folder + name, () =>
         {
-            var creature = new SceneObject(name) { Layer = Layers.Enemies };
-            var look = new SceneObject("Look", creature.Transform) { Layer = Layers.Enemies };
+            var creature = new SceneObject(name) { Layer = GameLayers.Enemies };
+            var look = new SceneObject("Look", creature.Transform) { Layer = GameLayers.Enemies };
             look.Transform.LocalPosition = new Vector3(0f, height, 0f);
             look.Transform.LocalScale = size;
             var renderer = look.AddComponent<MeshRenderer>();
@@ -68,8 +68,8 @@ public static class UnitLookTemplates
         var material = new Material { Color = color, EmissionColor = color * 0.3f };
         return new Template(Folder + name, () =>
         {
-            var item = new SceneObject(name) { Layer = Layers.Items };
-            var look = new SceneObject("Look", item.Transform) { Layer = Layers.Items };
+            var item = new SceneObject(name) { Layer = GameLayers.Items };
+            var look = new SceneObject("Look", item.Transform) { Layer = GameLayers.Items };
             look.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f);
             look.Transform.LocalScale = size;
             var renderer = look.AddComponent<MeshRenderer>();

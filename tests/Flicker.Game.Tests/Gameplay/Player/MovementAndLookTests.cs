@@ -5,6 +5,7 @@ using Flicker.Engine.Input;
 using Flicker.Engine.Physics;
 using Flicker.Engine.UI;
 using GameProcess;
+using Flicker.Game.Content;
 
 namespace Flicker.Game.Tests.Gameplay.Player;
 
@@ -26,14 +27,14 @@ public class MovementAndLookTests
 
     private static void Floor()
     {
-        var floor = new SceneObject("floor") { Layer = Layers.Floor };
+        var floor = new SceneObject("floor") { Layer = GameLayers.Floor };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
     }
 
     private static (PlayerMovement movement, LookAround look, Transform sight) Player(Vector3 feet, float speed = 5f)
     {
-        var obj = new SceneObject("Player") { Layer = Layers.Player, Tag = "Player" };
+        var obj = new SceneObject("Player") { Layer = GameLayers.Player, Tag = "Player" };
         obj.Transform.Position = feet;
         var mover = obj.AddComponent<CharacterMover>();
         mover.Center = new Vector3(0f, 1.02f, 0f);

@@ -6,6 +6,7 @@ using Flicker.Game.Content.Templates;
 using GameProcess;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
+using Flicker.Game.Content;
 
 namespace Flicker.Game.Tests.Generation.Dungeon;
 
@@ -85,7 +86,7 @@ public class DungeonGeneratorTests
         Assert.Equal(generator.MazeInfo!.Exit!.Transform.Position, info.exitPos);
         Assert.Equal(difficulty.coinPercent, info.coinPercent);
         Assert.NotEmpty(info.bosses!);
-        var creatures = generator.generatedNonGridObj.Where(o => o.Layer == Layers.Enemies).ToList();
+        var creatures = generator.generatedNonGridObj.Where(o => o.Layer == GameLayers.Enemies).ToList();
         Assert.Equal(info.enemies!.Count + info.bosses!.Count, creatures.Count);
         Assert.All(creatures, c => Assert.Same(surface.Owner.Transform, c.Transform.Parent));
 
@@ -104,7 +105,7 @@ public class DungeonGeneratorTests
         var grid = (int[,])generator.matrix!.Clone();
         var chestPositions = WithComponent<Chest>().Select(c => c.Transform.Position).ToList();
         var chestItems = WithComponent<Chest>().Select(c => c.GetComponent<Chest>()!.itemTemplates!.Count).ToList();
-        var creatures = generator.generatedNonGridObj.Where(o => o.Layer == Layers.Enemies)
+        var creatures = generator.generatedNonGridObj.Where(o => o.Layer == GameLayers.Enemies)
             .Select(o => (o.Name, o.Transform.Position)).OrderBy(c => c.ToString()).ToList();
         var built = generator.generatedNonGridObj.ToList();
         var tiles = generator.generatedGridObj!.Cast<MatrixObject?>().Where(t => t is not null).Select(t => t!.item.obj!).ToList();
@@ -124,7 +125,7 @@ public class DungeonGeneratorTests
         Assert.Equal(chestPositions, WithComponent<Chest>().Select(c => c.Transform.Position));
         Assert.Equal(chestItems, WithComponent<Chest>().Select(c => c.GetComponent<Chest>()!.itemTemplates!.Count));
         // Generation places creatures room by room; the rebuild places the enemies, then the bosses.
-        Assert.Equal(creatures, generator.generatedNonGridObj.Where(o => o.Layer == Layers.Enemies)
+        Assert.Equal(creatures, generator.generatedNonGridObj.Where(o => o.Layer == GameLayers.Enemies)
             .Select(o => (o.Name, o.Transform.Position)).OrderBy(c => c.ToString()));
         Assert.Equal(info.playerPos, generator.Player!.Transform.Position);
         var exitCell = MatrixExtensions.ConvertToMatrix(info.exitPos);

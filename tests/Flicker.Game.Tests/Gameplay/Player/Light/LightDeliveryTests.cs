@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using GameProcess;
+using Flicker.Game.Content;
 
 namespace Flicker.Game.Tests.Gameplay.Player.Light;
 
@@ -20,7 +21,7 @@ public class LightDeliveryTests
 
     private static LightEffectEvaluation Receiver(Vector3 position)
     {
-        var obj = new SceneObject("creature") { Layer = Layers.Enemies };
+        var obj = new SceneObject("creature") { Layer = GameLayers.Enemies };
         obj.Transform.Position = position;
         obj.AddComponent<SphereCollider>().Radius = 0.3f;
         var receiver = obj.AddComponent<LightEffectEvaluation>();
@@ -45,8 +46,8 @@ public class LightDeliveryTests
         var cone = obj.AddComponent<GiveLight>();
         cone.LightComponent = light;
         cone.flash = flash;
-        cone.EnemiesMask = LayerMask.Of(Layers.Enemies);
-        cone.WallsMask = LayerMask.Of(Layers.Walls);
+        cone.EnemiesMask = LayerMask.Of(GameLayers.Enemies);
+        cone.WallsMask = LayerMask.Of(GameLayers.Walls);
         return (cone, flash);
     }
 
@@ -59,14 +60,14 @@ public class LightDeliveryTests
         light.Intensity = intensity;
         var emit = obj.AddComponent<EmitLight>();
         emit.LightComponent = light;
-        emit.Enemies = LayerMask.Of(Layers.Enemies);
-        emit.WallsMask = LayerMask.Of(Layers.Walls);
+        emit.Enemies = LayerMask.Of(GameLayers.Enemies);
+        emit.WallsMask = LayerMask.Of(GameLayers.Walls);
         return emit;
     }
 
     private static void Wall(Vector3 position, Vector3 size)
     {
-        var obj = new SceneObject("wall") { Layer = Layers.Walls };
+        var obj = new SceneObject("wall") { Layer = GameLayers.Walls };
         obj.Transform.Position = position;
         obj.AddComponent<BoxCollider>().Size = size;
     }
