@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 
 namespace Flicker.Engine.Tests.Core;
 
