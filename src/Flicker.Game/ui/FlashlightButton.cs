@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
+using KeyCode = Flicker.Engine.Input.Key;
 
 namespace GameProcess;
 
@@ -18,7 +19,7 @@ public sealed class FlashlightButton : Component
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.F)) SwitchFlashlight();
+        if (Input.GetKeyDown(KeyCode.F)) SwitchFlashlight();
     }
 
     private void FindFlashlight() => flashlight = Session.Instance?.Player?.GetComponentInChildren<FlashlightScript>();

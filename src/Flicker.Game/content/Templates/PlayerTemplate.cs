@@ -46,6 +46,7 @@ public static class PlayerTemplate
             // The capsule stands on the object's origin, which the generator puts on the floor.
             mover.Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
             player.AddComponent<PlayerMovement>().moveSpeed = MoveSpeed;
+            player.AddComponent<AddonsInventory>();
 
             var look = new SceneObject("Body", player.Transform) { Layer = GameLayers.Player };
             look.Transform.LocalPosition = new Vector3(0f, CapsuleHeight * 0.5f, 0f);

@@ -1,0 +1,51 @@
+using System.Collections;
+using Flicker.Engine.Core;
+using Flicker.Engine.Physics;
+using Flicker.Engine.Routines;
+
+namespace GameProcess;
+
+/// <summary>
+/// A stretch of loose floor over a pit. When the player steps on, the plates drop one by one and
+/// then the floor that carries the player goes; falling into the pit restarts the level. Its two
+/// trigger volumes reach it through <see cref="TriggerEvent"/>s bound in the template.
+/// </summary>
+public sealed class Chasm : Component
+{
+    public const float BreakDelay = 0.1f;
+    public const float MaxPlateDelay = 0.1f;
+    public const float FloorDelay = 0.1f;
+
+    /// <summary>The floor plates, each on a physics body that starts kinematic.</summary>
+    public List<SceneObject> plates = new();
+
+    /// <summary>The collider that carries the player over the pit until the plates have dropped.</summary>
+    public BoxCollider? collider;
+
+    /// <summary>The approach: a player entering starts the plates falling (each entry starts a fall of its own).</summary>
+    public void OpenChasm(Collider other)
+    {
+        if (other.GetComponent<Player>() is null) return;
+        StartRoutine(BreakCharmRoutine());
+    }
+
+    /// <summary>The pit: a player reaching it plays the level again.</summary>
+    public void OnDied(Collider other)
+    {
+        if (other.GetComponent<Player>() is null) return;
+        Session.Instance?.RestartSession();
+    }
+
+    private IEnumerator BreakCharmRoutine()
+    {
+        yield return new WaitForSeconds(BreakDelay);
+        foreach (var plate in plates)
+        {
+            yield return new WaitForSeconds(Rand.Range(0f, MaxPlateDelay));
+            var body = plate.IsDestroyed ? null : plate.GetComponentInChildren<PhysicsBody>(includeInactive: true);
+            if (body is not null) body.IsKinematic = false;
+        }
+        yield return new WaitForSeconds(FloorDelay);
+        if (collider is not null) collider.Enabled = false;
+    }
+}

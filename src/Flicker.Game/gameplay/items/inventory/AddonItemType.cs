@@ -1,0 +1,7 @@
+namespace GameProcess;
+
+/// <summary>The kinds of addon item; the key is the only one.</summary>
+public enum AddonItemType
+{
+    Key = 0,
+}
