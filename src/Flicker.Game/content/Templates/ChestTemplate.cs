@@ -30,21 +30,10 @@ public static class ChestTemplate
             solid.Size = new Vector3(1.6f, 0.9f, 1.1f);
             solid.Center = new Vector3(0f, 0.45f, 0f);
 
-            Part(chest, "Body", cube, wood, new Vector3(0f, 0.45f, 0f), new Vector3(1.6f, 0.9f, 1.1f));
-            var lid = Part(chest, "Lid", cube, wood, new Vector3(0f, 1.02f, 0f), new Vector3(1.7f, 0.25f, 1.2f));
-            Part(lid, "Lock", cube, brass, new Vector3(0f, -0.2f, 0.52f), new Vector3(0.15f, 0.8f, 0.1f));
+            TemplateParts.Part(chest, "Body", cube, wood, new Vector3(0f, 0.45f, 0f), new Vector3(1.6f, 0.9f, 1.1f));
+            var lid = TemplateParts.Part(chest, "Lid", cube, wood, new Vector3(0f, 1.02f, 0f), new Vector3(1.7f, 0.25f, 1.2f));
+            TemplateParts.Part(lid, "Lock", cube, brass, new Vector3(0f, -0.2f, 0.52f), new Vector3(0.15f, 0.8f, 0.1f));
             return chest;
         });
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var part = new SceneObject(name, parent.Transform) { Layer = GameLayers.Items };
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return part;
     }
 }
