@@ -45,7 +45,7 @@ public static class ChasmTemplate
         return new Template(Path, () =>
         {
             var cell = RogueLikeDungeonGenerator.Scale;
-            var chasm = new SceneObject("Chasm") { Layer = Layers.Floor };
+            var chasm = new SceneObject("Chasm") { Layer = GameLayers.Floor };
 
             // The carrying floor is a skin at floor level; the plates lie a little under it, so they
             // fall freely when released.
@@ -105,7 +105,7 @@ public static class ChasmTemplate
     private static TriggerEvent Volume(SceneObject chasm, string name, Vector3 centre, Vector3 size)
     {
         var obj = TemplateParts.Pivot(chasm, name, centre);
-        obj.Layer = Layers.Items;
+        obj.Layer = GameLayers.Items;
         var trigger = obj.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = size;

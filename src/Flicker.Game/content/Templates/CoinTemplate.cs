@@ -22,7 +22,7 @@ public static class CoinTemplate
         var material = new Material { Color = Gold, EmissionColor = Gold * 0.55f };
         return new Template(Path, () =>
         {
-            var coin = new SceneObject("Coin") { Layer = Layers.Items };
+            var coin = new SceneObject("Coin") { Layer = GameLayers.Items };
             var trigger = coin.AddComponent<SphereCollider>();
             trigger.IsTrigger = true;
             trigger.Radius = 0.9f;

@@ -37,14 +37,14 @@ public static class DoorTemplate
         {
             var width = RogueLikeDungeonGenerator.Scale;
             // The trigger stays off the walls' layer so that light tests do not take it for a wall.
-            var door = new SceneObject("Door") { Layer = Layers.Items };
+            var door = new SceneObject("Door") { Layer = GameLayers.Items };
             var trigger = door.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
             trigger.Size = new Vector3(width + 2f * TriggerReach, Height, width + 2f * TriggerReach);
             trigger.Center = new Vector3(0f, Height * 0.5f, 0f);
 
             var block = TemplateParts.Pivot(door, "Block", Vector3.Zero);
-            block.Layer = Layers.Walls;
+            block.Layer = GameLayers.Walls;
             var solid = block.AddComponent<BoxCollider>();
             solid.Size = new Vector3(width, Height, width);
             solid.Center = new Vector3(0f, Height * 0.5f, 0f);

@@ -19,7 +19,7 @@ public static class KeyModel
 
     public static SceneObject Build(SceneObject parent, string name = "Key Model")
     {
-        var model = new SceneObject(name, parent.Transform) { Layer = Layers.Items };
+        var model = new SceneObject(name, parent.Transform) { Layer = GameLayers.Items };
         AddParts(model);
         return model;
     }
@@ -27,7 +27,7 @@ public static class KeyModel
     /// <summary>The key model alone, as the door's opening shows it flying into the keyhole.</summary>
     public static Template Create() => new(Path, () =>
     {
-        var model = new SceneObject("Key Model") { Layer = Layers.Items };
+        var model = new SceneObject("Key Model") { Layer = GameLayers.Items };
         AddParts(model);
         return model;
     });

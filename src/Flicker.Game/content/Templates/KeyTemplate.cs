@@ -17,7 +17,7 @@ public static class KeyTemplate
 
     public static Template Create() => new(Path, () =>
     {
-        var root = new SceneObject("Key") { Layer = Layers.Items };
+        var root = new SceneObject("Key") { Layer = GameLayers.Items };
         var trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = TriggerRadius;

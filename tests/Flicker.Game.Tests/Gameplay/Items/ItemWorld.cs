@@ -31,7 +31,7 @@ internal sealed class ItemWorld : IDisposable
             stick.AddComponent<UIElement>().Size = new Vector2(100f, 100f);
             stick.AddComponent<Joystick>();
         }
-        var floor = new SceneObject("Floor") { Layer = Layers.Floor };
+        var floor = new SceneObject("Floor") { Layer = GameLayers.Floor };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
         PlayerObject = PlayerTemplate.Create().Instantiate(new Vector3(-40f, 0f, -40f), Quaternion.Identity);
