@@ -14,6 +14,8 @@ public sealed class Button : Selectable
         if (Interactable && IsActiveAndEnabled) OnClick.Raise();
     }
 
+    internal override void Submit() => Click();
+
     private protected override void OnPointerUp(Vector2 position, bool over)
     {
         if (over) OnClick.Raise();

@@ -37,6 +37,13 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// When true, the arrow keys and a gamepad's d-pad or left stick move a focus between this
+    /// canvas's controls and Enter, Space or the gamepad's South button press the focused one
+    /// (the topmost such canvas gets the keys). Off by default: in play the arrows walk.
+    /// </summary>
+    public bool Navigation { get; set; }
+
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor => ScaleFor(UIElement.ScreenSize, match);
 

@@ -8,6 +8,8 @@ namespace Flicker.Engine.UI;
 /// (after <see cref="Padding"/>). <see cref="Columns"/> fixes the cells per row; 0 fits as many as
 /// the width holds. One column makes a vertical list. Children get the cell's size; the layout is
 /// applied whenever the interface is laid out, so children added or switched on appear in place.
+/// With <see cref="FitHeight"/> the element's height follows its rows (the content of a
+/// <see cref="ScrollView"/> that grows with its children).
 /// </summary>
 public sealed class GridLayout : Component
 {
@@ -41,6 +43,9 @@ public sealed class GridLayout : Component
         }
     }
 
+    /// <summary>When true, the element's <see cref="UIElement.Size"/> Y is set to the height of its rows plus the top padding at both ends.</summary>
+    public bool FitHeight { get; set; }
+
     /// <summary>Puts the children into their cells now.</summary>
     public void Arrange()
     {
@@ -63,6 +68,12 @@ public sealed class GridLayout : Component
                 Padding.X + col * (cellSize.X + Spacing.X) + cellSize.X / 2f,
                 -(Padding.Y + row * (cellSize.Y + Spacing.Y) + cellSize.Y / 2f));
             index++;
+        }
+        if (FitHeight)
+        {
+            var rows = (index + perRow - 1) / perRow;
+            var height = rows == 0 ? 0f : rows * cellSize.Y + (rows - 1) * Spacing.Y;
+            element.Size = element.Size with { Y = height + 2f * Padding.Y };
         }
     }
 

@@ -31,6 +31,11 @@ internal interface IUIPainter
     void PushRotation(Vector2 center, float degrees);
 
     void PopRotation();
+
+    /// <summary>Clips what is drawn until <see cref="PopClip"/> to the upright window rectangle.</summary>
+    void PushClip(Rect rect);
+
+    void PopClip();
 }
 
 /// <summary>Draws through <see cref="Painter2D"/> into the open window.</summary>
@@ -62,4 +67,8 @@ internal sealed class WindowUIPainter : IUIPainter
     public void PushRotation(Vector2 center, float degrees) => Painter2D.PushRotation(center, degrees);
 
     public void PopRotation() => Painter2D.PopRotation();
+
+    public void PushClip(Rect rect) => Painter2D.PushScissor(rect);
+
+    public void PopClip() => Painter2D.PopScissor();
 }

@@ -24,6 +24,9 @@ public abstract class Selectable : Component, IPointerHandler
     /// <summary>True while the mouse is over this control.</summary>
     public bool IsHovered => EngineRuntime.Current.GetModule<UISystem>()?.Hovered == this;
 
+    /// <summary>True while this control has the keyboard and gamepad focus (see <see cref="Canvas.Navigation"/>).</summary>
+    public bool IsFocused => EngineRuntime.Current.GetModule<UISystem>()?.Focused == this;
+
     /// <summary>True while a pointer that went down on this control is held.</summary>
     public bool IsPressed => EngineRuntime.Current.GetModule<UISystem>()?.IsPressed(this) == true;
 
@@ -31,7 +34,7 @@ public abstract class Selectable : Component, IPointerHandler
     {
         var g = TargetGraphic;
         if (g is null) return;
-        g.Tint = !Interactable ? Colors.Disabled : IsPressed ? Colors.Pressed : IsHovered ? Colors.Highlighted : Colors.Normal;
+        g.Tint = !Interactable ? Colors.Disabled : IsPressed ? Colors.Pressed : IsHovered || IsFocused ? Colors.Highlighted : Colors.Normal;
     }
 
     protected internal override void OnDisable()
@@ -53,6 +56,18 @@ public abstract class Selectable : Component, IPointerHandler
     {
         if (Interactable) OnPointerUp(position, over);
     }
+
+    /// <summary>
+    /// False for controls that only take clicks (buttons, toggles): a drag that starts on them inside
+    /// a <see cref="ScrollView"/> scrolls the view instead. Controls that follow the pointer say true.
+    /// </summary>
+    internal virtual bool FollowsDrag => false;
+
+    /// <summary>The confirm key or button (Enter, Space, gamepad South) while focused.</summary>
+    internal virtual void Submit() { }
+
+    /// <summary>Left (−1) or right (+1) while focused; true when the control used it, false to move the focus instead.</summary>
+    internal virtual bool Step(int direction) => false;
 
     private protected virtual void OnPointerDown(Vector2 position) { }
     private protected virtual void OnPointerDrag(Vector2 position) { }

@@ -75,6 +75,18 @@ public sealed class Slider : Selectable
 
     protected internal override void OnStart() => UpdateVisuals();
 
+    internal override bool FollowsDrag => true;
+
+    /// <summary>Arrow keys move a focused slider by a tenth of its range (at least 1 with whole numbers).</summary>
+    internal override bool Step(int direction)
+    {
+        if (!Interactable) return true;
+        var step = (maxValue - minValue) / 10f;
+        if (wholeNumbers) step = MathF.Sign(step) * MathF.Max(1f, MathF.Round(MathF.Abs(step)));
+        Value = value + direction * step;
+        return true;
+    }
+
     private protected override void OnPointerDown(Vector2 position) => MoveTo(position);
 
     private protected override void OnPointerDrag(Vector2 position) => MoveTo(position);

@@ -34,6 +34,11 @@ public sealed class Toggle : Selectable
 
     protected internal override void OnStart() => ShowCheckmark();
 
+    internal override void Submit()
+    {
+        if (Interactable && IsActiveAndEnabled) IsOn = !IsOn;
+    }
+
     private protected override void OnPointerUp(Vector2 position, bool over)
     {
         if (over) IsOn = !IsOn;

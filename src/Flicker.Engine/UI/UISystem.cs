@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using GameInput = Flicker.Engine.Input.Input;
+using Flicker.Engine.Rendering;
 using MouseButton = Flicker.Engine.Input.MouseButton;
 
 namespace Flicker.Engine.UI;
@@ -10,7 +11,9 @@ namespace Flicker.Engine.UI;
 /// Keeps the enabled interface elements, hands the pointer to controls in the input phase and
 /// draws the interface over the 3D view. Order: canvases by sort order (then the order they were
 /// enabled), inside a tree parents before children and siblings in order; later means on top,
-/// so hits are reported in reverse drawing order.
+/// so hits are reported in reverse drawing order. Children of a <see cref="ClipMask"/> draw and take
+/// hits only inside the mask's element; a drag that starts on a button inside a <see cref="ScrollView"/>
+/// scrolls the view. The keyboard and gamepad focus lives here too (see <see cref="UIFocus"/>).
 /// </summary>
 public sealed class UISystem : IInputModule, IDrawModule
 {
@@ -19,16 +22,34 @@ public sealed class UISystem : IInputModule, IDrawModule
 
     private readonly List<UIElement> elements = new();
     private readonly List<UIElement> roots = new();
+    /// <summary>Window pixels a pointer travels before a press on a button inside a scroll view becomes a scroll.</summary>
+    public const float ScrollDragThreshold = 10f;
+
     private readonly List<UIElement> order = new();
+    // Parallel to order: the index in order of the nearest masking ancestor (−1 for none) and the
+    // upright window rectangle the element is clipped to (only meaningful when masked).
+    private readonly List<int> maskOf = new();
+    private readonly List<Rect> clipOf = new();
     private readonly List<Joystick> joysticks = new();
-    private readonly List<(int Id, IPointerHandler? Handler)> pressed = new();
+    private readonly List<(int Id, IPointerHandler? Handler, Vector2 Start)> pressed = new();
+    private readonly UIFocus focus;
     private long registrations;
 
     public UISystem()
     {
         // The input backend must exist before the engine's input phase starts iterating modules.
         _ = GameInput.Backend;
+        focus = new UIFocus(this);
     }
+
+    /// <summary>The control with the keyboard and gamepad focus, or null.</summary>
+    public Selectable? Focused => focus.Current;
+
+    /// <summary>Gives the focus to <paramref name="control"/> (null clears it) and scrolls it into view.</summary>
+    public void SetFocus(Selectable? control) => focus.Set(control);
+
+    /// <summary>The elements in drawing order (rebuilt by each call that lays out the interface).</summary>
+    internal IReadOnlyList<UIElement> ElementsInOrder => order;
 
     public int DrawOrder => 100;
 
@@ -91,6 +112,8 @@ public sealed class UISystem : IInputModule, IDrawModule
             }
         }
 
+        focus.Poll();
+
         var inWindow = GameInput.PointerInWindow;
         Hovered = inWindow ? HandlerAt(mouse) : null;
         // A mouse that holds a control (dragging a stick off its base, say) does not aim either.
@@ -103,13 +126,25 @@ public sealed class UISystem : IInputModule, IDrawModule
         var painter = Painter ?? (Window.IsOpen ? WindowUIPainter.Instance : null);
         if (painter is null) return;
         RefreshOrder();
-        foreach (var e in order)
+        var clipping = false;
+        var clip = default(Rect);
+        for (var index = 0; index < order.Count; index++)
         {
+            var e = order[index];
             if (!e.IsActiveAndEnabled) continue;
             var alpha = e.HierarchyAlpha;
             if (alpha <= 0f) continue;
             var frame = e.Layout();
             var box = e.ScreenBox;
+            var masked = maskOf[index] >= 0;
+            if (masked && !clipOf[index].Overlaps(e.ScreenRect)) continue; // scrolled out of its viewport
+            if (masked != clipping || (masked && clipOf[index] != clip))
+            {
+                if (clipping) painter.PopClip();
+                clipping = masked;
+                clip = clipOf[index];
+                if (clipping) painter.PushClip(clip);
+            }
             var unitScale = e.CanvasScale * MathF.Abs(frame.Scale.Y);
             // A turned element draws upright into a turned frame, so text, pictures and fills turn alike.
             var turned = box.Degrees != 0f;
@@ -119,30 +154,37 @@ public sealed class UISystem : IInputModule, IDrawModule
                 if (components[i] is Graphic { IsActiveAndEnabled: true } g) g.Draw(painter, box.Rect, alpha, unitScale);
             if (turned) painter.PopRotation();
         }
+        if (clipping) painter.PopClip();
     }
 
     internal void Raycast(Vector2 point, List<PointerHit> results)
     {
         RefreshOrder();
         for (var i = order.Count - 1; i >= 0; i--)
-            if (TakesHit(order[i], point)) results.Add(new PointerHit(order[i]));
+            if (TakesHit(i, point)) results.Add(new PointerHit(order[i]));
     }
 
     internal UIElement? TopHit(Vector2 point)
     {
         RefreshOrder();
         for (var i = order.Count - 1; i >= 0; i--)
-            if (TakesHit(order[i], point)) return order[i];
+            if (TakesHit(i, point)) return order[i];
         return null;
     }
 
-    private static bool TakesHit(UIElement e, Vector2 point)
+    private bool TakesHit(int index, Vector2 point)
     {
+        var e = order[index];
         if (!e.IsActiveAndEnabled) return false;
         var components = e.Owner.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true })
-                return e.ContainsScreenPoint(point);
+        {
+            if (components[i] is not Graphic { RaycastTarget: true, IsActiveAndEnabled: true }) continue;
+            if (!e.ContainsScreenPoint(point)) return false;
+            for (var m = maskOf[index]; m >= 0; m = maskOf[m])
+                if (!order[m].ContainsScreenPoint(point)) return false;
+            return true;
+        }
         return false;
     }
 
@@ -163,7 +205,7 @@ public sealed class UISystem : IInputModule, IDrawModule
     {
         Release(id, point, raise: false);
         var h = HandlerAt(point);
-        pressed.Add((id, h));
+        pressed.Add((id, h, point));
         if (h is null) return;
         try { h.PointerDown(id, point); }
         catch (Exception e) { ErrorThrottle.Report(e, nameof(UISystem)); }
@@ -171,10 +213,25 @@ public sealed class UISystem : IInputModule, IDrawModule
 
     private void Drag(int id, Vector2 point)
     {
-        foreach (var (pid, h) in pressed)
+        for (var i = 0; i < pressed.Count; i++)
         {
+            var (pid, h, start) = pressed[i];
             if (pid != id) continue;
-            if (h is not Component { IsDestroyed: false }) return;
+            if (h is not Component { IsDestroyed: false } c) return;
+            if (h is Selectable { FollowsDrag: false } && Vector2.Distance(start, point) >= ScrollDragThreshold
+                && c.GetComponentInParent<ScrollView>() is { IsActiveAndEnabled: true } view)
+            {
+                // The press turns into a scroll: the button lets go without a click and the view takes the pointer.
+                IPointerHandler scroller = view;
+                pressed[i] = (id, scroller, start);
+                try
+                {
+                    h.PointerUp(id, point, over: false);
+                    scroller.PointerDown(id, start);
+                }
+                catch (Exception e) { ErrorThrottle.Report(e, nameof(UISystem)); }
+                h = scroller;
+            }
             try { h.PointerDrag(id, point); }
             catch (Exception e) { ErrorThrottle.Report(e, nameof(UISystem)); }
             return;
@@ -213,25 +270,36 @@ public sealed class UISystem : IInputModule, IDrawModule
             return sa != sb ? sa.CompareTo(sb) : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
         });
         order.Clear();
-        foreach (var r in roots) Visit(r.Transform, r);
+        maskOf.Clear();
+        clipOf.Clear();
+        foreach (var r in roots) Visit(r.Transform, r, -1, default);
     }
 
-    private void Visit(Transform t, UIElement e)
+    private void Visit(Transform t, UIElement e, int mask, Rect clip)
     {
+        var index = order.Count;
         order.Add(e);
+        maskOf.Add(mask);
+        clipOf.Add(clip);
         if (t.Owner.GetComponent<GridLayout>() is { IsActiveAndEnabled: true } grid) grid.Arrange();
-        VisitChildren(t);
+        if (t.Owner.GetComponent<ClipMask>() is { IsActiveAndEnabled: true })
+        {
+            var own = e.ScreenRect;
+            clip = mask >= 0 ? clip.Intersect(own) : own;
+            mask = index;
+        }
+        VisitChildren(t, mask, clip);
     }
 
-    private void VisitChildren(Transform t)
+    private void VisitChildren(Transform t, int mask, Rect clip)
     {
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
             if (!child.Owner.ActiveSelf) continue;
             var ce = child.Owner.GetComponent<UIElement>();
-            if (ce is null) VisitChildren(child);
-            else if (ce.IsActiveAndEnabled) Visit(child, ce);
+            if (ce is null) VisitChildren(child, mask, clip);
+            else if (ce.IsActiveAndEnabled) Visit(child, ce, mask, clip);
         }
     }
 }

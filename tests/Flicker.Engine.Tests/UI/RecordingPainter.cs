@@ -27,4 +27,6 @@ internal sealed class RecordingPainter : IUIPainter
     public void PushRotation(Vector2 center, float degrees) =>
         Calls.Add(string.Create(CultureInfo.InvariantCulture, $"turn {degrees:0.#} about ({center.X:0.#}, {center.Y:0.#})"));
     public void PopRotation() => Calls.Add("unturn");
+    public void PushClip(Rect rect) => Calls.Add($"clip {R(rect)}");
+    public void PopClip() => Calls.Add("unclip");
 }

@@ -17,7 +17,7 @@ internal static class DemoInterface
     public static void Build(DemoWorld.Parts world)
     {
         var canvas = new SceneObject("Demo Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().Navigation = true;
 
         AddText(canvas, "Title", "Flicker engine demo", new Vector2(24, 700), new Vector2(600, 44), 36, TextAlignment.TopLeft, Label);
         AddText(canvas, "Subtitle", "Spot light with shadows, glowing orb, lamps and sparks", new Vector2(24, 652), new Vector2(700, 26), 18, TextAlignment.TopLeft, Label * 0.8f);
@@ -68,6 +68,10 @@ internal static class DemoInterface
         AddText(canvas, "Shadows Label", "Shadows", new Vector2(990, 342), new Vector2(200, 26), 22, TextAlignment.TopLeft, Label);
         toggle.SetIsOnWithoutNotify(world.Spot.Shadows != LightShadows.None);
         toggle.OnValueChanged.Add(on => world.Spot.Shadows = on ? LightShadows.Soft : LightShadows.None);
+
+        // A clipped list that scrolls with the wheel, a drag or the arrow keys; picking a row names it.
+        var pickedLabel = AddText(canvas, "List Label", "Pick a row", new Vector2(30, 590), new Vector2(240, 26), 20, TextAlignment.TopLeft, Label);
+        DemoScrollList.Build(canvas, new Vector2(150, 440), new Vector2(240, 240), n => pickedLabel.Value = $"Picked level {n}");
 
         AddText(canvas, "Hint", "Left stick or WASD: move the orb   Right stick: aim the light   F3: debug lines   F11: fullscreen",
             new Vector2(640, 28), new Vector2(1000, 24), 16, TextAlignment.Center, Label * 0.7f);
