@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Flicker.Testing.Grids;
 using GenerateLogic;
+using Vorel.Random;
 
 namespace Flicker.Benchmarks.Generation;
 
@@ -15,8 +17,8 @@ public class MazeInfoBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        grid = BenchmarkMazes.Level(BenchmarkMazes.Generator(2024), 40, 60);
-        cells = BenchmarkMazes.Objects(grid);
+        grid = BenchmarkMazes.Level(GameRogueLike.Create(new VorelRandom(2024)), 40, 60);
+        cells = GridText.Objects(grid);
     }
 
     [Benchmark]

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Flicker.Testing.Grids;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
+using Vorel.Random;
 
 namespace Flicker.Benchmarks.Generation;
 
@@ -23,11 +25,11 @@ public class MazePartBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var generator = BenchmarkMazes.Generator(7);
+        var generator = GameRogueLike.Create(new VorelRandom(7));
         for (int n = 0; n < 1000; n++)
         {
             var grid = BenchmarkMazes.Level(generator, 40, 60);
-            var maze = new MazeInfo(BenchmarkMazes.Objects(grid), grid);
+            var maze = new MazeInfo(GridText.Objects(grid), grid);
             foreach (var e in maze.Entrances)
             {
                 var total = MatrixExtensions.GetMazePartWithoutPath(e.Room, e).Rooms.Total;

@@ -1,9 +1,13 @@
+using Flicker.Engine.Core;
+
 namespace Flicker.Engine.Scenes;
 
-/// <summary>Templates by resource path ("Default Generation/Player", ...).</summary>
+/// <summary>Templates by resource path ("Folder/Name"). A fresh engine starts with none registered.</summary>
 public static class Resources
 {
     private static readonly Dictionary<string, Template> Templates = new(StringComparer.Ordinal);
+
+    static Resources() => EngineRuntime.Resetting += Templates.Clear;
 
     /// <summary>Registers (or replaces) a template under its path.</summary>
     public static Template Register(Template template)

@@ -1,10 +1,21 @@
+using Flicker.Engine.Core;
+
 namespace Flicker.Engine.Scenes;
 
-/// <summary>The scenes the game can open, by name and by number, each with the builder that fills it.</summary>
+/// <summary>
+/// The scenes the game can open, by name and by number, each with the builder that fills it.
+/// A fresh engine starts with none registered.
+/// </summary>
 public static class SceneRegistry
 {
     private static readonly Dictionary<string, Entry> ByName = new(StringComparer.Ordinal);
     private static readonly Dictionary<int, Entry> ByIndex = new();
+
+    static SceneRegistry() => EngineRuntime.Resetting += () =>
+    {
+        ByName.Clear();
+        ByIndex.Clear();
+    };
 
     internal sealed record Entry(string Name, int Index, Action<Scene> Build);
 

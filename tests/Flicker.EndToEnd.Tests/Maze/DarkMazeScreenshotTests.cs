@@ -17,7 +17,7 @@ public class DarkMazeScreenshotTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
-    [VirtualDisplayFact]
+    [DisplayFact(DisplayNeed.ChildProgram)]
     public void A_generated_level_in_the_dark_theme_shows_grey_wall_tops_a_dark_floor_and_the_warm_beam()
     {
         PrepareLevelZero();
@@ -25,7 +25,7 @@ public class DarkMazeScreenshotTests : IDisposable
 
         var result = ProgramProcess.Run(
             ["--level", "0", "--frames", "90", "--screenshot", png, "--data-dir", dataDir],
-            new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Name });
+            new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Shared });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         Assert.Contains("Load by file maze", File.ReadAllText(Path.Combine(dataDir, "flicker.log")));

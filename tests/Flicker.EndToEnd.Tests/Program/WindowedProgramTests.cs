@@ -9,13 +9,13 @@ public class WindowedProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
-    [VirtualDisplayFact]
+    [DisplayFact(DisplayNeed.ChildProgram)]
     public void Screenshot_of_the_first_scene_is_written_and_shows_something()
     {
         var png = Path.Combine(dataDir, "shots", "menu.png");
         var result = ProgramProcess.Run(
             ["--frames", "30", "--screenshot", png, "--data-dir", dataDir],
-            new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Name });
+            new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Shared });
 
         var log = Path.Combine(dataDir, "flicker.log");
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}\n{(File.Exists(log) ? File.ReadAllText(log) : "no log")}");

@@ -10,49 +10,12 @@ namespace Flicker.Engine.Tests.Core;
 /// </summary>
 public sealed class OwnXServerFixture : IDisposable
 {
-    private readonly Process? server;
-
-    public OwnXServerFixture()
-    {
-        if (XvfbFactAttribute.Xvfb is not { } xvfb) return;
-        server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 320x240x24 -nolisten tcp")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        });
-        if (server is null) return;
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        var line = server.StandardOutput.ReadLineAsync();
-        if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out var number)) Display = $":{number}";
-    }
+    private readonly VirtualDisplay? server = VirtualDisplay.Start(320, 240, resets: true);
 
     /// <summary>The server's display name, or null when Xvfb could not be started.</summary>
-    public string? Display { get; }
+    public string? Display => server?.Name;
 
-    public void Dispose()
-    {
-        if (server is null) return;
-        if (!server.HasExited) server.Kill();
-        server.WaitForExit(2000);
-        server.Dispose();
-    }
-}
-
-/// <summary>A test that starts its own Xvfb: skipped when Xvfb is not installed.</summary>
-public sealed class XvfbFactAttribute : FactAttribute
-{
-    /// <summary>Xvfb's path, or null when it is not on PATH (or this is not Linux).</summary>
-    public static string? Xvfb => OperatingSystem.IsLinux()
-        ? (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, "Xvfb")).FirstOrDefault(File.Exists)
-        : null;
-
-    public XvfbFactAttribute()
-    {
-        if (Xvfb is null) Skip = "Needs Xvfb (apt-get install xvfb).";
-    }
+    public void Dispose() => server?.Dispose();
 }
 
 public class X11ProbeTests : IClassFixture<OwnXServerFixture>
@@ -72,7 +35,7 @@ public class X11ProbeTests : IClassFixture<OwnXServerFixture>
     /// when its window opens, and again for a second window) must all get through: a probe that
     /// left the server without clients would let it reset and refuse some of them.
     /// </summary>
-    [XvfbFact]
+    [DisplayFact(DisplayNeed.OwnServer)]
     public void After_a_probe_the_display_keeps_accepting_connections_opened_right_after_one_another()
     {
         var display = server.Display;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
-using Flicker.Engine.Tests.Hosting;
 using Raylib_cs;
 using Color = Flicker.Engine.Core.Color;
 using Font = Flicker.Engine.Rendering.Font;

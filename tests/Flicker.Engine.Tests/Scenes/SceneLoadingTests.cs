@@ -119,4 +119,17 @@ public class SceneLoadingTests
         Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
         Assert.Throws<ArgumentException>(() => SceneManager.LoadScene(42));
     }
+
+    [Fact]
+    public void A_fresh_engine_starts_with_no_scenes_or_templates_left_from_the_last()
+    {
+        Resources.Register(new Template("Props/Crate", () => new SceneObject("crate")));
+        Assert.True(SceneRegistry.Contains("Menu"));
+
+        EngineRuntime.StartFresh();
+
+        Assert.Empty(SceneRegistry.Names);
+        Assert.Null(Resources.Load("Props/Crate"));
+        Assert.Throws<ArgumentException>(() => SceneManager.LoadScene(0));
+    }
 }

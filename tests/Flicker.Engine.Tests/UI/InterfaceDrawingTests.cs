@@ -2,7 +2,6 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
-using Flicker.Engine.Tests.Hosting;
 using Flicker.Engine.Tests.Rendering;
 using Flicker.Engine.UI;
 using Raylib_cs;

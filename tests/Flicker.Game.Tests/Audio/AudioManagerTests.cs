@@ -5,7 +5,7 @@ namespace Flicker.Game.Tests.Audio;
 
 public class AudioManagerTests : IDisposable
 {
-    private readonly GameTestWorld world = new();
+    private readonly TestWorld world = new();
     private readonly AudioManager audio;
 
     public AudioManagerTests() => audio = GameServicesBuilder.Build().audioManager!;

@@ -4,7 +4,7 @@ namespace Flicker.Game.Tests.Audio;
 
 public class GameSoundManagerTests : IDisposable
 {
-    private readonly GameTestWorld world = new();
+    private readonly TestWorld world = new();
     private readonly AudioManager audio;
     private readonly GameSoundManager sounds;
 

@@ -9,7 +9,7 @@ namespace Flicker.Game.Tests.Content;
 
 public class MainMenuSceneTests : IDisposable
 {
-    private readonly GameTestWorld world = new();
+    private readonly TestWorld world = new();
 
     public MainMenuSceneTests()
     {

@@ -6,15 +6,6 @@ using Flicker.Game.Content;
 
 namespace Flicker.Game.Tests.Demo;
 
-/// <summary>A test that needs a display: skipped when none is available, run under xvfb-run -a.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (Window.UnavailableReason() is { } reason) Skip = reason;
-    }
-}
-
 public class DemoWindowTests
 {
     /// <summary>The demo's picture after a few frames at one quality, with game time stopped so only the quality differs.</summary>
@@ -54,7 +45,7 @@ public class DemoWindowTests
         return (float)(sum / n);
     }
 
-    [WindowFact]
+    [DisplayFact]
     public void The_demo_is_lit_and_the_highest_quality_looks_different_from_the_lowest()
     {
         var fastest = Screenshot(0);

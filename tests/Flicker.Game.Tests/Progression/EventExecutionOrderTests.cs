@@ -4,7 +4,7 @@ namespace Flicker.Game.Tests.Progression;
 
 public class EventExecutionOrderTests : IDisposable
 {
-    private readonly GameTestWorld world = new();
+    private readonly TestWorld world = new();
 
     public void Dispose() => world.Dispose();
 

@@ -10,7 +10,7 @@ namespace Flicker.Game.Tests.Progression;
 
 public class GameManagerTests : IDisposable
 {
-    private readonly GameTestWorld world = new();
+    private readonly TestWorld world = new();
 
     public void Dispose() => world.Dispose();
 

@@ -1,13 +1,12 @@
 using Flicker.Engine.Core;
 using Flicker.Game.Content;
-using Flicker.Game.Tests.Fixtures;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Ui;
 
 public class FlashlightButtonTests : IDisposable
 {
-    private readonly GameTestWorld world = new();
+    private readonly TestWorld world = new();
     private readonly AudioManager audio = GameServicesBuilder.Build().audioManager!;
 
     public void Dispose() => world.Dispose();

@@ -6,7 +6,7 @@ namespace Flicker.Game.Tests.Util;
 
 public class RuntimeExtensionsTests : IDisposable
 {
-    private readonly GameTestWorld world = new();
+    private readonly TestWorld world = new();
     private readonly SceneObject a, b, c, d;
 
     /// <summary>A with children B (which has D) and C.</summary>

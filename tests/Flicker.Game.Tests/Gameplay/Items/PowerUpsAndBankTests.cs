@@ -7,7 +7,7 @@ namespace Flicker.Game.Tests.Gameplay.Items;
 
 public class PowerUpsAndBankTests : IDisposable
 {
-    private readonly GameTestWorld world = new();
+    private readonly TestWorld world = new();
 
     public void Dispose() => world.Dispose();
 

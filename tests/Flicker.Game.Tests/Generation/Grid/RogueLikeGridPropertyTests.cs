@@ -3,6 +3,7 @@ using Vorel.Random;
 using Vorel.Shape;
 
 using Flicker.Game.Tests.Generation.Fixtures;
+using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Generation.Grid;
 

@@ -1,4 +1,5 @@
 using Flicker.Game.Tests.Generation.Fixtures;
+using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Generation.Grid;
 

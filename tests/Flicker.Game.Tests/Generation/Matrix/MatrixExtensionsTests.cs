@@ -4,6 +4,7 @@ using Flicker.Engine.Hosting;
 using Flicker.Game.Tests.Generation.Fixtures;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
+using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Generation.Matrix;
 

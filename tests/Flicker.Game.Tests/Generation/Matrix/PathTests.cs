@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Game.Tests.Generation.Fixtures;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
+using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Generation.Matrix;
 

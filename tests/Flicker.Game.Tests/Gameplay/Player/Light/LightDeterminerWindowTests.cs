@@ -28,7 +28,7 @@ public class LightDeterminerWindowTests
     /// <summary>Readings taken this soon after a case starts are not counted, in case one lagged behind the change.</summary>
     private const double SettleSeconds = 0.3;
 
-    [WindowFact]
+    [DisplayFact]
     public void The_meter_is_silent_in_darkness_and_reads_higher_under_light()
     {
         var engine = EngineRuntime.StartFresh();

@@ -1,9 +1,9 @@
 using Vorel.Random;
 
-namespace Flicker.Game.Tests.Generation.Fixtures;
+namespace Flicker.Testing.Grids;
 
 /// <summary>Grids from the game's grid generator with a seeded random source.</summary>
-internal static class SeededMazes
+public static class SeededMazes
 {
     public static readonly (int Rows, int Columns)[] Sizes = [(16, 24), (24, 42), (40, 60)];
 

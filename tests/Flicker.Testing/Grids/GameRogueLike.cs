@@ -2,10 +2,10 @@ using Vorel.Base;
 using Vorel.Random;
 using Vorel.Shape;
 
-namespace Flicker.Game.Tests.Generation.Fixtures;
+namespace Flicker.Testing.Grids;
 
 /// <summary>Grid generators set up as the game sets its own up, but with a chosen random source.</summary>
-internal static class GameRogueLike
+public static class GameRogueLike
 {
     public const uint MaxWay = 300;
 

@@ -1,14 +1,14 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Storage;
 
-namespace Flicker.Game.Tests.Fixtures;
+namespace Flicker.Testing;
 
 /// <summary>A fresh engine with a data folder of its own, so stored settings start empty.</summary>
-public sealed class GameTestWorld : IDisposable
+public sealed class TestWorld : IDisposable
 {
-    public GameTestWorld()
+    public TestWorld()
     {
-        DataDir = Directory.CreateTempSubdirectory("flicker-game").FullName;
+        DataDir = Directory.CreateTempSubdirectory("flicker-test").FullName;
         DataFolder.Override(DataDir);
         Engine = EngineRuntime.StartFresh();
         Log.WriteToConsole = false;

@@ -1,20 +1,21 @@
 using Flicker.Engine.Core;
 using GenerateLogic;
 
-namespace Flicker.Game.Tests.Generation.Fixtures;
+namespace Flicker.Testing.Grids;
 
 /// <summary>
 /// Level grids written as text, one line per first index: '.' rock, '#' wall, 'r' room,
 /// 'e' entrance, 'w' corridor. Object grids get a cell object for every cell, without scene objects.
 /// </summary>
-internal static class GridText
+public static class GridText
 {
     public static int[,] Parse(params string[] lines)
     {
         var grid = new int[lines.Length, lines[0].Length];
         for (int x = 0; x < lines.Length; x++)
         {
-            Assert.Equal(lines[0].Length, lines[x].Length);
+            if (lines[x].Length != lines[0].Length)
+                throw new ArgumentException($"line {x} is {lines[x].Length} cells long, line 0 is {lines[0].Length}");
             for (int y = 0; y < lines[x].Length; y++)
                 grid[x, y] = lines[x][y] switch
                 {

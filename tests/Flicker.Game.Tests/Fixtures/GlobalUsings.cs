@@ -1,1 +1,0 @@
-global using Flicker.Game.Tests.Fixtures;
