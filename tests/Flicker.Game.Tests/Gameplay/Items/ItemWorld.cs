@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Input;
 using Flicker.Engine.Physics;
 using Flicker.Engine.UI;
 using Flicker.Engine.Scenes;
@@ -18,7 +17,7 @@ internal sealed class ItemWorld : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private readonly GameTestWorld world = new();
+    private readonly TestWorld world = new();
 
     public ItemWorld()
     {
