@@ -12,13 +12,18 @@ public readonly record struct LogEntry(LogLevel Level, string Message, DateTime 
 
 /// <summary>
 /// The game-wide log. Lines go to the console (unless muted), to the log file in the data folder
-/// once <see cref="OpenFile"/> was called, and to an in-memory capture that tests read.
+/// once <see cref="OpenFile"/> was called, and to an in-memory capture that tests read. Logging
+/// never stops the game: a line the file or the console refuses (a full disk, a closed pipe) is
+/// dropped and counted, and the first such failure is reported once on the console.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<LogEntry> Captured = new();
     private static StreamWriter? file;
+    private static string? filePath;
+    private static bool dropReported;
+    private static bool fileFailed;
 
     /// <summary>Lines kept in memory for tests; the oldest are dropped beyond this count.</summary>
     public const int CaptureLimit = 10_000;
@@ -49,15 +54,51 @@ public static class Log
             Captured.Add(entry);
             if (level >= ConsoleLevel)
             {
+                var line = entry.ToString();
                 if (WriteToConsole)
                 {
-                    var writer = level == LogLevel.Error ? Console.Error : Console.Out;
-                    writer.WriteLine(entry.ToString());
+                    try
+                    {
+                        (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+                    }
+                    catch (Exception e) when (e is IOException or ObjectDisposedException)
+                    {
+                        Dropped("the console", e);
+                    }
                 }
-                file?.WriteLine(entry.ToString());
+                if (fileFailed) DroppedLines++;
+                else if (file is not null)
+                {
+                    try
+                    {
+                        file.WriteLine(line);
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                    {
+                        Dropped(filePath!, e);
+                    }
+                }
             }
         }
         Written?.Invoke(entry);
+    }
+
+    /// <summary>Lines the log file or the console refused since the log file was opened.</summary>
+    public static int DroppedLines { get; private set; }
+
+    private static void Dropped(string where, Exception e)
+    {
+        DroppedLines++;
+        if (dropReported) return;
+        dropReported = true;
+        try
+        {
+            Console.Error.WriteLine($"Log lines cannot be written to {where} ({e.Message}); they are dropped and counted, and the game goes on.");
+        }
+        catch (Exception again) when (again is IOException or ObjectDisposedException)
+        {
+            // Nowhere left to report to.
+        }
     }
 
     /// <summary>A copy of the captured lines, oldest first.</summary>
@@ -89,18 +130,32 @@ public static class Log
         lock (Gate)
         {
             CloseFileLocked();
+            DroppedLines = 0;
+            dropReported = false;
+            fileFailed = false;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
+                // Unbuffered below the writer, so a failed write loses that line only.
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0), new UTF8Encoding(false))
                 {
                     AutoFlush = true,
                 };
+                filePath = path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                // Every line meant for the file is dropped and counted; this is the one report.
                 file = null;
-                Console.Error.WriteLine($"Cannot open the log file {path}: {e.Message}");
+                fileFailed = true;
+                dropReported = true;
+                try
+                {
+                    Console.Error.WriteLine($"Cannot open the log file {path} ({e.Message}); log lines are not kept in a file this run.");
+                }
+                catch (Exception again) when (again is IOException or ObjectDisposedException)
+                {
+                }
             }
         }
     }
@@ -112,7 +167,15 @@ public static class Log
 
     private static void CloseFileLocked()
     {
-        file?.Dispose();
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DroppedLines++;
+        }
         file = null;
+        fileFailed = false;
     }
 }

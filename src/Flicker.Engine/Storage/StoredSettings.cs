@@ -5,15 +5,31 @@ namespace Flicker.Engine.Storage;
 
 /// <summary>
 /// The integer key-value store that survives between runs (a level reached, a count of coins, ...). Every
-/// write is saved at once, atomically. Absent keys read as the caller's default. A damaged file is
-/// logged, kept aside under a new name and replaced by defaults; the game goes on.
+/// write is saved at once, atomically, and the three versions before it are kept as rolling
+/// backups beside the file. Absent keys read as the caller's default. Reading never loses more
+/// than it must: a file that cannot be parsed is kept aside and the newest good backup restored;
+/// a single bad value takes the backup's value or the default and the other values stay; a file
+/// the game may not read, or that is no regular file, is left untouched and the store lives in
+/// memory for the run. The player is told of each on screen (<see cref="PlayerNotices"/>).
 /// </summary>
 public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Largest settings file read; a real one is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>How many earlier versions are kept: "settings.json.bak1" (newest) to ".bak3".</summary>
+    public const int BackupCount = 3;
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private static StoredSettings? shared;
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+
+    /// <summary>The file's text as last read or written when it was good: the next backup.</summary>
+    private string? lastGoodText;
+    private bool saveFailureTold;
 
     static StoredSettings() => EngineRuntime.Resetting += () => shared = null;
 
@@ -21,7 +37,7 @@ public sealed class StoredSettings
     public StoredSettings(string path)
     {
         FilePath = Path.GetFullPath(path);
-        Load();
+        Open();
     }
 
     /// <summary>The store in the data folder, opened on first use.</summary>
@@ -32,6 +48,15 @@ public sealed class StoredSettings
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// Why the store keeps its values in memory only for this run (the file may not be read, or is
+    /// no regular file), or null when every write goes to the file.
+    /// </summary>
+    public string? MemoryOnlyReason { get; private set; }
+
+    /// <summary>The path of backup <paramref name="n"/> (1 is the newest).</summary>
+    public string BackupPath(int n) => $"{FilePath}.bak{n}";
+
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) ? v : defaultValue;
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -41,6 +66,20 @@ public sealed class StoredSettings
         ArgumentException.ThrowIfNullOrEmpty(key);
         values[key] = value;
         Save();
+    }
+
+    /// <summary>
+    /// Brings a stored value into [<paramref name="min"/>, <paramref name="max"/>]: a value outside is
+    /// logged and stored back clamped. An absent key stays absent. Returns the value now stored.
+    /// </summary>
+    public int Clamp(string key, int min, int max, int defaultValue = 0)
+    {
+        if (!values.TryGetValue(key, out var value)) return defaultValue;
+        var clamped = Math.Clamp(value, min, max);
+        if (clamped == value) return value;
+        Log.Warning($"Stored \"{key}\" {value} is outside {min} to {max}; clamped to {clamped}.");
+        SetInt(key, clamped);
+        return clamped;
     }
 
     public void DeleteKey(string key)
@@ -56,47 +95,165 @@ public sealed class StoredSettings
 
     public IReadOnlyDictionary<string, int> Values => values;
 
-    private void Load()
+    private void Open()
     {
-        if (!File.Exists(FilePath)) return;
+        var folder = Path.GetDirectoryName(FilePath)!;
+        AtomicFile.CleanStaleTemporaries(folder, (target, temp) => IsOwnFile(target) && ReadsCleanly(temp));
+        SettingsText read;
         try
         {
-            var text = File.ReadAllText(FilePath);
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(text)
-                ?? throw new JsonException("the file holds null");
-            foreach (var (k, v) in read)
-            {
-                if (string.IsNullOrEmpty(k)) throw new JsonException("an empty key");
-                values[k] = v;
-            }
+            read = SettingsText.Read(FilePath);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is UnauthorizedAccessException or NotARegularFileException or IOException and not FileNotFoundException and not FileTooLargeException)
         {
-            values.Clear();
-            string aside;
-            try
+            KeepInMemory(e is UnauthorizedAccessException ? "the game may not read it" : e.Message);
+            return;
+        }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
+        catch (FileTooLargeException e)
+        {
+            read = SettingsText.Unreadable(e.Message);
+        }
+
+        if (read.Problem is { } problem)
+        {
+            RestoreBackup(problem);
+            return;
+        }
+        foreach (var (key, value) in read.Values) values[key] = value;
+        if (read.BadKeys.Count == 0)
+        {
+            lastGoodText = read.Text;
+            return;
+        }
+        RepairBadValues(read);
+    }
+
+    /// <summary>The file cannot be parsed: keep it aside, take the newest backup that reads cleanly.</summary>
+    private void RestoreBackup(string problem)
+    {
+        var aside = TryKeepAside();
+        var kept = aside is null ? "it could not be moved aside" : $"kept aside as {Path.GetFileName(aside)}";
+        for (var n = 1; n <= BackupCount; n++)
+        {
+            if (!TryReadBackup(n, out var backup) || backup.BadKeys.Count > 0) continue;
+            foreach (var (key, value) in backup.Values) values[key] = value;
+            lastGoodText = backup.Text;
+            Log.Error($"Stored settings {FilePath} cannot be read ({problem}); {kept}, restored {Path.GetFileName(BackupPath(n))}.");
+            PlayerNotices.Post($"The settings file could not be read; the backup from {File.GetLastWriteTime(BackupPath(n)):yyyy-MM-dd HH:mm} was restored.");
+            Save();
+            return;
+        }
+        Log.Error($"Stored settings {FilePath} cannot be read ({problem}); {kept}, and no good backup is left: using defaults.");
+        PlayerNotices.Post("The settings file could not be read and no backup was left; progress starts anew.");
+    }
+
+    /// <summary>Keeps every good value; each bad one takes the newest backup's value for that key, else the default.</summary>
+    private void RepairBadValues(SettingsText read)
+    {
+        var aside = TryKeepAside();
+        foreach (var key in read.BadKeys)
+        {
+            var from = "the default";
+            if (key.Length > 0)
             {
-                aside = AtomicFile.KeepAside(FilePath);
+                for (var n = 1; n <= BackupCount; n++)
+                {
+                    if (!TryReadBackup(n, out var backup) || !backup.Values.TryGetValue(key, out var value)) continue;
+                    values[key] = value;
+                    from = $"{value} from {Path.GetFileName(BackupPath(n))}";
+                    break;
+                }
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Stored settings {FilePath} cannot be read ({e.Message}) nor moved aside ({moveError.Message}); using defaults.");
-                return;
-            }
-            Log.Error($"Stored settings {FilePath} cannot be read ({e.Message}); kept aside as {Path.GetFileName(aside)}, using defaults.");
+            Log.Error($"Stored settings {FilePath}: \"{key}\" holds no whole number; it takes {from}.");
+        }
+        if (aside is not null) Log.Error($"The settings file as it was is kept as {Path.GetFileName(aside)}.");
+        Save();
+    }
+
+    private bool TryReadBackup(int n, out SettingsText backup)
+    {
+        backup = default!;
+        try
+        {
+            backup = SettingsText.Read(BackupPath(n));
+            return backup.Problem is null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private string? TryKeepAside()
+    {
+        try
+        {
+            return AtomicFile.KeepAside(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot move {FilePath} aside: {e.Message}");
+            return null;
+        }
+    }
+
+    private void KeepInMemory(string reason)
+    {
+        MemoryOnlyReason = reason;
+        Log.Error($"Stored settings {FilePath} cannot be read ({reason}); the file is left as it is and settings live in memory for this run.");
+        PlayerNotices.Post($"The settings file cannot be read ({reason}); this run's progress is not saved.");
+    }
+
+    private bool IsOwnFile(string target)
+    {
+        if (target == FilePath) return true;
+        for (var n = 1; n <= BackupCount; n++)
+            if (target == BackupPath(n)) return true;
+        return false;
+    }
+
+    private static bool ReadsCleanly(string path)
+    {
+        try
+        {
+            var text = SettingsText.Read(path);
+            return text.Problem is null && text.BadKeys.Count == 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
     private void Save()
     {
+        if (MemoryOnlyReason is not null) return;
+        var text = JsonSerializer.Serialize(values, Indented);
         try
         {
-            AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true }));
+            if (lastGoodText is not null && lastGoodText != text) RotateBackups(lastGoodText);
+            AtomicFile.WriteAllText(FilePath, text);
+            lastGoodText = text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep playing with the value in memory; the next write tries again.
             Log.Error($"Cannot save stored settings to {FilePath}: {e.Message}");
+            if (saveFailureTold) return;
+            saveFailureTold = true;
+            PlayerNotices.Post($"Settings cannot be saved ({e.Message}); progress is kept only while the game runs.");
         }
+    }
+
+    /// <summary>Shifts the backups one place older and writes the version being replaced as the newest.</summary>
+    private void RotateBackups(string previous)
+    {
+        for (var n = BackupCount - 1; n >= 1; n--)
+            if (File.Exists(BackupPath(n))) File.Move(BackupPath(n), BackupPath(n + 1), overwrite: true);
+        AtomicFile.WriteAllText(BackupPath(1), previous);
     }
 }

@@ -1,0 +1,163 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+using Flicker.Engine.Storage;
+
+namespace Flicker.Engine.Tests.Storage;
+
+/// <summary>Progress survives a damaged, odd or unreadable settings file.</summary>
+public class StoredSettingsRecoveryTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("flicker-recovery").FullName;
+    private string FilePath => Path.Combine(folder, StoredSettings.FileName);
+
+    public StoredSettingsRecoveryTests()
+    {
+        EngineRuntime.ResetForTests();
+        Log.WriteToConsole = false;
+        Log.ClearCapture();
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>A store written four times, so the file and three backups hold Coins 40, 30, 20, 10.</summary>
+    private void WriteHistory()
+    {
+        var settings = new StoredSettings(FilePath);
+        settings.SetInt("CurrentLevelProgress", 7);
+        foreach (var coins in new[] { 10, 20, 30, 40 }) settings.SetInt("Coins", coins);
+        PlayerNotices.Clear();
+    }
+
+    private string[] Aside() => Directory.GetFiles(folder, StoredSettings.FileName + ".damaged-*");
+
+    [Fact]
+    public void Each_write_keeps_the_three_versions_before_it_as_backups()
+    {
+        WriteHistory();
+        var settings = new StoredSettings(FilePath);
+        Assert.Equal(40, settings.GetInt("Coins"));
+        Assert.Equal([30, 20, 10], Enumerable.Range(1, 3).Select(n => new StoredSettings(settings.BackupPath(n)).GetInt("Coins")));
+        Assert.False(File.Exists(FilePath + ".bak4"));
+        Assert.Empty(Directory.GetFiles(folder, "*" + AtomicFile.TempMarker + "*"));
+    }
+
+    [Theory]
+    [InlineData("{ \"Coins\": 12, ", 1, 30)]
+    [InlineData("\u0000\u0001garbage", 1, 30)]
+    [InlineData("{ \"Coins\": 12, ", 2, 20)]    // the newest backup is damaged too: the next one serves
+    public void A_file_that_cannot_be_parsed_is_kept_aside_and_the_newest_good_backup_restored(string damaged, int damagedBackups, int coins)
+    {
+        WriteHistory();
+        File.WriteAllText(FilePath, damaged);
+        for (var n = 1; n < damagedBackups; n++) File.WriteAllText(FilePath + $".bak{n}", "[");
+
+        var settings = new StoredSettings(FilePath);
+
+        Assert.Equal(coins, settings.GetInt("Coins"));
+        Assert.Equal(7, settings.GetInt("CurrentLevelProgress"));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Aside())));
+        Assert.Equal(coins, new StoredSettings(FilePath).GetInt("Coins"));
+        Assert.Contains(PlayerNotices.Pending, n => n.Contains("backup"));
+    }
+
+    [Fact]
+    public void A_file_too_large_to_be_settings_is_kept_aside_unread()
+    {
+        WriteHistory();
+        File.WriteAllBytes(FilePath, new byte[StoredSettings.MaxFileBytes + 1]);
+        Assert.Equal(30, new StoredSettings(FilePath).GetInt("Coins"));
+        Assert.Single(Aside());
+    }
+
+    [Theory]
+    [InlineData("\"abc\"")]
+    [InlineData("\"twelve\"")]
+    [InlineData("1.5")]
+    [InlineData("null")]
+    [InlineData("99999999999")]
+    [InlineData("[3]")]
+    public void A_bad_value_takes_the_backups_value_and_every_other_value_stays(string bad)
+    {
+        WriteHistory();
+        File.WriteAllText(FilePath, $$"""{ "CurrentLevelProgress": 9, "Coins": {{bad}}, "Lens Power Up": 2 }""");
+
+        var settings = new StoredSettings(FilePath);
+
+        Assert.Equal(30, settings.GetInt("Coins"));
+        Assert.Equal(9, settings.GetInt("CurrentLevelProgress"));
+        Assert.Equal(2, settings.GetInt("Lens Power Up"));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"Coins\""));
+        var reread = new StoredSettings(FilePath);
+        Assert.Equal((30, 9, 2), (reread.GetInt("Coins"), reread.GetInt("CurrentLevelProgress"), reread.GetInt("Lens Power Up")));
+        Assert.Contains(bad, File.ReadAllText(Assert.Single(Aside())));
+    }
+
+    [Fact]
+    public void A_bad_value_without_a_backup_and_an_empty_key_take_the_default()
+    {
+        File.WriteAllText(FilePath, """{ "": 5, "Coins": "abc", "QualityLevel": 4 }""");
+        var settings = new StoredSettings(FilePath);
+        Assert.Equal(-1, settings.GetInt("Coins", -1));
+        Assert.False(settings.HasKey(""));
+        Assert.Equal(4, settings.GetInt("QualityLevel"));
+    }
+
+    public static TheoryData<string> NotRegular => new() { "fifo", "folder", "link to dev zero" };
+
+    [Theory]
+    [MemberData(nameof(NotRegular))]
+    public void A_settings_file_that_is_no_regular_file_is_left_alone_and_the_store_lives_in_memory(string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        switch (what)
+        {
+            case "fifo": OddFiles.MakeFifo(FilePath); break;
+            case "folder": Directory.CreateDirectory(FilePath); break;
+            default: File.CreateSymbolicLink(FilePath, "/dev/zero"); break;
+        }
+        var kind = FileKinds.Of(FilePath);
+
+        var open = Task.Run(() => new StoredSettings(FilePath));
+        Assert.True(open.Wait(TimeSpan.FromSeconds(5)), "opening the store blocked");
+        var settings = open.Result;
+        settings.SetInt("Coins", 5);
+
+        Assert.Equal(5, settings.GetInt("Coins"));
+        Assert.NotNull(settings.MemoryOnlyReason);
+        Assert.Equal(kind, FileKinds.Of(FilePath));
+        Assert.Empty(Aside());
+        Assert.Empty(Directory.GetFiles(folder, "*" + AtomicFile.TempMarker + "*"));
+        Assert.Contains(PlayerNotices.Pending, n => n.Contains("not saved"));
+    }
+
+    [Theory]
+    [InlineData(-2147483648, 0, 100, 0)]
+    [InlineData(250, 0, 100, 100)]
+    [InlineData(-5, 0, int.MaxValue, 0)]
+    [InlineData(42, 0, 100, 42)]
+    public void Clamp_brings_a_stored_value_into_range_and_stores_it_back(int stored, int min, int max, int expected)
+    {
+        var settings = new StoredSettings(FilePath);
+        settings.SetInt("MainVolume", stored);
+        Log.ClearCapture();
+
+        Assert.Equal(expected, settings.Clamp("MainVolume", min, max));
+
+        Assert.Equal(expected, new StoredSettings(FilePath).GetInt("MainVolume"));
+        Assert.Equal(stored != expected, Log.Entries.Any(e => e.Message.Contains("clamped")));
+        Assert.Equal(7, settings.Clamp("Absent", 0, 100, defaultValue: 7));
+        Assert.False(settings.HasKey("Absent"));
+    }
+
+    [Fact]
+    public void A_complete_settings_write_cut_off_before_its_rename_is_finished_at_the_next_start()
+    {
+        new StoredSettings(FilePath).SetInt("Coins", 1);
+        var temp = $"{FilePath}{AtomicFile.TempMarker}{OddFiles.EndedProcessId()}";
+        File.WriteAllText(temp, """{ "Coins": 2 }""");
+        File.WriteAllText($"{FilePath}.bak1{AtomicFile.TempMarker}{OddFiles.EndedProcessId()}", """{ "Coi""");
+
+        Assert.Equal(2, new StoredSettings(FilePath).GetInt("Coins"));
+        Assert.Empty(Directory.GetFiles(folder, "*" + AtomicFile.TempMarker + "*"));
+    }
+}
