@@ -4,6 +4,7 @@ using Flicker.Engine.Hosting;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Game.Content;
+using GenerateLogic;
 
 namespace Flicker.App;
 
@@ -35,6 +36,10 @@ internal static class GameLauncher
             return ExitCodes.BadOptions;
         }
 
+        // One game per data folder: taken before the log, which a second game would otherwise empty.
+        using var folderLock = TakeDataFolder(dataFolder, error, out var alreadyRunning);
+        if (alreadyRunning) return ExitCodes.AlreadyRunning;
+
         Log.OpenFile(Path.Combine(dataFolder, LogFileName));
         var runtime = EngineRuntime.StartFresh();
         StoredSettings.ReopenShared();
@@ -43,6 +48,7 @@ internal static class GameLauncher
             Log.Debug($"Flicker starting; data folder {dataFolder}");
             if (options.RecordAudioPath is { } wav && !StartRecording(runtime, wav, error)) return ExitCodes.BadOptions;
 
+            SaveFolder.Check();
             GameContent.RegisterAll();
             if (options.Scene is { } name && !SceneRegistry.Contains(name))
             {
@@ -64,6 +70,27 @@ internal static class GameLauncher
             runtime.Dispose();
             Log.Debug("Flicker closed");
             Log.CloseFile();
+        }
+    }
+
+    private static DataFolderLock? TakeDataFolder(string dataFolder, TextWriter error, out bool alreadyRunning)
+    {
+        alreadyRunning = false;
+        try
+        {
+            var taken = DataFolderLock.TryTake(dataFolder);
+            if (taken is null)
+            {
+                alreadyRunning = true;
+                error.WriteLine($"Flicker is already running with data folder {dataFolder}.");
+            }
+            return taken;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that takes no lock file takes no saves either; the game says so and plays on.
+            error.WriteLine($"Cannot lock the data folder {dataFolder} ({e.Message}); playing on without the lock.");
+            return null;
         }
     }
 

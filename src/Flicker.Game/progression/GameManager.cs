@@ -74,6 +74,7 @@ public sealed class GameManager : Component
         if (audioManager is null) Log.Error("Has not audio manager ref from inspector!");
         else SceneObject.KeepAcrossLoads(audioManager.Owner);
 
+        StoredValueLimits.Apply(StoredSettings.Shared, powerUps);
         PowerUps = new PowerUps(powerUps);
         Bank = new Bank();
         InitSettings();

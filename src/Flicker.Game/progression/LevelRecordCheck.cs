@@ -5,9 +5,10 @@ using Ostrik.Extensions.Matrix;
 namespace GameProcess;
 
 /// <summary>
-/// What a level record must hold before the generator lays it out: a grid, and every stored
-/// position on a cell of it, the player and the exit on room floor. The file reader checks the
-/// format; this checks that the level itself can stand.
+/// What a level record must hold before the generator lays it out: a grid the maze model can be
+/// built from (the outer ring rock or wall, every room a filled rectangle, every entrance between
+/// room floor and a corridor) and every stored position on a cell of it, the player and the exit
+/// on room floor. The file reader checks the format; this checks that the level itself can stand.
 /// </summary>
 internal static class LevelRecordCheck
 {
@@ -27,11 +28,65 @@ internal static class LevelRecordCheck
             var c = MatrixExtensions.ConvertToMatrix(p);
             return (DungeonPartType)maze[c.x, c.y] == DungeonPartType.Room ? null : $"the {what} at {p} does not stand in a room";
         }
-        return Outside(info.playerPos, "player") ?? OffFloor(info.playerPos, "player")
+        return GridProblem(maze)
+            ?? Outside(info.playerPos, "player") ?? OffFloor(info.playerPos, "player")
             ?? Outside(info.exitPos, "exit") ?? OffFloor(info.exitPos, "exit")
             ?? First(info.enemies, e => Outside(e.position, "enemy"))
             ?? First(info.bosses, b => Outside(b.position, "boss"))
             ?? First(info.chests, c => Outside(c.position, "chest"));
+    }
+
+    /// <summary>Why the maze model cannot be built from the grid, or null when it can.</summary>
+    internal static string? GridProblem(byte[,] maze)
+    {
+        int h = maze.GetLength(0), w = maze.GetLength(1);
+        if (h < 3 || w < 3) return $"its {h} × {w} grid is too small for a maze";
+        DungeonPartType At(int x, int y) => (DungeonPartType)maze[x, y];
+        for (var x = 0; x < h; x++)
+            for (var y = 0; y < w; y++)
+                if ((x == 0 || y == 0 || x == h - 1 || y == w - 1) && At(x, y) is not (DungeonPartType.OutsideWall or DungeonPartType.InsideWall))
+                    return $"the outer ring holds {At(x, y)} at [{x}, {y}]";
+        for (var x = 1; x < h - 1; x++)
+            for (var y = 1; y < w - 1; y++)
+            {
+                if (At(x, y) != DungeonPartType.Entrance) continue;
+                bool Beside(DungeonPartType kind) =>
+                    At(x - 1, y) == kind || At(x + 1, y) == kind || At(x, y - 1) == kind || At(x, y + 1) == kind;
+                if (!Beside(DungeonPartType.Room) || !Beside(DungeonPartType.Way))
+                    return $"the entrance at [{x}, {y}] does not join room floor to a corridor";
+            }
+        return RoomShapeProblem(maze);
+    }
+
+    /// <summary>Every connected piece of room floor must fill the rectangle around it.</summary>
+    private static string? RoomShapeProblem(byte[,] maze)
+    {
+        int h = maze.GetLength(0), w = maze.GetLength(1);
+        var seen = new bool[h, w];
+        var stack = new Stack<(int X, int Y)>();
+        for (var x = 0; x < h; x++)
+            for (var y = 0; y < w; y++)
+            {
+                if (seen[x, y] || maze[x, y] != (byte)DungeonPartType.Room) continue;
+                int minX = x, maxX = x, minY = y, maxY = y, cells = 0;
+                seen[x, y] = true;
+                stack.Push((x, y));
+                while (stack.Count > 0)
+                {
+                    var (cx, cy) = stack.Pop();
+                    cells++;
+                    (minX, maxX, minY, maxY) = (Math.Min(minX, cx), Math.Max(maxX, cx), Math.Min(minY, cy), Math.Max(maxY, cy));
+                    foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(cx + 1, cy), (cx - 1, cy), (cx, cy + 1), (cx, cy - 1)])
+                    {
+                        if (nx < 0 || ny < 0 || nx >= h || ny >= w || seen[nx, ny] || maze[nx, ny] != (byte)DungeonPartType.Room) continue;
+                        seen[nx, ny] = true;
+                        stack.Push((nx, ny));
+                    }
+                }
+                if (cells != (maxX - minX + 1) * (maxY - minY + 1))
+                    return $"the room at [{minX}, {minY}] to [{maxX}, {maxY}] is not a filled rectangle";
+            }
+        return null;
     }
 
     private static string? First<T>(List<T>? items, Func<T, string?> check)

@@ -9,53 +9,62 @@ public sealed partial class Session
     /// <summary>"lvl" and the level number, without leading zeros; the store adds folder and extension.</summary>
     public static string SaveName(int level) => "lvl" + level;
 
+    /// <summary>Whether level <paramref name="level"/> has a save file (never, when the save folder cannot be used).</summary>
+    private static bool HasSaveFile(int level) => SaveFolder.Problem is null && new Storage().Exist(SaveName(level));
+
     private static void SaveLevel(int level, LevelInfo info)
     {
+        if (SaveFolder.Problem is not null) return;
         try
         {
             new Storage().Save(info, SaveName(level));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             // The level is playable; it is generated again next time.
             Log.Error($"Cannot save level {level}: {e.Message}");
         }
     }
 
-    /// <summary>
-    /// Reads a level's save file. A file that cannot be read is logged with its reason and kept
-    /// aside under a new name, so the caller can generate the level again and save it afresh.
-    /// </summary>
-    private static bool TryLoadLevel(int level, out LevelInfo info)
+    /// <summary>Reads a level's save file and checks that it can be built; on failure, says why.</summary>
+    private static bool TryLoadLevel(int level, out LevelInfo info, out string reason)
     {
         var storage = new Storage();
         var name = SaveName(level);
-        string reason;
+        info = null!;
         try
         {
-            info = storage.Load(new LevelInfo(), name)!;
-            if (LevelRecordCheck.Problem(info) is not { } problem) return true;
-            reason = $"Save file \"{storage.FilePath(name)}\" cannot be built: {problem}.";
+            var loaded = storage.Load(new LevelInfo(), name)!;
+            if (LevelRecordCheck.Problem(loaded) is { } problem)
+            {
+                reason = $"Save file \"{storage.FilePath(name)}\" cannot be built: {problem}.";
+                return false;
+            }
+            info = loaded;
+            reason = "";
+            return true;
         }
-        catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            reason = e.Message;
+            // Whatever a damaged file makes the reader do, the level is made anew.
+            reason = e is SaveFileException ? e.Message : $"reading \"{storage.FilePath(name)}\" failed: {e.Message}";
+            return false;
         }
-        KeepAside(level, storage.FilePath(name), reason);
-        info = null!;
-        return false;
     }
 
-    private static void KeepAside(int level, string file, string reason)
+    /// <summary>Moves a level's save file aside so the level can be generated and saved afresh; says what became of it.</summary>
+    private static string KeepSaveFileAside(int level)
     {
+        if (SaveFolder.Problem is not null) return "the save folder cannot be used";
+        var file = new Storage().FilePath(SaveName(level));
         try
         {
-            var aside = AtomicFile.KeepAside(file);
-            Log.Error($"Level {level} cannot be loaded ({reason}); the file is kept as {Path.GetFileName(aside)} and the level is generated anew.");
+            if (!File.Exists(file) && !Directory.Exists(file)) return "the file is gone";
+            return $"the file is kept as {Path.GetFileName(AtomicFile.KeepAside(file))}";
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Level {level} cannot be loaded ({reason}) nor moved aside ({moveError.Message}); the level is generated anew.");
+            return $"the file cannot be moved aside ({moveError.Message})";
         }
     }
 }

@@ -114,33 +114,48 @@ public sealed partial class Session : Component
         var level = manager.CurrentLevel;
         var progress = manager.CurrentLevelProgress;
         Log.Debug($"Current level: {level}, max level: {progress}");
-        if (new Storage().Exist(SaveName(level))) CreateSessionByIndex(level);
+        if (HasSaveFile(level)) CreateSessionByIndex(level);
         else CreateSession();
     }
 
     private IEnumerator GeneratingMaze()
     {
         var level = GameManager.instance!.CurrentLevel;
+        Exception? failure = null;
+        yield return RoutineGuard.Catching(Generate(level), e => failure = e);
+        if (failure is null) MazeStands();
+        else BuildFailed(level, fromFile: false, failure.Message, failure);
+    }
+
+    private IEnumerator Generate(int level)
+    {
         var generator = RequireGenerator();
         generator.difficulty = new DifficultyManager(unitsInteractor!).GetByIndex(level);
         yield return generator.GenerateDungeon();
-        player = generator.Player;
+        player = RequirePlayer(generator);
         _currentLevelInfo = generator.LvlInfo;
         SaveLevel(level, _currentLevelInfo!);
-        MazeStands();
     }
 
     private IEnumerator GeneratingIndexMaze(int index)
     {
-        if (!TryLoadLevel(index, out var info))
+        if (!TryLoadLevel(index, out var info, out var reason))
         {
-            CreateSession();
+            BuildFailed(index, fromFile: true, reason, null);
             yield break;
         }
         _currentLevelInfo = info;
-        yield return RequireGenerator().DungeonInstantiate(info, unitsInteractor!);
-        player = Generator!.Player;
-        MazeStands();
+        Exception? failure = null;
+        yield return RoutineGuard.Catching(Rebuild(info), e => failure = e);
+        if (failure is null) MazeStands();
+        else BuildFailed(index, fromFile: true, $"its record cannot be built: {failure.Message}", failure);
+    }
+
+    private IEnumerator Rebuild(LevelInfo info)
+    {
+        var generator = RequireGenerator();
+        yield return generator.DungeonInstantiate(info, unitsInteractor!);
+        player = RequirePlayer(generator);
     }
 
     private IEnumerator RestartSessionRoutine()
@@ -153,13 +168,19 @@ public sealed partial class Session : Component
     /// <summary>Hooks the restart to the new player's death and tells everyone the maze stands.</summary>
     private void MazeStands()
     {
-        var playerComponent = player?.GetComponent<Player>()
-            ?? throw new InvalidOperationException("The generated level has no object with a Player component.");
-        playerComponent.OnDeath!.Add(RestartSession);
+        player!.GetComponent<Player>()!.OnDeath!.Add(RestartSession);
         levelChangePending = false;
         ignoredRequestLogged = false;
+        failuresInRow = 0;
+        if (noticeWhenStanding is { } notice) PlayerNotices.Post(notice);
+        noticeWhenStanding = null;
         OnMazeCreated!.Raise();
     }
+
+    private static SceneObject RequirePlayer(RogueLikeDungeonGenerator generator) =>
+        generator.Player is { } p && p.GetComponent<Player>() is not null
+            ? p
+            : throw new InvalidOperationException("The built level has no object with a Player component.");
 
     private bool IgnoreWhilePending(string request)
     {

@@ -90,21 +90,40 @@ public class Storage
         return fileName;
     }
 
-    /// <summary>Reads the whole file, refusing one larger than any level file can be before reading it.</summary>
+    /// <summary>
+    /// Reads the whole file, refusing one larger than any level file can be, and anything that is no
+    /// regular file (a FIFO, a device, a folder), before reading it.
+    /// </summary>
     private static byte[] ReadBounded(string file)
     {
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > LevelFileLimits.MaxFileBytes)
-                throw new SaveFileException(file, $"it is {stream.Length} bytes long, more than a level file can be ({LevelFileLimits.MaxFileBytes})");
-            var data = new byte[stream.Length];
-            stream.ReadExactly(data);
-            return data;
+            return RegularFile.ReadAllBytes(file, LevelFileLimits.MaxFileBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            throw new SaveFileException(file, $"it is {e.Length} bytes long, more than a level file can be ({LevelFileLimits.MaxFileBytes})", e);
+        }
+        catch (NotARegularFileException e)
+        {
+            throw new SaveFileException(file, $"it is {FileKinds.Describe(e.Kind)}, not a regular file", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SaveFileException(file, e.Message, e);
+        }
+    }
+
+    /// <summary>Whether <paramref name="file"/> holds a level record the game can build (used to finish interrupted writes).</summary>
+    public bool HoldsBuildableLevel(string file)
+    {
+        try
+        {
+            return GameProcess.LevelRecordCheck.Problem(formatter.Deserialize(ReadBounded(file))) is null;
+        }
+        catch (Exception e) when (e is SaveFileException or NrbfFormatException)
+        {
+            return false;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using UI.Info;
 
 namespace Flicker.Game.Content;
 
@@ -26,6 +27,7 @@ public static class TitleScreenBuilder
         Label(play, "Label", "Play", new Vector2(0.5f, 0.5f), new Vector2(280, 76), 40, Color.White);
 
         canvas.AddComponent<TitleStart>().playButton = button;
+        NoticeToast.Create(canvas);
         return canvas;
     }
 

@@ -8,6 +8,7 @@ using Flicker.Game.Content.RogueLike;
 using Flicker.Game.Content.Templates;
 using GameProcess;
 using GenerateLogic;
+using UI.Info;
 
 namespace Flicker.Game.Content;
 
@@ -87,6 +88,7 @@ public static class RogueLikeScene
         readout.progress = Label(canvas, "Progress", new Vector2(24f, -96f));
 
         FlashlightSwitch(canvas);
+        NoticeToast.Create(canvas);
     }
 
     /// <summary>A round button above the look stick that switches the flashlight (F does too).</summary>

@@ -1,0 +1,68 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Scenes;
+
+namespace GameProcess;
+
+public sealed partial class Session
+{
+    /// <summary>Builds that failed since the last maze stood; the second in a row gives up.</summary>
+    private int failuresInRow;
+
+    /// <summary>Told to the player once the maze being built stands.</summary>
+    private string? noticeWhenStanding;
+
+    /// <summary>
+    /// A build failed (the file reader, the record check, the maze model, the layout, the templates
+    /// or the extensions): the half-built level goes, a level from a file has its file kept aside,
+    /// and the level is generated anew and saved. A second failure in a row returns to the main
+    /// menu with a message; the level flow is never left waiting.
+    /// </summary>
+    private void BuildFailed(int level, bool fromFile, string reason, Exception? error)
+    {
+        failuresInRow++;
+        if (error is not null) Log.Exception(error, $"Level {level} build failed");
+        try
+        {
+            Generator?.Destroy();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Removing the half-built level {level}");
+        }
+        _currentLevelInfo = null;
+        player = null;
+
+        var file = fromFile ? KeepSaveFileAside(level) : null;
+        if (failuresInRow >= 2)
+        {
+            Log.Error($"Level {level} cannot be built ({reason}){(file is null ? "" : $"; {file}")}; it failed twice in a row, back to the main menu.");
+            PlayerNotices.Post($"Level {level} could not be built; back to the main menu.");
+            ReturnToMainMenu();
+            return;
+        }
+        if (fromFile)
+        {
+            Log.Error($"Level {level} cannot be loaded ({reason}); {file} and the level is generated anew.");
+            noticeWhenStanding = $"Level {level}'s save could not be read; a new maze was made.";
+        }
+        else
+        {
+            Log.Error($"Level {level} cannot be generated ({reason}); trying once more.");
+            noticeWhenStanding = $"Level {level} could not be made at first; a new maze was made.";
+        }
+        CreateSession();
+    }
+
+    private static void ReturnToMainMenu()
+    {
+        try
+        {
+            // The main menu is scene number 0.
+            SceneManager.LoadScene(0);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Returning to the main menu");
+        }
+    }
+}
