@@ -3,6 +3,7 @@ using GameProcess;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 using Flicker.Engine.Core;
+using Flicker.Game.Tests.Generation.Fixtures;
 
 namespace Flicker.Game.Tests.Progression;
 
@@ -45,5 +46,66 @@ public class LevelRecordCheckTests
         }
 
         Assert.Contains(expected, LevelRecordCheck.Problem(info));
+    }
+
+    /// <summary>
+    /// A 7 × 9 maze: wall ring, a 2 × 2 room at [2..3, 1..2] with an entrance at [4, 1] to a
+    /// corridor running along row 5.
+    /// </summary>
+    private const string Maze = """
+        111111111
+        111111111
+        122111111
+        122111111
+        131111111
+        144444441
+        111111111
+        """;
+
+    private static byte[,] Parse(string text)
+    {
+        var rows = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var grid = new byte[rows.Length, rows[0].Length];
+        for (var x = 0; x < rows.Length; x++)
+            for (var y = 0; y < rows[x].Length; y++)
+                grid[x, y] = (byte)(rows[x][y] - '0');
+        return grid;
+    }
+
+    private static byte[,] With(params (int X, int Y, DungeonPartType Kind)[] cells)
+    {
+        var grid = Parse(Maze);
+        foreach (var (x, y, kind) in cells) grid[x, y] = (byte)kind;
+        return grid;
+    }
+
+    [Fact]
+    public void A_sound_maze_grid_passes() => Assert.Null(LevelRecordCheck.GridProblem(Parse(Maze)));
+
+    public static TheoryData<string, byte[,], string> DamagedGrids => new()
+    {
+        { "an entrance on the outer ring", With((0, 3, DungeonPartType.Entrance)), "outer ring" },
+        { "floor on the outer ring", With((6, 4, DungeonPartType.Way)), "outer ring" },
+        { "a wall cell made an entrance beside no corridor", With((1, 2, DungeonPartType.Entrance)), "entrance at [1, 2]" },
+        { "an entrance beside no room", With((4, 6, DungeonPartType.Entrance)), "entrance at [4, 6]" },
+        { "the entrance's room cell walled up", With((3, 1, DungeonPartType.InsideWall)), "entrance at [4, 1]" },
+        { "a room grown into an L", With((2, 3, DungeonPartType.Room)), "not a filled rectangle" },
+        { "a grid too small for a maze", new byte[2, 9], "too small" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedGrids))]
+    public void A_grid_the_maze_model_cannot_be_built_from_is_refused_with_its_reason(string fault, byte[,] grid, string expected)
+    {
+        var problem = LevelRecordCheck.GridProblem(grid);
+        Assert.True(problem?.Contains(expected) == true, $"{fault}: {problem ?? "accepted"}");
+    }
+
+    [Fact]
+    public void Every_grid_the_generator_draws_passes()
+    {
+        foreach (var (grid, name) in SeededMazes.Many(40))
+            Assert.True(LevelRecordCheck.GridProblem(SerializeExtensions.ToByteMatrix(grid)) is null,
+                $"{name}: {LevelRecordCheck.GridProblem(SerializeExtensions.ToByteMatrix(grid))}");
     }
 }
