@@ -1,3 +1,4 @@
+using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
 using GameProcess.PowerUps;
 using PowerUpKind = GameProcess.PowerUps.PowerUps.Type;

@@ -8,7 +8,7 @@ namespace Flicker.Engine.Tests.Core;
 public class RoutineGuardTests
 {
     private const float Frame = 1f / 60f;
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
     private readonly Probe host = new SceneObject("host").AddComponent<Probe>();
     private readonly List<string> journal = new();
 

@@ -12,7 +12,7 @@ public class StoredSettingsRecoveryTests : IDisposable
 
     public StoredSettingsRecoveryTests()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         Log.WriteToConsole = false;
         Log.ClearCapture();
     }

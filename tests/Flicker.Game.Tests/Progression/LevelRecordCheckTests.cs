@@ -3,7 +3,7 @@ using GameProcess;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 using Flicker.Engine.Core;
-using Flicker.Game.Tests.Generation.Fixtures;
+using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Progression;
 
