@@ -104,6 +104,12 @@ public static class Input
 
     public static bool GamepadConnected => Now.GamepadConnected;
 
+    /// <summary>True while the window has the keyboard focus (always true headless unless a script takes it).</summary>
+    public static bool WindowFocused => Now.WindowFocused;
+
+    /// <summary>True in the frame the window lost the focus.</summary>
+    public static bool WindowFocusLost => !Now.WindowFocused && Before.WindowFocused;
+
     /// <summary>A stick of the first gamepad, y up, with the dead zone applied; zero without a gamepad.</summary>
     public static Vector2 GetGamepadStick(GamepadStick stick)
     {

@@ -19,6 +19,9 @@ internal sealed class InputState
     public float Scroll;
     public bool GamepadConnected;
 
+    /// <summary>True while the window has the keyboard focus (always true without a window).</summary>
+    public bool WindowFocused = true;
+
     /// <summary>Raw stick deflections, y up, before the dead zone.</summary>
     public Vector2 LeftStick;
     public Vector2 RightStick;
@@ -38,6 +41,7 @@ internal sealed class InputState
         PointerInWindow = other.PointerInWindow;
         Scroll = other.Scroll;
         GamepadConnected = other.GamepadConnected;
+        WindowFocused = other.WindowFocused;
         LeftStick = other.LeftStick;
         RightStick = other.RightStick;
         HorizontalOverride = other.HorizontalOverride;

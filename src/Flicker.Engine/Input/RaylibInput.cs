@@ -39,6 +39,7 @@ public sealed class RaylibInput : InputBackend
         state.Pointer = Raylib.GetMousePosition();
         state.PointerInWindow = Raylib.IsCursorOnScreen();
         state.Scroll = Raylib.GetMouseWheelMove();
+        state.WindowFocused = Raylib.IsWindowFocused();
 
         state.Touches.Clear();
         var count = Raylib.GetTouchPointCount();

@@ -88,6 +88,9 @@ public sealed class ScriptedInput : InputBackend
 
     public void SetGamepadConnected(bool connected) => script.GamepadConnected = connected;
 
+    /// <summary>Gives the (pretend) window the focus or takes it away.</summary>
+    public void SetWindowFocused(bool focused) => script.WindowFocused = focused;
+
     /// <summary>Deflects a gamepad stick (y up); also marks the gamepad connected.</summary>
     public void SetGamepadStick(GamepadStick stick, Vector2 value)
     {

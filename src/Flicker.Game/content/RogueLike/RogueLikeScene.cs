@@ -15,7 +15,7 @@ namespace Flicker.Game.Content;
 /// <summary>
 /// The game scene "RogueLike": the session with its generator and units catalogue, the
 /// navigation root the maze is built under, the camera rig that follows the player, the two
-/// on-screen sticks and a plain read-out of health, energy and load progress.
+/// on-screen sticks, the light switch and the HUD with its loading card.
 /// </summary>
 public static class RogueLikeScene
 {
@@ -82,12 +82,8 @@ public static class RogueLikeScene
         Stick(canvas, Joystick.MoveJoystickName, new Vector2(0f, 0f), new Vector2(170f, 170f));
         Stick(canvas, Joystick.FlashJoystickName, new Vector2(1f, 0f), new Vector2(-170f, 170f));
 
-        var readout = new SceneObject("Read-out", canvas.Transform).AddComponent<MazeReadout>();
-        readout.health = Label(canvas, "Health", new Vector2(24f, -24f));
-        readout.energy = Label(canvas, "Energy", new Vector2(24f, -60f));
-        readout.progress = Label(canvas, "Progress", new Vector2(24f, -96f));
-
         FlashlightSwitch(canvas);
+        HudBuilder.Build(canvas);
         NoticeToast.Create(canvas);
     }
 
@@ -122,20 +118,5 @@ public static class RogueLikeScene
         element.Size = new Vector2(220f, 220f);
         element.LocalPosition = offset;
         obj.AddComponent<Joystick>();
-    }
-
-    private static Text Label(SceneObject canvas, string name, Vector2 offset)
-    {
-        var obj = new SceneObject(name, canvas.Transform);
-        var element = obj.AddComponent<UIElement>();
-        element.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        element.Pivot = new Vector2(0f, 1f);
-        element.Size = new Vector2(420f, 32f);
-        element.LocalPosition = offset;
-        var text = obj.AddComponent<Text>();
-        text.FontSize = 24f;
-        text.Alignment = TextAlignment.Left;
-        text.Color = new Color(0.9f, 0.9f, 0.85f);
-        return text;
     }
 }

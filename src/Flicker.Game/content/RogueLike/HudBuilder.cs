@@ -1,0 +1,135 @@
+using System.Numerics;
+using Flicker.Engine.Animation;
+using Flicker.Engine.Core;
+using Flicker.Engine.Scenes;
+using Flicker.Engine.UI;
+using static Flicker.Game.Content.UiParts;
+
+namespace Flicker.Game.Content.RogueLike;
+
+/// <summary>What the HUD builder made that other parts of the game scene attach to.</summary>
+public sealed record HudParts(UIHUD Hud, UIElement GameLook, Button PauseButton, Button GrenadeButton, Text GrenadeCount, LevelCard Card);
+
+/// <summary>
+/// The game overlay: the level read-out and the health and light bars at the top left, the pause
+/// button at the top right, the grenade button beside the light switch, and, on a canvas of its
+/// own above everything, the loading card and the level banner. The HUD's animator has two states,
+/// "Generating" and "Playing", switched by "isGame" and the trigger "noGame".
+/// </summary>
+public static class HudBuilder
+{
+    public const string LoadBarPath = "Interface/Load Bar";
+    public const int CardSortOrder = 5;
+
+    public static readonly Color HealthColor = new(0.88f, 0.16f, 0.18f);
+    public static readonly Color EnergyColor = new(1f, 0.76f, 0.22f);
+    private static readonly Color BarBack = new(0.05f, 0.05f, 0.07f, 0.8f);
+    private static readonly Color TextColor = new(0.95f, 0.93f, 0.88f);
+    private static readonly Color Dim = new(0.75f, 0.74f, 0.7f);
+    private static readonly Color ButtonFace = new(0.1f, 0.1f, 0.13f, 0.8f);
+    private static readonly Color CardColor = new(0.015f, 0.015f, 0.025f, 1f);
+    private static readonly Color Warm = new(1f, 0.86f, 0.5f);
+
+    public static HudParts Build(SceneObject canvas)
+    {
+        var hudObject = Stretched(canvas, "HUD").Owner;
+        var hud = hudObject.AddComponent<UIHUD>();
+        var gameLook = Stretched(hudObject, "Game Look");
+
+        var levelLabel = Label(gameLook.Owner, "Level", "", new Vector2(0f, 1f), new Vector2(24f, -18f), new Vector2(300f, 34f), 28f, Warm,
+            TextAlignment.Left, new Vector2(0f, 1f));
+        (hud.healthBar, hud.healthValue) = Bar(gameLook.Owner, "Health", new Vector2(24f, -62f), HealthColor);
+        (hud.energyBar, hud.energyValue) = Bar(gameLook.Owner, "Light", new Vector2(24f, -96f), EnergyColor);
+
+        var pause = Element(gameLook.Owner, "Pause Button", new Vector2(1f, 1f), new Vector2(-48f, -48f), new Vector2(64f, 64f));
+        var pauseButton = Button(pause, "II", ButtonFace, TextColor, 28f, hud.PauseButton, ImageShape.Circle);
+
+        var grenade = Element(gameLook.Owner, "Grenade Button", new Vector2(1f, 0f), new Vector2(-290f, 300f), new Vector2(84f, 84f));
+        var grenadeButton = Button(grenade, "", new Color(0.42f, 0.55f, 0.3f, 0.45f), TextColor, 20f, hud.OnGrenadeClick, ImageShape.Circle);
+        Caption(grenade.Owner, "Bomb", 20f, new Color(0.08f, 0.1f, 0.05f));
+        var badge = Element(grenade.Owner, "Grenade Count", new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(34f, 34f));
+        Panel(badge, new Color(0.1f, 0.1f, 0.12f, 0.9f), ImageShape.Circle).RaycastTarget = false;
+        var grenadeCount = badge.Owner.AddComponent<Text>();
+        grenadeCount.Value = "0";
+        grenadeCount.FontSize = 22f;
+        grenadeCount.Color = TextColor;
+
+        var card = BuildCard(hud, gameLook, levelLabel);
+        hud.anim = hudObject.AddComponent<Animator>();
+        hud.anim.Controller = Looks(card);
+        return new HudParts(hud, gameLook, pauseButton, grenadeButton, grenadeCount, card);
+    }
+
+    /// <summary>The radial load bar made for every generation: a ring that fills, with the percentage inside.</summary>
+    public static Template LoadBarTemplate() => Resources.Load(LoadBarPath) ?? Resources.Register(new Template(LoadBarPath, () =>
+    {
+        var root = new SceneObject("Load Bar");
+        root.AddComponent<UIElement>().Stretch();
+        var track = Panel(Stretched(root, "Track"), new Color(1f, 1f, 1f, 0.1f), ImageShape.Circle);
+        track.RingWidth = 10f;
+        var fill = Panel(Stretched(root, "Fill"), Warm, ImageShape.Circle);
+        fill.RingWidth = 10f;
+        fill.FillMethod = FillMethod.Radial360;
+        var bar = root.AddComponent<RadialProgressBar>();
+        bar.bar = fill;
+        bar.progress = Caption(root, "0", 30f, TextColor);
+        return root;
+    }));
+
+    private static (ProgressBar, Text) Bar(SceneObject parent, string name, Vector2 position, Color color)
+    {
+        Label(parent, name + " Label", name, new Vector2(0f, 1f), position, new Vector2(70f, 24f), 20f, Dim, TextAlignment.Left, new Vector2(0f, 1f));
+        var back = Element(parent, name + " Bar", new Vector2(0f, 1f), position + new Vector2(74f, 0f), new Vector2(250f, 24f), new Vector2(0f, 1f));
+        Panel(back, BarBack);
+        var fill = Panel(Stretched(back.Owner, "Fill"), color);
+        fill.FillMethod = FillMethod.Horizontal;
+        var bar = back.Owner.AddComponent<ProgressBar>();
+        bar.Bar = fill;
+        bar.max = 100;
+        var value = Label(parent, name + " Value", "", new Vector2(0f, 1f), position + new Vector2(334f, 0f), new Vector2(110f, 24f), 20f,
+            TextColor, TextAlignment.Left, new Vector2(0f, 1f));
+        return (bar, value);
+    }
+
+    private static LevelCard BuildCard(UIHUD hud, UIElement gameLook, Text levelLabel)
+    {
+        var canvasObject = new SceneObject("Loading Canvas");
+        canvasObject.AddComponent<Canvas>().SortOrder = CardSortOrder;
+        var card = canvasObject.AddComponent<LevelCard>();
+        card.gameLook = gameLook;
+        card.levelLabel = levelLabel;
+
+        var cardElement = Stretched(canvasObject, "Loading Card");
+        Panel(cardElement, CardColor);
+        card.card = cardElement;
+        card.message = Label(cardElement.Owner, "Message", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 190f), new Vector2(900f, 60f), 44f,
+            new Color(1f, 0.4f, 0.36f));
+        card.title = Label(cardElement.Owner, "Title", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 105f), new Vector2(700f, 80f), 64f, Warm);
+        var holder = Element(cardElement.Owner, "Load Bar Holder", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(150f, 150f));
+        Label(cardElement.Owner, "Hint", "Finding your way in the dark", new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(700f, 34f), 22f, Dim);
+        hud.uiTransform = holder.Transform;
+        hud.progressBarTemplate = LoadBarTemplate();
+
+        card.banner = Element(canvasObject, "Level Banner", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(700f, 90f));
+        card.banner.Alpha = 0f;
+        card.bannerText = Caption(card.banner.Owner, "", 60f, Warm);
+        return card;
+    }
+
+    /// <summary>Generating (the default) and Playing; "noGame" leads back from Playing, so a stale trigger is dropped on entry.</summary>
+    private static AnimatorController Looks(LevelCard card)
+    {
+        var controller = new AnimatorController("HUD");
+        controller.AddState("Generating", a =>
+        {
+            a.ResetTrigger(UIHUD.NO_GAME);
+            card.ShowGenerating();
+        });
+        controller.AddState("Playing", _ => card.ShowPlaying());
+        controller.AddBool(UIHUD.IS_GAME);
+        controller.AddTrigger(UIHUD.NO_GAME);
+        controller.AddTransition("Generating", "Playing", UIHUD.IS_GAME, true);
+        controller.AddTriggerTransition("Playing", "Generating", UIHUD.NO_GAME);
+        return controller;
+    }
+}

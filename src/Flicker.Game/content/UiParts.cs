@@ -1,0 +1,70 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.UI;
+
+namespace Flicker.Game.Content;
+
+/// <summary>Small builders for interface pieces: placed elements, panels, labels and buttons.</summary>
+public static class UiParts
+{
+    /// <summary>An element anchored at one point of its parent, with its pivot there.</summary>
+    public static UIElement Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var o = new SceneObject(name, parent.Transform);
+        var e = o.AddComponent<UIElement>();
+        e.SetAnchors(anchor, anchor);
+        e.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        e.Size = size;
+        e.LocalPosition = position;
+        return e;
+    }
+
+    /// <summary>An element that fills its parent.</summary>
+    public static UIElement Stretched(SceneObject parent, string name)
+    {
+        var e = new SceneObject(name, parent.Transform).AddComponent<UIElement>();
+        e.Stretch();
+        return e;
+    }
+
+    public static Image Panel(UIElement element, Color color, ImageShape shape = ImageShape.Rectangle)
+    {
+        var image = element.Owner.AddComponent<Image>();
+        image.Color = color;
+        image.Shape = shape;
+        return image;
+    }
+
+    public static Text Label(SceneObject parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize, Color color, TextAlignment alignment = TextAlignment.Center, Vector2? pivot = null)
+    {
+        var text = Element(parent, name, anchor, position, size, pivot).Owner.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        return text;
+    }
+
+    /// <summary>A text that fills its parent.</summary>
+    public static Text Caption(SceneObject parent, string value, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center)
+    {
+        var text = Stretched(parent, "Label").Owner.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        return text;
+    }
+
+    /// <summary>A button with a coloured face and a caption; <paramref name="onClick"/> is bound to its click.</summary>
+    public static Button Button(UIElement element, string caption, Color face, Color captionColor, float fontSize, Action? onClick = null,
+        ImageShape shape = ImageShape.Rectangle)
+    {
+        Panel(element, face, shape);
+        var button = element.Owner.AddComponent<Button>();
+        if (onClick is not null) button.OnClick.Add(onClick);
+        if (caption.Length > 0) Caption(element.Owner, caption, fontSize, captionColor);
+        return button;
+    }
+}

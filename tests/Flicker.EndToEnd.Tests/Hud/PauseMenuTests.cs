@@ -1,0 +1,149 @@
+using Flicker.EndToEnd.Tests.Maze;
+using Flicker.Engine.Core;
+using Flicker.Engine.Input;
+using Flicker.Engine.Scenes;
+using Flicker.Game.Content;
+using GameProcess;
+
+namespace Flicker.EndToEnd.Tests.Hud;
+
+/// <summary>The HUD and the pause menu over a real generated level, headless at 60 frames a second.</summary>
+public class PauseMenuTests
+{
+    private const int OneSecond = 60;
+
+    private static UIHUD Hud => SceneObject.FindObjectOfType<UIHUD>() ?? throw new InvalidOperationException("No HUD in the game scene.");
+
+    private static bool PauseLoaded => SceneManager.GetSceneByName(GameContent.PauseScene) is not null;
+
+    private static MenuPauseScript OpenPause(MazeRun run)
+    {
+        run.Input.PressKeyOnce(Key.Escape);
+        run.Host.RunFrames(2);
+        Assert.True(PauseLoaded, "Esc did not open the pause menu.");
+        return SceneObject.FindObjectOfType<MenuPauseScript>()!;
+    }
+
+    [Fact]
+    public void A_maze_is_made_under_a_load_bar_and_pause_resume_and_restart_drive_the_time_scale_and_the_pause_scene()
+    {
+        using var run = new MazeRun();
+        var firstBar = Hud.loadBar;
+        Assert.NotNull(firstBar);
+        run.WaitForMaze(1);
+        Assert.True(firstBar!.IsDestroyed);
+        Assert.Null(Hud.loadBar);
+        Assert.Empty(SceneObject.FindObjectsOfType<RadialProgressBar>());
+        Assert.Equal(0.99f, firstBar.bar!.FillAmount, 0.001f);
+
+        // Pause: the game runs on at full speed while the menu slides in, then crawls.
+        var pause = OpenPause(run);
+        run.Input.PressKeyOnce(Key.Escape);
+        run.Host.RunFrames(OneSecond / 2);
+        Assert.True(pause.IsClosing, "Esc in the open menu resumes.");
+        pause = ReopenAfterClose(run);
+        run.Host.RunFrames(OneSecond / 2);
+        Assert.Equal(1f, GameTime.TimeScale);
+        run.Host.RunFrames(OneSecond / 2 + 10);
+        Assert.Equal(MenuPauseScript.PausedTimeScale, GameTime.TimeScale);
+        Hud.PauseButton();
+        run.Host.RunFrames(2);
+        Assert.Single(SceneManager.LoadedScenes, s => s.Name == GameContent.PauseScene);
+
+        // Resume: full speed at once, the scene goes a second later.
+        pause.Resume();
+        Assert.Equal(1f, GameTime.TimeScale);
+        run.Host.RunFrames(OneSecond - 10);
+        Assert.True(PauseLoaded);
+        run.Host.RunFrames(20);
+        Assert.False(PauseLoaded);
+
+        // Restart: the maze-destroyed event gives the HUD a new bar, the scene goes at once, the level is played again.
+        pause = OpenPause(run);
+        run.Host.RunFrames(OneSecond + 10);
+        pause.Restart();
+        var barsFed = new List<bool>();
+        run.Generator.OnGenerate!.Add(p => barsFed.Add(Hud.loadBar?.bar?.FillAmount == p));
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(1, run.MazesDestroyed);
+        var secondBar = Hud.loadBar;
+        Assert.NotNull(secondBar);
+        Assert.NotSame(firstBar, secondBar);
+        run.Host.RunFrames(2);
+        Assert.False(PauseLoaded);
+        run.WaitForMaze(2);
+        Assert.NotEmpty(barsFed);
+        Assert.All(barsFed, Assert.True);
+        Assert.True(secondBar!.IsDestroyed);
+        Assert.Equal(0, GameManager.instance!.CurrentLevel);
+    }
+
+    /// <summary>Waits out a close that began in the menu's first second, checking that the game was never slowed, and opens the menu again.</summary>
+    private static MenuPauseScript ReopenAfterClose(MazeRun run)
+    {
+        for (var i = 0; i < 2 * OneSecond; i++)
+        {
+            run.Host.RunFrames(1);
+            Assert.Equal(1f, GameTime.TimeScale);
+        }
+        Assert.False(PauseLoaded);
+        return OpenPause(run);
+    }
+
+    [Fact]
+    public void The_main_menu_button_replaces_the_game_and_the_pause_menu_with_scene_zero()
+    {
+        using var run = new MazeRun();
+        run.WaitForMaze(1);
+        var pause = OpenPause(run);
+        run.Host.RunFrames(OneSecond + 10);
+
+        pause.MainMenu();
+        Assert.Equal(1f, GameTime.TimeScale);
+        run.Host.RunFrames(OneSecond + 5);
+
+        Assert.Equal([GameContent.MainMenuScene], SceneManager.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(0, SceneManager.LoadedScenes[0].BuildIndex);
+    }
+
+    [Fact]
+    public void The_bars_follow_the_player_and_the_card_says_why_a_maze_ended()
+    {
+        using var run = new MazeRun();
+        var card = SceneObject.FindObjectOfType<LevelCard>()!;
+        Assert.Equal("Level 1", card.title!.Value);
+        run.WaitForMaze(1);
+        var player = run.Session.Player!.GetComponent<GameProcess.Player>()!;
+
+        player.GiveDamage(25);
+        Assert.Equal(player.Hp / (float)Hud.healthBar!.max, Hud.healthBar.Bar!.FillAmount, 0.0001f);
+        Assert.Equal(player.MaxHp, Hud.healthBar.max);
+        Assert.Equal($"{player.Hp} / {player.MaxHp}", Hud.healthValue!.Value);
+
+        player.GiveDamage(player.MaxHp);
+        Assert.Equal(LevelCard.CaughtMessage, card.message!.Value);
+        run.WaitForMaze(2);
+
+        run.Session.RestartSession();
+        Assert.Equal(LevelCard.FellMessage, card.message.Value);
+        run.WaitForMaze(3);
+
+        OpenPause(run).Restart();
+        Assert.Equal("", card.message.Value);
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_the_game_but_never_while_a_maze_is_being_made()
+    {
+        using var run = new MazeRun();
+        run.Input.SetWindowFocused(false);
+        run.Host.RunFrames(2);
+        run.Input.SetWindowFocused(true);
+        run.WaitForMaze(1);
+        Assert.False(PauseLoaded);
+
+        run.Input.SetWindowFocused(false);
+        run.Host.RunFrames(2);
+        Assert.True(PauseLoaded);
+    }
+}
