@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
+using Key = Flicker.Engine.Input.Key;
 using Flicker.Engine.Routines;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Tweening;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Flicker.Engine.Animation;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
+using Key = Flicker.Engine.Input.Key;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
 using GameProcess;

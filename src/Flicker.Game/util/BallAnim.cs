@@ -40,7 +40,7 @@ public sealed class BallAnim : Component
         if (UnPause) return;
 
         var p = element.LocalPosition;
-        var upper = (element.Canvas?.Size ?? Canvas.ReferenceResolution) - new Vector2(Margin);
+        var upper = element.CanvasSize - new Vector2(Margin);
         // One axis turns per frame at most, y first.
         if (p.Y >= upper.Y || p.Y <= Margin) direction.Y = -direction.Y;
         else if (p.X >= upper.X || p.X <= Margin) direction.X = -direction.X;

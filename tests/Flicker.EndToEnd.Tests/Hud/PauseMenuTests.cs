@@ -1,6 +1,7 @@
 using Flicker.EndToEnd.Tests.Maze;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
+using Key = Flicker.Engine.Input.Key;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Content;
 using GameProcess;

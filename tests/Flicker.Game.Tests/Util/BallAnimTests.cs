@@ -7,7 +7,7 @@ namespace Flicker.Game.Tests.Util;
 
 public class BallAnimTests : IDisposable
 {
-    private readonly GameTestWorld world = new();
+    private readonly TestWorld world = new();
 
     public void Dispose() => world.Dispose();
 

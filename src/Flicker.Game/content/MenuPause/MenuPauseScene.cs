@@ -33,7 +33,10 @@ public static class MenuPauseScene
     public static void Build(Scene scene)
     {
         var canvas = new SceneObject("Pause Canvas");
-        canvas.AddComponent<Canvas>().SortOrder = SortOrder;
+        var pauseCanvas = canvas.AddComponent<Canvas>();
+        pauseCanvas.SortOrder = SortOrder;
+        // Arrows, the d-pad and Enter work the menu too.
+        pauseCanvas.Navigation = true;
         var pause = canvas.AddComponent<MenuPauseScript>();
 
         pause.veil = Stretched(canvas, "Veil");

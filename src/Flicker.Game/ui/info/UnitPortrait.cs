@@ -44,7 +44,7 @@ public static class UnitPortrait
             var source = template.Instantiate(holder.Transform);
             var bounds = CopyLooks(source, stage);
             var camera = AddCamera(stage, bounds, target);
-            drawn = Flicker.Engine.Hosting.Window.IsOpen;
+            drawn = Flicker.Engine.Core.Window.IsOpen;
             camera.Render();
             var texture = target.ReadPixels();
             texture.Apply();

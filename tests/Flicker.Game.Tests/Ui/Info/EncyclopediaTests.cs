@@ -9,7 +9,7 @@ namespace Flicker.Game.Tests.Ui.Info;
 
 public class EncyclopediaTests : IDisposable
 {
-    private readonly GameTestWorld world = new();
+    private readonly TestWorld world = new();
     private readonly UIEnemyInfo info;
 
     public EncyclopediaTests()
