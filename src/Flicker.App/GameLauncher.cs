@@ -1,3 +1,4 @@
+using Flicker.Demo;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
@@ -50,6 +51,7 @@ internal static class GameLauncher
 
             SaveFolder.Check();
             GameContent.RegisterAll();
+            DemoScene.Register();
             if (options.Scene is { } name && !SceneRegistry.Contains(name))
             {
                 error.WriteLine($"There is no scene \"{name}\"; choose one of: {string.Join(", ", SceneRegistry.Names.Order(StringComparer.Ordinal))}.");

@@ -14,7 +14,7 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after N frames (--frames, default 60), then exit.", HelpName = "FILE" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings, saves and the log in DIR (default: $FLICKER_DATA_DIR, else the per-user data folder).", HelpName = "DIR" };
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's sound to a WAV file (works headless).", HelpName = "FILE" };
-        var scene = new Option<string?>("--scene") { Description = $"Open this scene after the main menu's services start: {string.Join(", ", Flicker.Game.Content.GameContent.SceneNames)}.", HelpName = "NAME" };
+        var scene = new Option<string?>("--scene") { Description = $"Open this scene after the main menu's services start: {string.Join(", ", Flicker.Game.Content.GameContent.SceneNames.Append(Flicker.Demo.DemoScene.Name))}.", HelpName = "NAME" };
         var level = new Option<int?>("--level") { Description = "Play level N (opens \"RogueLike\" with CurrentLevel = N).", HelpName = "N" };
         var frameTimes = new Option<bool>("--frame-times") { Description = "Run the window uncapped and print the median and 95th-percentile frame time on exit." };
         var quality = new Option<int?>("--quality") { Description = "Graphics quality preset 0 (fastest) to 5 for this run.", HelpName = "N" };

@@ -10,10 +10,9 @@ public static class GameContent
     public const string ShopScene = "PowerUpsShop";
     public const string SettingsScene = "Settings";
     public const string PauseScene = "MenuPause";
-    public const string DemoScene = Content.DemoScene.Name;
 
     /// <summary>Scene names in the order of their numbers (0 is the first scene the game opens).</summary>
-    public static IReadOnlyList<string> SceneNames { get; } = [MainMenuScene, GameScene, ShopScene, SettingsScene, PauseScene, DemoScene];
+    public static IReadOnlyList<string> SceneNames { get; } = [MainMenuScene, GameScene, ShopScene, SettingsScene, PauseScene];
 
     public static void RegisterAll()
     {
@@ -23,6 +22,5 @@ public static class GameContent
         SceneRegistry.Register(ShopScene, 2, PowerUpsShopScene.Build);
         SceneRegistry.Register(SettingsScene, 3, SettingsScreenScene.Build);
         SceneRegistry.Register(PauseScene, 4, MenuPauseScene.Build);
-        SceneRegistry.Register(DemoScene, Content.DemoScene.Index, Content.DemoScene.Build);
     }
 }

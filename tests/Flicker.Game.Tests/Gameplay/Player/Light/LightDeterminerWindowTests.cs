@@ -2,7 +2,6 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
-using Flicker.Game.Tests.Demo;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player.Light;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Demo;
 
 /// <summary>
 /// Sweeps the demo's spot light around the room; while the "FlashJoystick" stick is deflected, the

@@ -3,7 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Routines;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Demo;
 
 /// <summary>Bursts the spark emitter on its object every <see cref="Interval"/> seconds.</summary>
 public sealed class DemoSparkFountain : Component

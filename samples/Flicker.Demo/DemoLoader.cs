@@ -1,7 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Demo;
 
 /// <summary>Fills the demo's radial bar from 0 to 1 every <see cref="Period"/> seconds and prints the whole percentage.</summary>
 public sealed class DemoLoader : Component

@@ -2,7 +2,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Demo;
 
 /// <summary>Shows the quality preset in force, updated when it changes.</summary>
 public sealed class DemoQualityLabel : Component

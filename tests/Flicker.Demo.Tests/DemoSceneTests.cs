@@ -5,10 +5,10 @@ using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
-using Flicker.Game.Content;
+using Flicker.Demo;
 using SceneLight = Flicker.Engine.Rendering.Light;
 
-namespace Flicker.Game.Tests.Demo;
+namespace Flicker.Demo.Tests;
 
 public class DemoSceneTests
 {
@@ -17,7 +17,7 @@ public class DemoSceneTests
 
     public DemoSceneTests()
     {
-        GameContent.RegisterAll();
+        DemoScene.Register();
         ScriptedInput.Install();
         host = new HeadlessHost(engine);
         Log.ClearCapture();

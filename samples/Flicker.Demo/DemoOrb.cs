@@ -3,7 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 using Flicker.Engine.Input;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Demo;
 
 /// <summary>The demo's glowing orb: it bobs, its ring spins, and the "MoveJoystick" stick or the movement keys move it.</summary>
 public sealed class DemoOrb : Component

@@ -1,6 +1,6 @@
 using Flicker.Engine.Scenes;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Demo;
 
 /// <summary>
 /// "Demo": the engine's layers at work in one room — lit walls in darkness under a sweeping spot
@@ -11,6 +11,9 @@ public static class DemoScene
 {
     public const string Name = "Demo";
     public const int Index = 100;
+
+    /// <summary>Makes the demo openable by name and number.</summary>
+    public static void Register() => SceneRegistry.Register(Name, Index, Build);
 
     public static void Build(Scene scene)
     {

@@ -2,9 +2,9 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
-using Flicker.Game.Content;
+using Flicker.Demo;
 
-namespace Flicker.Game.Tests.Demo;
+namespace Flicker.Demo.Tests;
 
 public class DemoWindowTests
 {
@@ -12,7 +12,7 @@ public class DemoWindowTests
     private static Texture Screenshot(int quality)
     {
         var engine = EngineRuntime.StartFresh();
-        GameContent.RegisterAll();
+        DemoScene.Register();
         QualitySettings.SetQualityLevel(quality);
         GameTime.TimeScale = 0f;
         SceneManager.LoadScene(DemoScene.Name);
