@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
 using Raylib_cs;
@@ -69,7 +70,6 @@ public sealed class WindowedHost
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             if (Options.MaxFrames > 0 && FramesRun >= Options.MaxFrames) break;
-            HandleHostKeys();
 
             var delta = FramesRun == 0 ? firstDelta : MathF.Min(Raylib.GetFrameTime(), Options.MaxDeltaTime);
             BeforeFrame?.Invoke(FramesRun);
@@ -77,6 +77,7 @@ public sealed class WindowedHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Runtime.RunFrameGuarded(delta);
+            HandleHostKeys();
             FramesRun++;
             Texture? shot = null;
             if (Options.ScreenshotPath is not null && FramesRun == Options.ScreenshotAfterFrames)
@@ -92,11 +93,12 @@ public sealed class WindowedHost
         return 0;
     }
 
+    /// <summary>Host keys read this frame's input (press events, so a quick tap is never lost).</summary>
     private void HandleHostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (Input.Input.GetKeyDown(Key.F3))
             DebugLines.Enabled = !DebugLines.Enabled;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (Input.Input.GetKeyDown(Key.F11))
             ToggleFullscreen();
     }
 

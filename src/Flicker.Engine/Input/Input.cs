@@ -46,7 +46,11 @@ public static class Input
     private static InputState Before => Backend.Previous;
 
     public static bool GetKey(Key key) => Now.Keys[(int)key];
-    public static bool GetKeyDown(Key key) => Now.Keys[(int)key] && !Before.Keys[(int)key];
+    /// <summary>
+    /// True in the frame a key went down: from the device's press events, so a tap shorter than a
+    /// frame counts, and a second tap in the very next frame counts again.
+    /// </summary>
+    public static bool GetKeyDown(Key key) => Now.KeysPressed[(int)key] || (Now.Keys[(int)key] && !Before.Keys[(int)key]);
     public static bool GetKeyUp(Key key) => !Now.Keys[(int)key] && Before.Keys[(int)key];
 
     /// <summary>True when any key went down this frame.</summary>
@@ -56,14 +60,17 @@ public static class Input
         {
             var now = Now.Keys;
             var before = Before.Keys;
+            var pressed = Now.KeysPressed;
             for (var i = 1; i < now.Length; i++)
-                if (now[i] && !before[i]) return true;
+                if (pressed[i] || (now[i] && !before[i])) return true;
             return false;
         }
     }
 
     public static bool GetMouseButton(MouseButton button) => Now.MouseButtons[(int)button];
-    public static bool GetMouseButtonDown(MouseButton button) => Now.MouseButtons[(int)button] && !Before.MouseButtons[(int)button];
+    /// <summary>True in the frame a mouse button went down, from press events like <see cref="GetKeyDown"/>.</summary>
+    public static bool GetMouseButtonDown(MouseButton button) =>
+        Now.MouseButtonsPressed[(int)button] || (Now.MouseButtons[(int)button] && !Before.MouseButtons[(int)button]);
     public static bool GetMouseButtonUp(MouseButton button) => !Now.MouseButtons[(int)button] && Before.MouseButtons[(int)button];
 
     public static bool GetButton(string name) => GetMouseButton(ButtonToMouse(name));

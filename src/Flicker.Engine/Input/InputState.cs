@@ -9,8 +9,13 @@ internal sealed class InputState
     public static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
     public const int MouseButtonCount = 3;
 
+    /// <summary>Held this frame; a key pressed and released inside the frame reads as held for it.</summary>
     public readonly bool[] Keys = new bool[KeyCount];
     public readonly bool[] MouseButtons = new bool[MouseButtonCount];
+
+    /// <summary>Went down this frame (a press event), whether or not still held; cleared for every frame.</summary>
+    public readonly bool[] KeysPressed = new bool[KeyCount];
+    public readonly bool[] MouseButtonsPressed = new bool[MouseButtonCount];
     public readonly bool[] GamepadButtons = new bool[GamepadButtonCount];
     public readonly List<(int Id, Vector2 Position)> Touches = new();
 
@@ -30,8 +35,11 @@ internal sealed class InputState
     public float? HorizontalOverride;
     public float? VerticalOverride;
 
+    /// <summary>Copies the lasting state (held keys, pointer, sticks); press events are not copied but cleared, as they belong to one frame.</summary>
     public void CopyFrom(InputState other)
     {
+        Array.Clear(KeysPressed);
+        Array.Clear(MouseButtonsPressed);
         Array.Copy(other.Keys, Keys, Keys.Length);
         Array.Copy(other.MouseButtons, MouseButtons, MouseButtons.Length);
         Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtons.Length);

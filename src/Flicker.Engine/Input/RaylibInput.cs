@@ -8,9 +8,11 @@ namespace Flicker.Engine.Input;
 
 /// <summary>
 /// Reads keyboard, mouse, touch and the first gamepad from the raylib window. Added by the
-/// windowed host; it reads nothing while no window is open.
+/// windowed host; it reads nothing while no window is open. Presses come from press events, not
+/// from comparing held states: keys from raylib's key-pressed queue, mouse buttons from raylib's
+/// pressed state plus, on X11, the display's raw press events for clicks raylib loses.
 /// </summary>
-public sealed class RaylibInput : InputBackend
+public sealed class RaylibInput : InputBackend, IDisposable
 {
     private const int Pad = 0;
 
@@ -26,18 +28,38 @@ public sealed class RaylibInput : InputBackend
 
     private static readonly RlMouseButton[] MouseMap = [RlMouseButton.Left, RlMouseButton.Right, RlMouseButton.Middle];
 
+    /// <summary>Our key index by raylib key code (0 for keys we do not name).</summary>
+    private static readonly int[] KeyByCode = BuildKeyByCode();
+
+    private readonly LostClickRecovery lostClicks = new(InputState.MouseButtonCount);
+    private readonly int[] rawPresses = new int[InputState.MouseButtonCount];
+    private X11ButtonPresses? rawButtons;
+    private bool rawButtonsTried;
+
     private protected override void Read(InputState state)
     {
         if (!Window.IsOpen) return;
 
-        // A press and release inside one frame still counts as one frame held.
+        // Every key that went down since the last frame is in the queue, even if it is already up.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (code > 0 && code < KeyByCode.Length && KeyByCode[code] > 0) state.KeysPressed[KeyByCode[code]] = true;
+        // A press and release inside one frame counts as one frame held.
         for (var i = 1; i < KeyMap.Length; i++)
-            state.Keys[i] = Raylib.IsKeyDown(KeyMap[i]) || Raylib.IsKeyPressed(KeyMap[i]);
-        for (var i = 0; i < MouseMap.Length; i++)
-            state.MouseButtons[i] = Raylib.IsMouseButtonDown(MouseMap[i]) || Raylib.IsMouseButtonPressed(MouseMap[i]);
+        {
+            var pressed = state.KeysPressed[i] || Raylib.IsKeyPressed(KeyMap[i]);
+            state.KeysPressed[i] = pressed;
+            state.Keys[i] = pressed || Raylib.IsKeyDown(KeyMap[i]);
+        }
 
         state.Pointer = Raylib.GetMousePosition();
         state.PointerInWindow = Raylib.IsCursorOnScreen();
+        ReadRawPresses(state.PointerInWindow && Raylib.IsWindowFocused());
+        for (var i = 0; i < MouseMap.Length; i++)
+        {
+            var pressed = lostClicks.Pressed(i, Raylib.IsMouseButtonPressed(MouseMap[i]), rawPresses[i]);
+            state.MouseButtonsPressed[i] = pressed;
+            state.MouseButtons[i] = pressed || Raylib.IsMouseButtonDown(MouseMap[i]);
+        }
         state.Scroll = Raylib.GetMouseWheelMove();
         state.WindowFocused = Raylib.IsWindowFocused();
 
@@ -64,6 +86,39 @@ public sealed class RaylibInput : InputBackend
             state.LeftStick = state.RightStick = Vector2.Zero;
             Array.Clear(state.GamepadButtons);
         }
+    }
+
+    /// <summary>Raw presses since the last frame; those outside the window or while it lacks focus belong to other windows.</summary>
+    private void ReadRawPresses(bool ours)
+    {
+        Array.Clear(rawPresses);
+        if (!rawButtonsTried)
+        {
+            rawButtonsTried = true;
+            rawButtons = X11ButtonPresses.TryOpen();
+        }
+        if (rawButtons is null) return;
+        rawButtons.Drain(rawPresses);
+        if (ours) return;
+        Array.Clear(rawPresses);
+        lostClicks.Forget();
+    }
+
+    public void Dispose()
+    {
+        rawButtons?.Dispose();
+        rawButtons = null;
+    }
+
+    private static int[] BuildKeyByCode()
+    {
+        var byCode = new int[512];
+        for (var i = 1; i < KeyMap.Length; i++)
+        {
+            var code = (int)KeyMap[i];
+            if (code > 0 && code < byCode.Length) byCode[code] = i;
+        }
+        return byCode;
     }
 
     /// <summary>Our keys by index, as raylib's key codes (letters and digits are their ASCII codes).</summary>

@@ -13,6 +13,8 @@ public sealed class ScriptedInput : InputBackend
     private readonly InputState script = new();
     private readonly HashSet<Key> keysOnce = new();
     private readonly HashSet<MouseButton> mouseOnce = new();
+    private readonly HashSet<Key> keysTapped = new();
+    private readonly HashSet<MouseButton> mouseTapped = new();
 
     /// <summary>
     /// The scripted input of the running engine, added if the engine has none yet. Once installed
@@ -36,6 +38,12 @@ public sealed class ScriptedInput : InputBackend
 
     /// <summary>The key is down for the next frame only and reads as released in the frame after.</summary>
     public void PressKeyOnce(Key key) => keysOnce.Add(key);
+
+    /// <summary>The key is pressed and released inside the next frame (a quick tap): one press event, held for no frame after.</summary>
+    public void TapKey(Key key) => keysTapped.Add(key);
+
+    /// <summary>The mouse button is pressed and released inside the next frame (a quick click).</summary>
+    public void TapMouseButton(MouseButton button) => mouseTapped.Add(button);
 
     /// <summary>Forces a named axis ("Horizontal" or "Vertical") to a value in [−1, 1] until <see cref="ClearAxis"/>.</summary>
     public void SetAxis(string name, float value)
@@ -131,6 +139,8 @@ public sealed class ScriptedInput : InputBackend
         script.PointerInWindow = inWindow;
         keysOnce.Clear();
         mouseOnce.Clear();
+        keysTapped.Clear();
+        mouseTapped.Clear();
     }
 
     private protected override void Read(InputState state)
@@ -138,8 +148,13 @@ public sealed class ScriptedInput : InputBackend
         state.CopyFrom(script);
         foreach (var k in keysOnce) state.Keys[(int)k] = true;
         foreach (var b in mouseOnce) state.MouseButtons[(int)b] = true;
+        // A tap reads as a device reports it: a press event, and held for this frame only.
+        foreach (var k in keysTapped) state.Keys[(int)k] = state.KeysPressed[(int)k] = true;
+        foreach (var b in mouseTapped) state.MouseButtons[(int)b] = state.MouseButtonsPressed[(int)b] = true;
         keysOnce.Clear();
         mouseOnce.Clear();
+        keysTapped.Clear();
+        mouseTapped.Clear();
         script.Scroll = 0f;
     }
 }

@@ -1,0 +1,83 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Flicker.Engine.Core;
+
+namespace Flicker.Engine.Tests.Input;
+
+/// <summary>Sends real key and button events to the X display through the XTest extension, as a user's devices would.</summary>
+internal sealed unsafe class FakeX11Input : IDisposable
+{
+    private readonly IntPtr display;
+    private readonly delegate* unmanaged<IntPtr, uint, int, nuint, int> fakeKey;
+    private readonly delegate* unmanaged<IntPtr, uint, int, nuint, int> fakeButton;
+    private readonly delegate* unmanaged<IntPtr, int, int, int, nuint, int> fakeMotion;
+    private readonly delegate* unmanaged<IntPtr, nuint, byte> keysymToKeycode;
+    private readonly delegate* unmanaged<IntPtr, int, int> sync;
+    private readonly delegate* unmanaged<IntPtr, int> close;
+
+    private FakeX11Input(IntPtr x11, IntPtr xtst, IntPtr display)
+    {
+        this.display = display;
+        fakeKey = (delegate* unmanaged<IntPtr, uint, int, nuint, int>)NativeLibrary.GetExport(xtst, "XTestFakeKeyEvent");
+        fakeButton = (delegate* unmanaged<IntPtr, uint, int, nuint, int>)NativeLibrary.GetExport(xtst, "XTestFakeButtonEvent");
+        fakeMotion = (delegate* unmanaged<IntPtr, int, int, int, nuint, int>)NativeLibrary.GetExport(xtst, "XTestFakeMotionEvent");
+        keysymToKeycode = (delegate* unmanaged<IntPtr, nuint, byte>)NativeLibrary.GetExport(x11, "XKeysymToKeycode");
+        sync = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XSync");
+        close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+    }
+
+    /// <summary>Why fake input cannot be sent here, or null when it can.</summary>
+    public static string? Unavailable()
+    {
+        var display = WindowLifetime.MissingDisplayReason();
+        if (display is not null) return display;
+        return NativeLibrary.TryLoad("libXtst.so.6", out _) ? null : "the XTest library (libXtst.so.6) is not installed";
+    }
+
+    public static FakeX11Input Open()
+    {
+        var x11 = NativeLibrary.Load("libX11.so.6");
+        var xtst = NativeLibrary.Load("libXtst.so.6");
+        var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var name = Encoding.UTF8.GetBytes(Environment.GetEnvironmentVariable("DISPLAY") + "\0");
+        IntPtr display;
+        fixed (byte* p = name) display = open(p);
+        if (display == IntPtr.Zero) throw new InvalidOperationException("Cannot connect to the X display.");
+        return new FakeX11Input(x11, xtst, display);
+    }
+
+    public void MovePointer(int x, int y)
+    {
+        fakeMotion(display, -1, x, y, 0);
+        sync(display, 0);
+    }
+
+    /// <summary>Presses and releases a key at once (X keysym, e.g. 0xFFC0 for F3).</summary>
+    public void TapKey(uint keysym)
+    {
+        var code = keysymToKeycode(display, keysym);
+        fakeKey(display, code, 1, 0);
+        fakeKey(display, code, 0, 0);
+        sync(display, 0);
+    }
+
+    /// <summary>Presses and releases a mouse button at once (1 left).</summary>
+    public void Click(uint button)
+    {
+        fakeButton(display, button, 1, 0);
+        fakeButton(display, button, 0, 0);
+        sync(display, 0);
+    }
+
+    public void Dispose() => close(display);
+}
+
+/// <summary>A window test that sends real X input: skipped without a display or without XTest.</summary>
+public sealed class FakeInputFactAttribute : FactAttribute
+{
+    public FakeInputFactAttribute()
+    {
+        var reason = FakeX11Input.Unavailable();
+        if (reason is not null) Skip = reason;
+    }
+}

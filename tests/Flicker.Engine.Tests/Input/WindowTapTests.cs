@@ -1,0 +1,49 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+using Flicker.Engine.Input;
+using Raylib_cs;
+using static Flicker.Engine.Input.Input;
+using MouseButton = Flicker.Engine.Input.MouseButton;
+
+namespace Flicker.Engine.Tests.Input;
+
+public class WindowTapTests
+{
+    private const uint F3 = 0xFFC0;
+
+    [FakeInputFact]
+    public void A_key_tap_and_a_click_between_two_frames_are_each_seen_once()
+    {
+        var engine = EngineRuntime.StartFresh();
+        using var fake = FakeX11Input.Open();
+        var keyDowns = 0;
+        var clickDowns = 0;
+        var host = new WindowedHost(engine, new WindowOptions { Width = 320, Height = 200, MaxFrames = 20, TargetFps = 60 });
+        host.BeforeFrame = frame =>
+        {
+            if (frame == 2)
+            {
+                var at = Raylib.GetWindowPosition();
+                fake.MovePointer((int)at.X + 160, (int)at.Y + 100);
+            }
+            // Both edges of each tap land before the next poll, so no held state ever shows them.
+            if (frame == 6) fake.TapKey(F3);
+            if (frame == 10) fake.Click(1);
+            if (frame <= 2) return;
+            if (GetKeyDown(Key.F3)) keyDowns++;
+            if (GetMouseButtonDown(MouseButton.Left)) clickDowns++;
+        };
+
+        try
+        {
+            host.Run();
+        }
+        finally
+        {
+            DebugLines.Enabled = false; // the tap toggled the host's debug lines
+        }
+
+        Assert.Equal(1, keyDowns);
+        Assert.Equal(1, clickDowns);
+    }
+}
