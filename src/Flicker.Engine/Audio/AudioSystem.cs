@@ -4,25 +4,30 @@ namespace Flicker.Engine.Audio;
 
 /// <summary>
 /// Mixes every playing <see cref="AudioSource"/> through <see cref="AudioMixer.Main"/> once per
-/// frame, for the frame's real time, and hands the mix to the sound device (when one was asked for
-/// and opened) and to a WAV recording (when one runs). With neither, the mix is still made so
+/// frame, for the frame's real time, in stereo (spatial sources panned and faded by the
+/// <see cref="AudioListener"/>), and hands the mix to the sound device (when one was asked for and
+/// opened) and to a WAV recording (when one runs). With neither, the mix is still made so
 /// sources end on time.
 /// </summary>
 public sealed class AudioSystem : IAudioModule, IDisposable
 {
     public const int SampleRate = 44100;
 
+    /// <summary>The mix is stereo: frames of (left, right) samples.</summary>
+    public const int Channels = 2;
+
     /// <summary>Longest stretch mixed in one frame; a longer stall would only replay stale sound.</summary>
     private const int MaxSamplesPerFeed = SampleRate / 4;
 
     private readonly List<AudioSource> sources = new();
-    private readonly float[] buffer = new float[MaxSamplesPerFeed];
+    private readonly float[] buffer = new float[MaxSamplesPerFeed * Channels];
+    private float[] monoScratch = [];
     private double pendingSamples;
     private WavRecorder? recorder;
     private IAudioOutput? output;
     private bool deviceRequested;
 
-    /// <summary>Samples mixed since the start (the sound clock).</summary>
+    /// <summary>Frames (one sample per ear) mixed since the start (the sound clock).</summary>
     public long SamplesMixed { get; private set; }
 
     /// <summary>Peak absolute value of the last mixed block (after the mixer's gain).</summary>
@@ -40,11 +45,11 @@ public sealed class AudioSystem : IAudioModule, IDisposable
         if (!sources.Contains(source)) sources.Add(source);
     }
 
-    /// <summary>Writes the mix to a 16-bit mono WAV file from now on (finished when the engine shuts down).</summary>
+    /// <summary>Writes the mix to a 16-bit stereo WAV file from now on (finished when the engine shuts down).</summary>
     public void RecordTo(string path)
     {
         recorder?.Dispose();
-        recorder = new WavRecorder(path, SampleRate);
+        recorder = new WavRecorder(path, SampleRate, Channels);
     }
 
     public void StopRecording()
@@ -74,7 +79,7 @@ public sealed class AudioSystem : IAudioModule, IDisposable
         if (deviceRequested && Window.IsOpen)
         {
             deviceRequested = false;
-            output = RaylibAudioOutput.TryOpen(SampleRate);
+            output = RaylibAudioOutput.TryOpen(SampleRate, Channels);
             // raylib may only be called while the window is open, so the device closes with it.
             if (output is not null) Window.Closing += CloseDevice;
         }
@@ -85,26 +90,40 @@ public sealed class AudioSystem : IAudioModule, IDisposable
         if (count > MaxSamplesPerFeed) count = MaxSamplesPerFeed;
         if (count == 0) return;
 
-        var mix = buffer.AsSpan(0, count);
-        Mix(mix);
+        var mix = buffer.AsSpan(0, count * Channels);
+        MixStereo(mix);
         recorder?.Write(mix);
         output?.Write(mix);
     }
 
     /// <summary>
-    /// Fills <paramref name="mix"/> with the next samples of every playing source, after the
-    /// mixer's gain. <see cref="Feed"/> calls it each frame; offline renders and tests may call it directly.
+    /// Fills <paramref name="mono"/> with the next samples of every playing source, both ears
+    /// averaged, after the mixer's gain (offline renders and tests).
     /// </summary>
-    public void Mix(Span<float> mix)
+    public void Mix(Span<float> mono)
     {
+        if (monoScratch.Length < mono.Length * Channels) monoScratch = new float[mono.Length * Channels];
+        var stereo = monoScratch.AsSpan(0, mono.Length * Channels);
+        MixStereo(stereo);
+        for (var i = 0; i < mono.Length; i++) mono[i] = (stereo[2 * i] + stereo[2 * i + 1]) * 0.5f;
+    }
+
+    /// <summary>
+    /// Fills the interleaved <paramref name="mix"/> (left, right, left, ...) with the next frames of
+    /// every playing source, after the mixer's gain. <see cref="Feed"/> calls it each frame.
+    /// </summary>
+    public void MixStereo(Span<float> mix)
+    {
+        if (mix.Length % Channels != 0) throw new ArgumentException("A stereo mix holds whole frames (an even number of samples).", nameof(mix));
         mix.Clear();
+        var listener = AudioListener.Current;
         for (var i = sources.Count - 1; i >= 0; i--)
         {
             var s = sources[i];
             bool sounding;
             try
             {
-                sounding = !s.IsDestroyed && s.MixInto(mix);
+                sounding = !s.IsDestroyed && s.MixInto(mix, listener);
             }
             catch (Exception e)
             {
@@ -124,7 +143,7 @@ public sealed class AudioSystem : IAudioModule, IDisposable
             if (a > peak) peak = a;
         }
         LastPeak = peak;
-        SamplesMixed += mix.Length;
+        SamplesMixed += mix.Length / Channels;
     }
 
     public void Dispose()

@@ -15,13 +15,18 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     private const int MaxQueued = BlockFrames * 8;
 
     private readonly AudioStream stream;
-    private readonly SampleQueue queue = new(MaxQueued);
-    private readonly float[] block = new float[BlockFrames];
+    private readonly SampleQueue queue;
+    private readonly float[] block;
 
-    private RaylibAudioOutput(AudioStream stream) => this.stream = stream;
+    private RaylibAudioOutput(AudioStream stream, int channels)
+    {
+        this.stream = stream;
+        queue = new SampleQueue(MaxQueued * channels);
+        block = new float[BlockFrames * channels];
+    }
 
     /// <summary>Opens the device and a stream on it; null (after one log line) when there is no device.</summary>
-    public static RaylibAudioOutput? TryOpen(int sampleRate)
+    public static RaylibAudioOutput? TryOpen(int sampleRate, int channels)
     {
         if (NoSoundServer())
         {
@@ -37,7 +42,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
                 return null;
             }
             Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
-            var stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
+            var stream = Raylib.LoadAudioStream((uint)sampleRate, 32, (uint)channels);
             if (!Raylib.IsAudioStreamValid(stream))
             {
                 Raylib.CloseAudioDevice();
@@ -46,7 +51,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
             }
             Raylib.PlayAudioStream(stream);
             Log.Debug("Audio device opened");
-            return new RaylibAudioOutput(stream);
+            return new RaylibAudioOutput(stream, channels);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {

@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Flicker.Engine.Audio;
 
 /// <summary>
-/// Streams mono samples into a 16-bit PCM WAV file. The header's sizes are written when the
+/// Streams samples (interleaved when there are several channels) into a 16-bit PCM WAV file. The header's sizes are written when the
 /// recording is finished; until then they read as empty.
 /// </summary>
 internal sealed class WavRecorder : IDisposable
@@ -11,12 +11,15 @@ internal sealed class WavRecorder : IDisposable
     private const int HeaderSize = 44;
     private readonly FileStream stream;
     private readonly int sampleRate;
+    private readonly int channels;
     private readonly byte[] chunk = new byte[8192];
     private long dataBytes;
 
-    public WavRecorder(string path, int sampleRate)
+    public WavRecorder(string path, int sampleRate, int channels = 1)
     {
+        if (channels is < 1 or > 8) throw new ArgumentOutOfRangeException(nameof(channels), channels, "A recording has 1 to 8 channels.");
         this.sampleRate = sampleRate;
+        this.channels = channels;
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         stream = new FileStream(full, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
@@ -54,10 +57,10 @@ internal sealed class WavRecorder : IDisposable
         "fmt "u8.CopyTo(h[12..]);
         BinaryPrimitives.WriteUInt32LittleEndian(h[16..], 16);
         BinaryPrimitives.WriteUInt16LittleEndian(h[20..], 1); // PCM
-        BinaryPrimitives.WriteUInt16LittleEndian(h[22..], 1); // mono
+        BinaryPrimitives.WriteUInt16LittleEndian(h[22..], (ushort)channels);
         BinaryPrimitives.WriteUInt32LittleEndian(h[24..], (uint)sampleRate);
-        BinaryPrimitives.WriteUInt32LittleEndian(h[28..], (uint)sampleRate * 2);
-        BinaryPrimitives.WriteUInt16LittleEndian(h[32..], 2);
+        BinaryPrimitives.WriteUInt32LittleEndian(h[28..], (uint)(sampleRate * channels * 2)); // bytes per second
+        BinaryPrimitives.WriteUInt16LittleEndian(h[32..], (ushort)(channels * 2)); // bytes per frame
         BinaryPrimitives.WriteUInt16LittleEndian(h[34..], 16);
         "data"u8.CopyTo(h[36..]);
         BinaryPrimitives.WriteUInt32LittleEndian(h[40..], data);

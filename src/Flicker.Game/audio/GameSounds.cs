@@ -4,7 +4,8 @@ using static Flicker.Engine.Audio.ClipSynth;
 /// <summary>
 /// The game's sounds, made from oscillators, noise and envelopes so no sound files are needed:
 /// the interface effects "Click", "Drop", "Select", "Toggle", "Switch", the looping "Heartbeat"
-/// and one attack per creature kind ("NeonLamp Attack", ...). Each clip is made once and shared.
+/// one attack and one looping idle hum per creature kind ("NeonLamp Attack", "NeonLamp Hum", ...),
+/// the player's "Hurt", a creature's dying "Burst" and a bolt's "Bolt". Each clip is made once and shared.
 /// </summary>
 public static class GameSounds
 {
@@ -14,6 +15,9 @@ public static class GameSounds
     public const string Toggle = "Toggle";
     public const string Switch = "Switch";
     public const string Heartbeat = "Heartbeat";
+    public const string Hurt = "Hurt";
+    public const string Burst = "Burst";
+    public const string Bolt = "Bolt";
 
     /// <summary>The interface effects by name.</summary>
     public static IReadOnlyList<string> EffectNames { get; } = [Click, Drop, Select, Toggle, Switch];
@@ -23,12 +27,17 @@ public static class GameSounds
 
     /// <summary>Every clip name <see cref="Get"/> knows.</summary>
     public static IReadOnlyList<string> AllNames { get; } =
-        [.. EffectNames, Heartbeat, .. CreatureKinds.Select(AttackName)];
+        [.. EffectNames, Heartbeat, Hurt, Burst, Bolt, .. CreatureKinds.Select(AttackName), .. CreatureKinds.Select(HumName)];
 
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
 
     public static string AttackName(string creatureKind) => creatureKind + " Attack";
+
+    public static string HumName(string creatureKind) => creatureKind + " Hum";
+
+    /// <summary>The looping idle hum of a creature kind.</summary>
+    public static AudioClip Hum(string creatureKind) => Get(HumName(creatureKind));
 
     /// <summary>The clip of that name, made on first use.</summary>
     public static AudioClip Get(string name)
@@ -57,6 +66,13 @@ public static class GameSounds
         "CircleLamp Attack" => MakeCircleAttack(),
         "JapanLamp Attack" => MakeJapanAttack(),
         "LightPrisma Attack" => MakePrismaAttack(),
+        Hurt => CreatureSounds.MakeHurt(),
+        Burst => CreatureSounds.MakeBurst(),
+        Bolt => CreatureSounds.MakeBolt(),
+        "NeonLamp Hum" => CreatureSounds.MakeHum(120f, 2.4f, 0.6f, buzz: true),
+        "CircleLamp Hum" => CreatureSounds.MakeHum(328f, 4f, 0.5f, buzz: false),
+        "JapanLamp Hum" => CreatureSounds.MakeHum(72f, 1.6f, 0.7f, buzz: false),
+        "LightPrisma Hum" => CreatureSounds.MakeHum(880f, 2.4f, 0.35f, buzz: false),
         _ => throw new ArgumentException($"No sound named \"{name}\" can be made.", nameof(name)),
     };
 

@@ -12,7 +12,7 @@ public class AudioRecordingTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void Headless_frames_are_recorded_as_a_mono_16_bit_wav_of_the_mix()
+    public void Headless_frames_are_recorded_as_a_stereo_16_bit_wav_of_the_mix()
     {
         var engine = EngineRuntime.StartFresh();
         var path = Path.Combine(folder, "out", "mix.wav");
@@ -29,14 +29,19 @@ public class AudioRecordingTests : IDisposable
         var bytes = File.ReadAllBytes(path);
         Assert.Equal("RIFF"u8.ToArray(), bytes[..4]);
         Assert.Equal("WAVE"u8.ToArray(), bytes[8..12]);
-        Assert.Equal(1, BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(22)));
+        Assert.Equal(2, BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(22)));
         Assert.Equal(44100u, BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(24)));
+        Assert.Equal(44100u * 4, BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(28)));
+        Assert.Equal(4, BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(32)));
         Assert.Equal(16, BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(34)));
         var dataSize = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(40));
-        Assert.Equal(mixed * 2, dataSize);
+        Assert.Equal(mixed * 4, dataSize);
         Assert.Equal(bytes.Length - 44, (int)dataSize);
         Assert.InRange(mixed, 22049, 22051);
-        var first = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44));
-        Assert.Equal((short)MathF.Round(0.5f * short.MaxValue), first);
+        // A source that is not spatial sounds the same in both ears.
+        var left = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44));
+        var right = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(46));
+        Assert.Equal((short)MathF.Round(0.5f * short.MaxValue), left);
+        Assert.Equal(left, right);
     }
 }

@@ -34,6 +34,20 @@ public class GameSoundsTests
         Assert.InRange(MathF.Abs(s[^1] - s[0]), 0f, 0.01f);
     }
 
+    [Theory]
+    [InlineData("NeonLamp")]
+    [InlineData("CircleLamp")]
+    [InlineData("JapanLamp")]
+    [InlineData("LightPrisma")]
+    public void Creature_hums_loop_without_a_click_at_the_seam(string kind)
+    {
+        var s = GameSounds.Hum(kind).Samples;
+        // The step across the seam is no larger than the clip's own largest step.
+        var largest = 0f;
+        for (var i = 1; i < s.Length; i++) largest = MathF.Max(largest, MathF.Abs(s[i] - s[i - 1]));
+        Assert.InRange(MathF.Abs(s[^1] - s[0]), 0f, largest + 1e-4f);
+    }
+
     /// <summary>Clips differ when their length, loudness or pitch (zero crossings per second) tell them apart.</summary>
     [Fact]
     public void Every_clip_is_recognisably_different_from_every_other()

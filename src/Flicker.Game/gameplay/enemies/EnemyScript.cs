@@ -77,10 +77,12 @@ public sealed class EnemyScript : Component, ILightTarget
     /// <summary>Where bites sound from; when unset the audio manager plays them.</summary>
     public AudioSource? voice;
 
+    /// <summary>The chasing-creature count that runs the heartbeat; the session's, unless set before the first frame.</summary>
+    public GameSoundManager? chaseCounter;
+
     private GameProcess.Player? playerHealth;
     private Signal? mazeCreated;
     private Signal? preUpdate;
-    private GameSoundManager? chaseCounter;
     private Action? init;
     private Action? resetSpeed;
     private bool dying;
@@ -122,11 +124,11 @@ public sealed class EnemyScript : Component, ILightTarget
             init ??= Init;
             mazeCreated = session.OnMazeCreated;
             mazeCreated?.Add(init);
-            chaseCounter = session.SoundManager;
-            if (chaseCounter is not null) OnStartMove.Add(chaseCounter.IncreaseEnemyAmount, this);
+            chaseCounter ??= session.SoundManager;
             // A creature made after the maze stands (a test, a spawn) meets the player at once.
             if (Player is null && session.Player is { IsDestroyed: false } p) SetPlayer(p);
         }
+        if (chaseCounter is not null) OnStartMove.Add(chaseCounter.IncreaseEnemyAmount, this);
         lightCheck?.SetActive(false);
     }
 

@@ -1,0 +1,205 @@
+using Flicker.Game.Content;
+using System.Numerics;
+using Flicker.Engine.Audio;
+using Flicker.Engine.Core;
+using Flicker.Engine.Navigation;
+using Flicker.Engine.Physics;
+using Flicker.Engine.Rendering;
+using Flicker.Engine.Scenes;
+using GameProcess;
+using GenerateLogic;
+
+namespace Flicker.Game.Content.Templates.Creatures;
+
+/// <summary>
+/// The lamp creatures the generator places ("Units/NeonLamp", ...): each a creature behaviour on a
+/// navigation agent, a light receiver the beam hurts, its own glow and look, a soft hum and a
+/// bite heard from where it is, flashes bound to its events, and for bosses a health ring; the
+/// prism boss also fires bolts ("Units/Bolt").
+/// </summary>
+public static class CreatureTemplates
+{
+    public const string Folder = "Units/";
+    public const string BoltPath = Folder + "Bolt";
+
+    /// <summary>How long a hurt flash or a bite flash shows.</summary>
+    public const float FlashTime = 0.08f;
+
+    public static readonly Color FlashColor = new(1f, 0.97f, 0.9f);
+
+    public static List<EnemyUnit> Enemies()
+    {
+        var looks = new CreatureLooks();
+        return
+        [
+            new() { type = EnemyUnit.EnemyType.NeonLamp, obj = Creature(CreatureKind.NeonLamp, looks) },
+            new() { type = EnemyUnit.EnemyType.CircleLamp, obj = Creature(CreatureKind.CircleLamp, looks) },
+        ];
+    }
+
+    public static List<BossUnit> Bosses()
+    {
+        var looks = new CreatureLooks();
+        return
+        [
+            new() { type = BossUnit.BossType.JapanLamp, obj = Creature(CreatureKind.JapanLamp, looks) },
+            new() { type = BossUnit.BossType.LightPrisma, obj = Creature(CreatureKind.LightPrisma, looks, Bolt()) },
+        ];
+    }
+
+    public static Template Creature(CreatureKind kind, Template? bolt = null) => Creature(kind, new CreatureLooks(), bolt);
+
+    private static Template Creature(CreatureKind kind, CreatureLooks looks, Template? bolt = null)
+    {
+        var glow = new Material { Color = kind.Glow, EmissionColor = kind.Glow * 2f, Name = kind.Name + " Glow" };
+        var flash = new Material { Color = FlashColor, EmissionColor = FlashColor * 4f, Name = kind.Name + " Flash" };
+        var attack = GameSounds.Attack(kind.Name);
+        var hum = GameSounds.Hum(kind.Name);
+        var burst = GameSounds.Get(GameSounds.Burst);
+        var ringMesh = Primitives.Cube();
+        return new Template(Folder + kind.Name, () =>
+        {
+            var root = new SceneObject(kind.Name);
+            var creature = root.AddComponent<EnemyScript>();
+            creature.Hp = kind.Hp;
+            creature.DMG = kind.Damage;
+            creature.attackCalldown = kind.Cooldown;
+            creature.MaxSpeed = kind.MaxSpeed;
+            creature.MinSpeed = kind.MinSpeed;
+            creature.CurrentSpeed = kind.MaxSpeed;
+            creature.DetectDistance = kind.SightDistance;
+            creature.attackSound = attack;
+            creature.OnGetDamage = new Signal<float>();
+            creature.OnStartMove = new Signal();
+            creature.OnAttack = new Signal();
+            creature.OnDie = new Signal();
+
+            var agent = root.AddComponent<NavAgent>();
+            agent.Speed = kind.MaxSpeed;
+            agent.StoppingDistance = kind.StoppingDistance;
+            agent.Radius = kind.AgentRadius;
+            agent.AngularSpeed = 360f;
+            agent.Acceleration = 14f;
+            creature.agent = agent;
+
+            // Body lunges on a bite; the look inside it bobs.
+            var body = new SceneObject("Body", root.Transform);
+            var look = new SceneObject("Look", body.Transform);
+            look.Transform.LocalPosition = new Vector3(0f, kind.Height, 0f);
+            var glowing = looks.Build(kind, look, glow);
+            var bob = look.AddComponent<LevitationAnim>();
+            bob.InitLevitation(kind.IsBoss ? 1.6f : 0.9f, kind.Height + (kind.IsBoss ? 0.25f : 0.3f));
+            if (kind.Name is "LightPrisma" or "CircleLamp") bob.InitRotation(kind.IsBoss ? 5f : 3f);
+
+            var lightObject = new SceneObject("Glow", root.Transform);
+            lightObject.Transform.LocalPosition = new Vector3(0f, kind.Height + 0.4f, 0f);
+            var light = lightObject.AddComponent<Light>();
+            light.Type = LightType.Point;
+            light.Color = kind.Glow;
+            light.Intensity = kind.LightIntensity;
+            light.Range = kind.LightRange;
+
+            var receiverObject = new SceneObject("Light Check", root.Transform) { Layer = GameLayers.Enemies };
+            receiverObject.Transform.LocalPosition = new Vector3(0f, kind.Height, 0f);
+            var receiverCollider = receiverObject.AddComponent<SphereCollider>();
+            receiverCollider.Radius = kind.ReceiverRadius;
+            receiverCollider.IsTrigger = true;
+            var receiver = receiverObject.AddComponent<LightEffectEvaluation>();
+            receiver.LightHealthSensitivity = kind.LightHealthSensitivity;
+            receiver.LightSpeedSensitivity = kind.LightSpeedSensitivity;
+            receiver.enemy = creature;
+            creature.lightCheck = receiverObject;
+
+            var voiceSource = root.AddComponent<AudioSource>();
+            CreatureVoice.MakeSpatial(voiceSource);
+            var voice = root.AddComponent<CreatureVoice>();
+            voice.source = voiceSource;
+            voice.hum = hum;
+            voice.humVolume = kind.IsBoss ? 0.4f : 0.28f;
+            creature.voice = voiceSource;
+
+            var animations = root.AddComponent<ComponentAnimations>();
+            animations.meshes = glowing;
+            animations.light = light;
+            animations.defaultMaterial = glow;
+            animations.attackMaterial = flash;
+            animations.attackColor = FlashColor;
+            animations.attackTime = FlashTime;
+
+            var reactions = root.AddComponent<CreatureReactions>();
+            reactions.creature = creature;
+            reactions.animations = animations;
+            reactions.body = body;
+            reactions.burstColor = kind.Glow * 2f;
+            reactions.burstSparks = kind.IsBoss ? 140 : 60;
+            reactions.deathSound = burst;
+            creature.OnAttack.Add(animations.ChangeColor, animations);
+
+            if (kind.ViewAngle > 0f)
+            {
+                var view = root.AddComponent<EnemyFieldOfView>();
+                view.viewAngle = kind.ViewAngle;
+                view.viewRadius = kind.ViewRadius;
+                view.targetMask = LayerMask.Of(GameLayers.Player);
+                view.wallMask = LayerMask.Of(GameLayers.Walls);
+                view.nav = agent;
+            }
+
+            if (kind.IsBoss)
+            {
+                var ringObject = new SceneObject("Health Ring", root.Transform);
+                ringObject.Transform.LocalPosition = new Vector3(0f, kind.Height + 2.1f, 0f);
+                var ring = ringObject.AddComponent<HealthRing>();
+                ring.creature = creature;
+                ring.radius = kind.AgentRadius + 0.5f;
+                ring.segmentMesh = ringMesh;
+            }
+
+            if (bolt is not null)
+            {
+                var muzzle = new SceneObject("Muzzle", root.Transform);
+                muzzle.Transform.LocalPosition = new Vector3(0f, kind.Height + 1.2f, 0f);
+                var shooter = root.AddComponent<BoltShooter>();
+                shooter.creature = creature;
+                shooter.bulletTemplate = bolt;
+                shooter.muzzle = muzzle.Transform;
+                shooter.interval = 1.6f;
+                shooter.range = 14f;
+                shooter.boltSpeed = 0.32f;
+                shooter.boltDamage = 6;
+                shooter.voice = voiceSource;
+                shooter.shotSound = GameSounds.Get(GameSounds.Bolt);
+            }
+            return root;
+        });
+    }
+
+    /// <summary>"Units/Bolt": a small violet bolt with a light of its own, hurting the player it touches.</summary>
+    public static Template Bolt()
+    {
+        var color = CreatureKind.LightPrisma.Glow;
+        var material = new Material { Color = color, EmissionColor = new Color(1.4f, 1.1f, 2.4f) };
+        var mesh = Primitives.Sphere(0.5f, 12, 8);
+        return new Template(BoltPath, () =>
+        {
+            var bolt = new SceneObject("Bolt");
+            var trigger = bolt.AddComponent<SphereCollider>();
+            trigger.Radius = 0.35f;
+            trigger.IsTrigger = true;
+            var bullet = bolt.AddComponent<Bullet>();
+            bullet.burstColor = color * 2f;
+            var look = new SceneObject("Look", bolt.Transform);
+            look.Transform.LocalScale = new Vector3(0.32f, 0.32f, 0.75f);
+            var renderer = look.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.SharedMaterial = material;
+            renderer.CastShadows = false;
+            var light = bolt.AddComponent<Light>();
+            light.Type = LightType.Point;
+            light.Color = color;
+            light.Intensity = 2.2f;
+            light.Range = 5f;
+            return bolt;
+        });
+    }
+}

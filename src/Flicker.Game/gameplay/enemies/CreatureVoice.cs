@@ -1,0 +1,38 @@
+using Flicker.Engine.Audio;
+using Flicker.Engine.Core;
+
+namespace GameProcess;
+
+/// <summary>
+/// A creature's own sound source: it hums softly from where the creature is, so one out of sight
+/// can be heard and located, and its bites sound from there too.
+/// </summary>
+public sealed class CreatureVoice : Component
+{
+    /// <summary>Closer than this a creature sounds at full volume.</summary>
+    public const float FullVolumeDistance = 2f;
+
+    /// <summary>Beyond this a creature is not heard.</summary>
+    public const float SilentDistance = 30f;
+
+    public AudioSource? source;
+    public AudioClip? hum;
+    public float humVolume = 0.3f;
+
+    /// <summary>Sets a source to be heard from its position, fading with distance.</summary>
+    public static void MakeSpatial(AudioSource source)
+    {
+        source.Spatial = true;
+        source.MinDistance = FullVolumeDistance;
+        source.MaxDistance = SilentDistance;
+    }
+
+    protected override void OnStart()
+    {
+        if (source is null || hum is null) return;
+        source.Clip = hum;
+        source.Loop = true;
+        source.Volume = humVolume;
+        source.Play();
+    }
+}
