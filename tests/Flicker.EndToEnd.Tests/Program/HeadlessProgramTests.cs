@@ -26,7 +26,9 @@ public class HeadlessProgramTests : IDisposable
         Assert.Equal(0, program.RunHeadless("--frames", "60", "--record-audio", wav));
         var bytes = File.ReadAllBytes(wav);
         Assert.Equal("RIFF"u8.ToArray(), bytes[..4]);
-        Assert.InRange((int)BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(40)), 44100 * 2 - 4, 44100 * 2 + 4);
+        // One second of 16-bit stereo: 4 bytes a frame.
+        Assert.Equal(2, BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(22)));
+        Assert.InRange((int)BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(40)), 44100 * 4 - 8, 44100 * 4 + 8);
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public static class CreatureTemplates
         var ringMesh = Primitives.Cube();
         return new Template(Folder + kind.Name, () =>
         {
-            var root = new SceneObject(kind.Name);
+            var root = new SceneObject(kind.Name) { Layer = GameLayers.Enemies };
             var creature = root.AddComponent<EnemyScript>();
             creature.Hp = kind.Hp;
             creature.DMG = kind.Damage;
