@@ -7,7 +7,7 @@ using GameProcess;
 
 /// <summary>
 /// The two looks of the game overlay, switched by the HUD's animator. Generating: a card covers
-/// the view (so a maze is never seen building) with the level's number, the load bar and a word
+/// the view at once (so a maze is never seen building) with the level's number, the load bar and a word
 /// on why the last maze ended ("You were caught", "You fell", "Level N cleared"); the playing HUD
 /// is faded out. Playing: the card fades away (a moment later when it carries a message, so it
 /// can be read), the HUD fades in, and a "Level N" banner shows for a little while.
@@ -18,7 +18,6 @@ public sealed class LevelCard : Component
     public const string CaughtMessage = "You were caught";
     public const string FellMessage = "You fell";
 
-    private const float CardFadeIn = 0.15f;
     private const float CardFadeOut = 0.45f;
     private const float PlainHold = 0.2f;
     private const float MessageHold = 1.3f;
@@ -48,12 +47,18 @@ public sealed class LevelCard : Component
     public void ShowGenerating()
     {
         if (title is not null) title.Value = LevelName(CurrentLevel);
+        // The card covers the view at once: the old maze goes and the new one builds beneath it.
         if (card is not null)
         {
+            Tween.Cancel(card.Owner);
             card.Owner.SetActive(true);
-            Fade(card, 1f, CardFadeIn, 0f);
+            card.Alpha = 1f;
         }
-        if (gameLook is not null) Fade(gameLook, 0f, CardFadeIn, 0f);
+        if (gameLook is not null)
+        {
+            Tween.Cancel(gameLook.Owner);
+            gameLook.Alpha = 0f;
+        }
         if (banner is not null)
         {
             Tween.Cancel(banner.Owner);

@@ -134,7 +134,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Losing_the_window_focus_pauses_the_game_but_never_while_a_maze_is_being_made()
+    public void Losing_the_window_focus_pauses_the_game_but_never_while_a_maze_is_being_made_and_the_pad_start_button_resumes()
     {
         using var run = new MazeRun();
         run.Input.SetWindowFocused(false);
@@ -146,5 +146,10 @@ public class PauseMenuTests
         run.Input.SetWindowFocused(false);
         run.Host.RunFrames(2);
         Assert.True(PauseLoaded);
+
+        run.Input.SetGamepadConnected(true);
+        run.Input.HoldGamepadButton(GamepadButton.Start);
+        run.Host.RunFrames(1);
+        Assert.True(SceneObject.FindObjectOfType<MenuPauseScript>()!.IsClosing);
     }
 }
