@@ -28,6 +28,7 @@ public class DungeonLayoutBenchmarks
         Log.WriteToConsole = false;
         engine = EngineRuntime.StartFresh();
         DefaultGenerationTemplates.RegisterAll();
+        GenerationExtensionTemplates.RegisterAll();
         units = new SceneObject("units").AddComponent<UnitsInteractor>();
         units.enemies = UnitLookTemplates.Enemies();
         units.bosses = UnitLookTemplates.Bosses();

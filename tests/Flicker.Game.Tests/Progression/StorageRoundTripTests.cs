@@ -167,7 +167,11 @@ public class StorageRoundTripTests
         Assert.Single(Directory.GetFiles(folder.Path));
     }
 
-    private sealed class UnknownExtension : MazeExtension;
+    private sealed class UnknownExtension : MazeExtension
+    {
+        public override void Initialize() { }
+        public override List<SceneObject> GetObjects() => new();
+    }
 
     [Theory]
     [InlineData("../lvl1")]

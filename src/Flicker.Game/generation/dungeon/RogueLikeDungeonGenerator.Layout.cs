@@ -86,9 +86,10 @@ public sealed partial class RogueLikeDungeonGenerator
         OnGenerate!.Raise(0.7f);
         SpawnExit(SpawnPlayer());
         MazeInfo.CreateExitPath();
-        // Generation extensions, in this order, each result appended to LvlInfo.extensions:
-        //   the lamp room when a draw from 0 to 1 is below d.winkingRoomPercent,
-        //   the chasms with d.chasmPercent, then the door on the exit path and its key.
+        if (Rand.Value < d.winkingRoomPercent)
+            LvlInfo.extensions!.Add(WinkingRoomExtension.GenerateWinkingRoom(MazeInfo, generatedNonGridObj, d));
+        // Still to come, each appended to LvlInfo.extensions: the chasms with d.chasmPercent,
+        // then the door on the exit path and its key.
         var rooms = MazeInfo.GetNonReservedRooms();
         var plans = RoomAbstraction.GenerateRoomParts(d, rooms.Count);
         yield return null;
@@ -183,11 +184,28 @@ public sealed partial class RogueLikeDungeonGenerator
         var exit = InstantiateObj(exitTemplate, info.exitPos);
         MazeInfo.SetExit(exit);
         MazeInfo.CreateExitPath();
-        // Generation extensions: each stored extension is initialised here, in order, and its objects
-        // appended to generatedNonGridObj.
+        InitializeExtensions(info.extensions);
         yield return null;
 
         OnGenerate.Raise(0.99f);
+    }
+
+    /// <summary>
+    /// Rebuilds the stored extensions in their saved order and takes their objects into the level.
+    /// The chasm cells are marked busy first: the lamp room, stored before the chasms, draws its
+    /// items anew and must not put one over a pit.
+    /// </summary>
+    private void InitializeExtensions(List<MazeExtension>? extensions)
+    {
+        if (extensions is null) return;
+        foreach (var extension in extensions)
+            if (extension is ChasmExtension { coords: { } chasms })
+                foreach (var coord in chasms) SetBusyByMatrixCoord(coord);
+        foreach (var extension in extensions)
+        {
+            extension.Initialize();
+            generatedNonGridObj.AddRange(extension.GetObjects());
+        }
     }
 
     /// <summary>Places the player in a random unreserved room (reserving it) and returns that room's id.</summary>

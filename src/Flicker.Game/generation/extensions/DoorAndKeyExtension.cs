@@ -1,4 +1,6 @@
+using System.Numerics;
 using Flicker.Engine.Core;
+using Ostrik.Extensions.Matrix;
 
 namespace GenerateLogic;
 
@@ -9,6 +11,12 @@ namespace GenerateLogic;
 [Serializable]
 public class DoorAndKeyExtension : MazeExtension
 {
+    public const string DoorTemplateName = "Door";
+    public const string KeyTemplateName = "Key";
+
+    /// <summary>Written to the debug log when no room is left for the key.</summary>
+    public const string NoKeyRoomMessage = "Count 0";
+
     public Vector2Int doorCoord;
     public Vector2Int keyCoord;
 
@@ -23,4 +31,78 @@ public class DoorAndKeyExtension : MazeExtension
         this.doorCoord = doorCoord;
         this.keyCoord = keyCoord;
     }
+
+    /// <summary>The record stands for a level without door and key.</summary>
+    public bool IsEmpty => doorCoord == keyCoord;
+
+    /// <summary>
+    /// Locks an entrance on the exit path and hides the key in a free room that is reached from the
+    /// start without passing that entrance. The door index is drawn below 0.75 of the path's entrance
+    /// count and made odd, so on a plain route it closes the way into a room. A path with fewer than
+    /// two entrances (start and exit in one room) and a path with no room left for the key get no door.
+    /// </summary>
+    public static DoorAndKeyExtension GenerateDoorAndKey(MazeInfo mazeInfo, List<SceneObject> generated, SceneObject? parent)
+    {
+        ArgumentNullException.ThrowIfNull(mazeInfo);
+        ArgumentNullException.ThrowIfNull(generated);
+        var entrances = (mazeInfo.ExitPath ?? throw new InvalidOperationException("The door needs the exit path; create it first.")).Entrances;
+        var extension = new DoorAndKeyExtension();
+        if (entrances.Count < 2)
+        {
+            Log.Debug("No door: the exit path has fewer than two entrances.");
+            return extension;
+        }
+
+        var doorIndex = DoorIndex(entrances.Count, Rand.Range(DoorDrawBound(entrances.Count)));
+        var doorEntrance = entrances[doorIndex];
+        var skip = entrances[doorIndex - 1];
+        var candidates = MatrixExtensions.NonReserved(MatrixExtensions.GetMazePartWithoutPath(skip.Room, skip).Rooms);
+        if (candidates.Total.IsZero)
+        {
+            Log.Debug(NoKeyRoomMessage);
+            return extension;
+        }
+
+        var room = candidates.PickRandom();
+        extension.keyCoord = room.GetCoordAndReserve();
+        extension.doorCoord = doorEntrance.MatrixObject.SetBusy().coord;
+        InstantiateKeyAndDoor(extension, parent);
+        generated.Add(extension.door!);
+        generated.Add(extension.key!);
+        return extension;
+    }
+
+    /// <summary>The bound of the door draw: 0.75 of the entrance count, rounded half to even (1.5 → 2, 4.5 → 4).</summary>
+    public static int DoorDrawBound(int entranceCount) =>
+        (int)MathF.Round(0.75f * entranceCount, MidpointRounding.ToEven);
+
+    /// <summary>The door's place on the path for a draw: the draw when odd, the next number when even.</summary>
+    public static int DoorIndex(int entranceCount, int draw) =>
+        Math.Clamp(draw % 2 == 1 ? draw : draw + 1, 0, entranceCount);
+
+    /// <summary>Makes the door and the key on their cells and puts both under the parent, keeping their world positions.</summary>
+    public static void InstantiateKeyAndDoor(DoorAndKeyExtension extension, SceneObject? parent)
+    {
+        ArgumentNullException.ThrowIfNull(extension);
+        var keyTemplate = LoadTemplate(KeyTemplateName);
+        var doorTemplate = LoadTemplate(DoorTemplateName);
+        extension.door = doorTemplate.Instantiate(MatrixExtensions.ConvertToWorld(extension.doorCoord), Quaternion.Identity);
+        extension.key = keyTemplate.Instantiate(MatrixExtensions.ConvertToWorld(extension.keyCoord), Quaternion.Identity);
+        if (parent is null) return;
+        extension.door.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        extension.key.Transform.SetParent(parent.Transform, worldPositionStays: true);
+    }
+
+    /// <summary>Makes the stored door and key again; a record without door and key makes nothing.</summary>
+    public override void Initialize()
+    {
+        if (IsEmpty) return;
+        var generator = CurrentGenerator();
+        generator.SetBusyByMatrixCoord(doorCoord);
+        generator.SetBusyByMatrixCoord(keyCoord);
+        InstantiateKeyAndDoor(this, generator.Owner);
+    }
+
+    public override List<SceneObject> GetObjects() =>
+        IsEmpty || door is null || key is null ? new List<SceneObject>() : new List<SceneObject> { door, key };
 }

@@ -24,6 +24,7 @@ public class DungeonGeneratorTests
         Log.WriteToConsole = false;
         host = new HeadlessHost(engine);
         DefaultGenerationTemplates.RegisterAll();
+        GenerationExtensionTemplates.RegisterAll();
         units = new SceneObject("units").AddComponent<UnitsInteractor>();
         units.enemies = UnitLookTemplates.Enemies();
         units.bosses = UnitLookTemplates.Bosses();
