@@ -28,7 +28,6 @@ public class DungeonLayoutBenchmarks
         Log.WriteToConsole = false;
         engine = EngineRuntime.StartFresh();
         DefaultGenerationTemplates.RegisterAll();
-        GenerationExtensionTemplates.RegisterAll();
         units = new SceneObject("units").AddComponent<UnitsInteractor>();
         units.enemies = UnitLookTemplates.Enemies();
         units.bosses = UnitLookTemplates.Bosses();
@@ -70,7 +69,7 @@ public class DungeonLayoutBenchmarks
     }
 
     /// <summary>Runs a routine and the routines it nests to the end, ignoring its waits.</summary>
-    private static void RunStraight(IEnumerator routine)
+    internal static void RunStraight(IEnumerator routine)
     {
         var stack = new Stack<IEnumerator>();
         stack.Push(routine);

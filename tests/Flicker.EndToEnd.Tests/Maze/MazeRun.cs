@@ -72,19 +72,33 @@ internal sealed class MazeRun : IDisposable
     }
 
     /// <summary>
-    /// Walks the player along the navigation path to the exit with scripted axes, until the
-    /// session tears the maze down. The navigation data knows only the floor, so when a chest
-    /// stands on the way the walker side-steps it, alternating sides. Returns the frames walked.
+    /// Walks the player into the exit with scripted axes, until the session tears the maze down;
+    /// when the level has a locked door, it fetches the key first. Returns the frames walked.
     /// </summary>
     public int WalkPlayerIntoExit(int maxFrames)
     {
+        var start = Host.FramesRun;
+        var key = Generator.generatedNonGridObj.FirstOrDefault(o => !o.IsDestroyed && o.GetComponent<GameProcess.Key>() is { hasKey: true })?.GetComponent<GameProcess.Key>();
+        if (key is not null) WalkPlayerTo(key.Transform.Position, () => !key.hasKey, maxFrames, "the key");
+        var destroyedBefore = MazesDestroyed;
+        WalkPlayerTo(Generator.MazeInfo!.Exit!.Transform.Position, () => MazesDestroyed > destroyedBefore,
+            maxFrames - (int)(Host.FramesRun - start), "the exit");
+        return (int)(Host.FramesRun - start);
+    }
+
+    /// <summary>
+    /// Walks the player along the navigation path to <paramref name="target"/> until
+    /// <paramref name="done"/> holds. The navigation data knows only the floor, so when a chest or a
+    /// closed door stands on the way the walker side-steps, alternating sides.
+    /// </summary>
+    private void WalkPlayerTo(Vector3 target, Func<bool> done, int maxFrames, string what)
+    {
         var player = Session.Player!;
-        var exit = Generator.MazeInfo!.Exit!.Transform.Position;
         var corners = new List<Vector3>();
         // Corners kept clear of the walls by more than the player's capsule, so the walker can
         // come within reach of each one instead of pressing into the wall beside it.
         var clearance = PlayerTemplate.CapsuleRadius + 0.15f;
-        Assert.True(NavMesh.CalculatePath(player.Transform.Position, exit, clearance, corners), "No navigation path from the player to the exit.");
+        Assert.True(NavMesh.CalculatePath(player.Transform.Position, target, clearance, corners), $"No navigation path from the player to {what}.");
         // A chest standing on a corner can never be walked onto: such a corner counts as reached
         // once the player stands beside the chest.
         var chests = Generator.generatedNonGridObj.Where(o => !o.IsDestroyed && o.GetComponent<Chest>() is not null)
@@ -95,7 +109,6 @@ internal sealed class MazeRun : IDisposable
             return distance < 0.5f || (distance < 2.5f && chests.Any(c => Flat(c - corner).Length() < 1.5f));
         }
         var next = 1;
-        var destroyedBefore = MazesDestroyed;
         var last = player.Transform.Position;
         var stuckFrames = 0;
         var detourFrames = 0;
@@ -104,7 +117,7 @@ internal sealed class MazeRun : IDisposable
         {
             var p = player.Transform.Position;
             while (next < corners.Count - 1 && Reached(corners[next], p)) next++;
-            var d = Flat((next < corners.Count ? corners[next] : exit) - p);
+            var d = Flat((next < corners.Count ? corners[next] : target) - p);
             d = d.Length() > 1e-3f ? Vector3.Normalize(d) : Vector3.Zero;
             stuckFrames = Flat(p - last).Length() < 0.01f ? stuckFrames + 1 : 0;
             last = p;
@@ -121,11 +134,10 @@ internal sealed class MazeRun : IDisposable
             Input.SetAxis(Flicker.Engine.Input.Input.Horizontal, d.X);
             Input.SetAxis(Flicker.Engine.Input.Input.Vertical, d.Z);
         };
-        var start = Host.FramesRun;
         try
         {
-            Assert.True(Host.RunUntil(() => MazesDestroyed > destroyedBefore, maxFrames),
-                $"The player did not reach the exit: at {player.Transform.Position}, exit {exit}, corner {next} of {corners.Count} ({string.Join(" ", corners)}), " +
+            Assert.True(Host.RunUntil(done, maxFrames),
+                $"The player did not reach {what}: at {player.Transform.Position}, {what} {target}, corner {next} of {corners.Count} ({string.Join(" ", corners)}), " +
                 $"chests at {string.Join(" ", Generator.generatedNonGridObj.Where(o => !o.IsDestroyed && o.GetComponent<Chest>() is not null).Select(o => o.Transform.Position))}. Errors:\n" +
                 string.Join("\n", Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).TakeLast(5)));
         }
@@ -135,7 +147,6 @@ internal sealed class MazeRun : IDisposable
             Input.ClearAxis(Flicker.Engine.Input.Input.Horizontal);
             Input.ClearAxis(Flicker.Engine.Input.Input.Vertical);
         }
-        return (int)(Host.FramesRun - start);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -37,7 +37,6 @@ public static class RogueLikeScene
         RenderSettings.AmbientColor = AmbientColor;
         RenderSettings.FogToBlack = false;
         DefaultGenerationTemplates.RegisterAll();
-        GenerationExtensionTemplates.RegisterAll();
 
         var units = new SceneObject("Units Interactor").AddComponent<UnitsInteractor>();
         units.enemies = UnitLookTemplates.Enemies();

@@ -14,5 +14,6 @@ public static class DefaultGenerationTemplates
         Resources.Register(ChasmTemplate.Create());
         Resources.Register(DoorTemplate.Create());
         Resources.Register(KeyTemplate.Create());
+        Resources.Register(WinkingRoomControllerTemplate.Create());
     }
 }

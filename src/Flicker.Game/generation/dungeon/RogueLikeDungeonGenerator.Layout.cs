@@ -80,7 +80,7 @@ public sealed partial class RogueLikeDungeonGenerator
         yield return InstantiateMazeObjects(levelGrid, navigationRoot);
 
         MazeInfo = new MazeInfo(generatedGridObj!, levelGrid);
-        // Generation extensions: the coins are laid here (GenerateCoins with d.coinPercent, "Default Generation/Coin").
+        GenerateCoins(levelGrid, d.coinPercent);
         yield return null;
 
         OnGenerate!.Raise(0.7f);
@@ -88,8 +88,8 @@ public sealed partial class RogueLikeDungeonGenerator
         MazeInfo.CreateExitPath();
         if (Rand.Value < d.winkingRoomPercent)
             LvlInfo.extensions!.Add(WinkingRoomExtension.GenerateWinkingRoom(MazeInfo, generatedNonGridObj, d));
-        // Still to come, each appended to LvlInfo.extensions: the chasms with d.chasmPercent,
-        // then the door on the exit path and its key.
+        LvlInfo.extensions!.Add(ChasmExtension.GenerateChasms(d.chasmPercent, generatedGridObj!, generatedNonGridObj, Owner));
+        LvlInfo.extensions.Add(DoorAndKeyExtension.GenerateDoorAndKey(MazeInfo, generatedNonGridObj, Owner));
         var rooms = MazeInfo.GetNonReservedRooms();
         var plans = RoomAbstraction.GenerateRoomParts(d, rooms.Count);
         yield return null;
@@ -143,7 +143,7 @@ public sealed partial class RogueLikeDungeonGenerator
         yield return InstantiateMazeObjects(levelGrid, navigationRoot);
 
         MazeInfo = new MazeInfo(generatedGridObj!, levelGrid);
-        // Generation extensions: the coins are laid here anew (GenerateCoins with info.coinPercent).
+        GenerateCoins(levelGrid, info.coinPercent);
         yield return null;
 
         OnGenerate!.Raise(0.7f);
@@ -188,6 +188,13 @@ public sealed partial class RogueLikeDungeonGenerator
         yield return null;
 
         OnGenerate.Raise(0.99f);
+    }
+
+    /// <summary>Lays the level's coins on corridor cells, a fresh layout at the given share on every build.</summary>
+    private void GenerateCoins(int[,] levelGrid, float coinPercent)
+    {
+        coinContent = CoinGenerator.Generate(levelGrid, generatedGridObj!, generatedNonGridObj, Owner,
+            LoadTemplate(CoinTemplatePath), coinPercent);
     }
 
     /// <summary>

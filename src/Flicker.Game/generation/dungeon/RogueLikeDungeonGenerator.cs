@@ -53,6 +53,9 @@ public sealed partial class RogueLikeDungeonGenerator : Component
 
     private RogueLike rogueLike = null!;
 
+    /// <summary>The group the level's coins hang under; removed with the level, so no empty group outlives it.</summary>
+    private SceneObject? coinContent;
+
     /// <summary>The player of the level built last.</summary>
     public SceneObject? Player => MazeInfo?.Player;
 
@@ -69,6 +72,8 @@ public sealed partial class RogueLikeDungeonGenerator : Component
     {
         MatrixExtensions.DestroyAndClear(generatedNonGridObj);
         MatrixExtensions.DestroyAndClear(generatedGridObj);
+        if (coinContent is { IsDestroyed: false }) SceneObject.Destroy(coinContent);
+        coinContent = null;
         SceneObject.FindObjectOfType<NavSurface>()?.RemoveData();
     }
 

@@ -57,6 +57,7 @@ public class DoorAndKeyExtension : MazeExtension
         var doorEntrance = entrances[doorIndex];
         var skip = entrances[doorIndex - 1];
         var candidates = MatrixExtensions.NonReserved(MatrixExtensions.GetMazePartWithoutPath(skip.Room, skip).Rooms);
+        candidates = KeepBeforeDoor(candidates, mazeInfo, doorEntrance);
         if (candidates.Total.IsZero)
         {
             Log.Debug(NoKeyRoomMessage);
@@ -70,6 +71,39 @@ public class DoorAndKeyExtension : MazeExtension
         generated.Add(extension.door!);
         generated.Add(extension.key!);
         return extension;
+    }
+
+    /// <summary>
+    /// Leaves out the key rooms that lie behind the door as seen from the start. Where a corridor on
+    /// the route has side exits, the door can land on the way out of a room instead of the way in,
+    /// and the rooms reached from the skip entrance's room then include the far side of the door;
+    /// a key there could never be fetched. The other rooms keep their share of the draw.
+    /// </summary>
+    private static CountedList<Room> KeepBeforeDoor(CountedList<Room> candidates, MazeInfo mazeInfo, Entrance door)
+    {
+        var start = mazeInfo.Player is { } player ? mazeInfo.GetRoomByCoord(MatrixExtensions.ConvertToMatrix(player.Transform.Position)) : null;
+        if (start is null) return candidates;
+        var nearSide = RoomsReachedWithout(start, door);
+        var kept = candidates.Where(nearSide.Contains);
+        if (kept.Count < candidates.Count)
+            Log.Debug($"Key rooms behind the door at {door.MatrixObject.coord} left out: {candidates.Count - kept.Count}");
+        return kept;
+    }
+
+    /// <summary>The rooms a walk from <paramref name="start"/> reaches without passing <paramref name="door"/>.</summary>
+    private static HashSet<Room> RoomsReachedWithout(Room start, Entrance door)
+    {
+        var reached = new HashSet<Room>(ReferenceEqualityComparer.Instance) { start };
+        var open = new Stack<Room>();
+        open.Push(start);
+        while (open.TryPop(out var room))
+            foreach (var exit in room.Entrances)
+            {
+                if (ReferenceEquals(exit, door)) continue;
+                foreach (var entry in exit.Way.Entrances)
+                    if (!ReferenceEquals(entry, door) && !ReferenceEquals(entry, exit) && reached.Add(entry.Room)) open.Push(entry.Room);
+            }
+        return reached;
     }
 
     /// <summary>The bound of the door draw: 0.75 of the entrance count, rounded half to even (1.5 → 2, 4.5 → 4).</summary>

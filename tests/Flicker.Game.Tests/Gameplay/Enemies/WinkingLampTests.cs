@@ -15,7 +15,7 @@ public sealed class WinkingLampTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
     private readonly HeadlessHost host;
     private readonly MazeInfo maze;
     private readonly SceneObject player;

@@ -24,7 +24,6 @@ public class DungeonGeneratorTests
         Log.WriteToConsole = false;
         host = new HeadlessHost(engine);
         DefaultGenerationTemplates.RegisterAll();
-        GenerationExtensionTemplates.RegisterAll();
         units = new SceneObject("units").AddComponent<UnitsInteractor>();
         units.enemies = UnitLookTemplates.Enemies();
         units.bosses = UnitLookTemplates.Bosses();
@@ -66,11 +65,17 @@ public class DungeonGeneratorTests
         Assert.Equal((24, 42), (grid.GetLength(0), grid.GetLength(1)));
         Assert.Equal(Expected(24, 0.7f, 0.75f, 0.99f), progress);
         var tiles = generator.generatedGridObj!;
+        var chasms = generator.LvlInfo!.extensions!.OfType<ChasmExtension>().Single().coords!;
         for (var x = 0; x < grid.GetLength(0); x++)
             for (var y = 0; y < grid.GetLength(1); y++)
             {
                 var kind = (DungeonPartType)grid[x, y];
                 if (kind == DungeonPartType.OutsideWall) { Assert.Null(tiles[x, y]); continue; }
+                if (chasms.Contains(new Vector2Int(x, y)))
+                {
+                    Assert.Equal(MatrixExtensions.ConvertToWorld(new Vector2Int(x, y)), tiles[x, y]!.item.obj!.Transform.Position);
+                    continue;
+                }
                 Assert.Equal(new Vector3(5f * x, 0f, 5f * y), tiles[x, y]!.item.obj!.Transform.Position);
                 Assert.Same(surface.Owner.Transform, tiles[x, y]!.item.obj!.Transform.Parent);
             }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
+using Flicker.Engine.Scenes;
+using Flicker.Game.Content.Templates;
 using Flicker.Game.Tests.Generation.Fixtures;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
@@ -24,14 +26,15 @@ public sealed class ChasmAndCoinTests : IDisposable
         "###############",
     ];
 
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
     private readonly int[,] grid = GridText.Parse(TwoRooms);
     private readonly MatrixObject[,] cells;
     private readonly SceneObject parent;
+    private static readonly Template Coin = CoinTemplate.Create();
 
     public ChasmAndCoinTests()
     {
-        ExtensionStandIns.Register();
+        DefaultGenerationTemplates.RegisterAll();
         cells = GridText.Objects(grid);
         foreach (var cell in cells)
             if (cell.item.type != DungeonPartType.OutsideWall) cell.item.obj = new SceneObject($"tile {cell.coord}");
@@ -103,7 +106,7 @@ public sealed class ChasmAndCoinTests : IDisposable
         var generated = new List<SceneObject>();
 
         var record = ChasmExtension.GenerateChasms(0f, cells, generated, parent);
-        CoinGenerator.Generate(grid, cells, generated, parent, ExtensionStandIns.Coin, 0f);
+        CoinGenerator.Generate(grid, cells, generated, parent, Coin, 0f);
 
         Assert.NotNull(record.coords);
         Assert.Empty(record.coords);
@@ -115,7 +118,7 @@ public sealed class ChasmAndCoinTests : IDisposable
     {
         var generated = new List<SceneObject>();
 
-        var content = CoinGenerator.Generate(grid, cells, generated, parent, ExtensionStandIns.Coin, 1f);
+        var content = CoinGenerator.Generate(grid, cells, generated, parent, Coin, 1f);
 
         Assert.Equal("Coin content", content.Name);
         Assert.Same(parent.Transform, content.Transform.Parent);
@@ -138,7 +141,7 @@ public sealed class ChasmAndCoinTests : IDisposable
         var generated = new List<SceneObject>();
 
         Rand.Seed(seed);
-        CoinGenerator.Generate(grid, cells, generated, parent, ExtensionStandIns.Coin, share);
+        CoinGenerator.Generate(grid, cells, generated, parent, Coin, share);
 
         Assert.Equal(expected.Select(c => MatrixExtensions.ConvertToWorld(c)), generated.Select(c => c.Transform.Position));
         Assert.Equal(next, Rand.Value);
@@ -150,7 +153,7 @@ public sealed class ChasmAndCoinTests : IDisposable
         var rooms = GridText.Parse("#####", "#rrr#", "#rrr#", "#rrr#", "#####");
         var generated = new List<SceneObject>();
 
-        var content = CoinGenerator.Generate(rooms, GridText.Objects(rooms), generated, parent, ExtensionStandIns.Coin, 1f);
+        var content = CoinGenerator.Generate(rooms, GridText.Objects(rooms), generated, parent, Coin, 1f);
 
         Assert.Empty(generated);
         Assert.Equal(0, content.Transform.ChildCount);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
+using Flicker.Game.Content.Templates;
 using Flicker.Game.Tests.Generation.Fixtures;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
@@ -13,10 +14,10 @@ public sealed class DoorAndKeyTests : IDisposable
 
     public DoorAndKeyTests()
     {
-        EngineRuntime.ResetForTests();
+        EngineRuntime.StartFresh();
         Log.WriteToConsole = false;
         Log.ClearCapture();
-        ExtensionStandIns.Register();
+        DefaultGenerationTemplates.RegisterAll();
         parent = new SceneObject("generator");
         parent.Transform.Position = new Vector3(3f, 1f, -2f);
     }
@@ -161,5 +162,57 @@ public sealed class DoorAndKeyTests : IDisposable
             Assert.Null(LevelFinishability.Problem(Record(grid, maze, record)));
         }
         Assert.Equal(new HashSet<int> { 1, 3 }, doors);
+    }
+
+    /// <summary>
+    /// S, R1, R2 and T in a row (rows 5..7), T the exit. The corridor from R1 to R2 also leads up to a
+    /// dead-end room D through an entrance that comes first in scan order; the corridor from R2 to T
+    /// also leads down to room Z. The exit path is then (6, 4), (6, 6), (6, 10), (4, 11), (6, 12),
+    /// (6, 16), (6, 18): the dead end shifts the door at index 5 onto the way out of R2, and the rooms
+    /// behind the skip entrance (6, 12) are T and Z, both past that door.
+    /// </summary>
+    private static int[,] SideExits()
+    {
+        var cells = Enumerable.Range(0, 14).Select(_ => new string('#', 23).ToCharArray()).ToArray();
+        void Room(int x1, int y1) { for (var x = x1; x < x1 + 3; x++) for (var y = y1; y < y1 + 3; y++) cells[x][y] = 'r'; }
+        void Cells(char kind, params (int X, int Y)[] at) { foreach (var (x, y) in at) cells[x][y] = kind; }
+        Room(5, 1); Room(5, 7); Room(5, 13); Room(5, 19); // S, R1, R2, T
+        Room(1, 10); Room(10, 16);                         // D, Z
+        Cells('e', (6, 4), (6, 6), (6, 10), (6, 12), (6, 16), (6, 18), (4, 11), (9, 17));
+        Cells('w', (6, 5), (6, 11), (5, 11), (6, 17), (7, 17), (8, 17));
+        return GridText.Parse(cells.Select(c => new string(c)).ToArray());
+    }
+
+    [Fact]
+    public void A_door_on_the_way_out_of_a_room_never_has_its_key_behind_it()
+    {
+        var drawsOfFour = 0;
+        for (var seed = 0; seed < 30; seed++)
+        {
+            var grid = SideExits();
+            var maze = GridText.Maze(grid);
+            maze.SetPlayer(Marker(V(6, 2)));
+            maze.SetExit(Marker(V(6, 20)));
+            maze.GetRoomByCoord(V(6, 2))!.Reserve();
+            maze.GetRoomByCoord(V(6, 20))!.Reserve();
+            maze.CreateExitPath();
+            Assert.Equal([V(6, 4), V(6, 6), V(6, 10), V(4, 11), V(6, 12), V(6, 16), V(6, 18)],
+                maze.ExitPath!.Entrances.Select(e => e.MatrixObject.coord));
+            Rand.Seed(seed);
+            var draw = Rand.Range(5);
+            Log.ClearCapture();
+
+            Rand.Seed(seed);
+            var record = DoorAndKeyExtension.GenerateDoorAndKey(maze, new List<SceneObject>(), parent);
+
+            Assert.Null(LevelFinishability.Problem(Record(grid, maze, record)));
+            if (draw != 4) continue;
+            // the door would close the way out of R2 and the only free room behind the skip entrance is Z, past it
+            drawsOfFour++;
+            Assert.True(record.IsEmpty, $"seed {seed}: key at {record.keyCoord} behind the door at {record.doorCoord}");
+            Assert.True(Log.Contains("Key rooms behind the door at (6, 16) left out: 1", LogLevel.Debug));
+            Assert.True(Log.Contains("Count 0", LogLevel.Debug));
+        }
+        Assert.True(drawsOfFour > 0);
     }
 }

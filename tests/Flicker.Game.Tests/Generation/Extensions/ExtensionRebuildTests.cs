@@ -12,7 +12,7 @@ namespace Flicker.Game.Tests.Generation.Extensions;
 
 public sealed class ExtensionRebuildTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.ResetForTests();
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
     private readonly HeadlessHost host;
     private readonly RogueLikeDungeonGenerator generator;
     private readonly UnitsInteractor units;
@@ -22,8 +22,6 @@ public sealed class ExtensionRebuildTests : IDisposable
         Log.WriteToConsole = false;
         host = new HeadlessHost(engine);
         DefaultGenerationTemplates.RegisterAll();
-        GenerationExtensionTemplates.RegisterAll();
-        ExtensionStandIns.Register();
         units = new SceneObject("units").AddComponent<UnitsInteractor>();
         units.enemies = UnitLookTemplates.Enemies();
         units.bosses = UnitLookTemplates.Bosses();
