@@ -27,15 +27,7 @@ public class DungeonLayoutBenchmarks
     {
         Log.WriteToConsole = false;
         engine = EngineRuntime.StartFresh();
-        DefaultGenerationTemplates.RegisterAll();
-        units = new SceneObject("units").AddComponent<UnitsInteractor>();
-        units.enemies = UnitLookTemplates.Enemies();
-        units.bosses = UnitLookTemplates.Bosses();
-        units.items = UnitLookTemplates.Items();
-        var surface = new SceneObject("Navigation").AddComponent<NavSurface>();
-        generator = new SceneObject("generator").AddComponent<RogueLikeDungeonGenerator>();
-        generator.dungeonsParts = DungeonTileTemplates.Create();
-        generator.Surface = surface;
+        (generator, units) = CreateGenerator();
         generator.difficulty = units.GetVeryHighDifficulty();
         RunStraight(generator.GenerateDungeon());
         record = generator.LvlInfo!;
@@ -66,6 +58,21 @@ public class DungeonLayoutBenchmarks
     {
         RunStraight(generator.DungeonInstantiate(record, units));
         return generator.generatedNonGridObj.Count;
+    }
+
+    /// <summary>The game's generator with its tiles, templates, units catalogue and navigation root, in a fresh engine's scene.</summary>
+    internal static (RogueLikeDungeonGenerator Generator, UnitsInteractor Units) CreateGenerator()
+    {
+        DefaultGenerationTemplates.RegisterAll();
+        var units = new SceneObject("units").AddComponent<UnitsInteractor>();
+        units.enemies = UnitLookTemplates.Enemies();
+        units.bosses = UnitLookTemplates.Bosses();
+        units.items = UnitLookTemplates.Items();
+        var surface = new SceneObject("Navigation").AddComponent<NavSurface>();
+        var generator = new SceneObject("generator").AddComponent<RogueLikeDungeonGenerator>();
+        generator.dungeonsParts = DungeonTileTemplates.Create();
+        generator.Surface = surface;
+        return (generator, units);
     }
 
     /// <summary>Runs a routine and the routines it nests to the end, ignoring its waits.</summary>

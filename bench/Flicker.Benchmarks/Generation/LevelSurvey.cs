@@ -1,8 +1,6 @@
 using Flicker.Benchmarks.Dungeon;
 using Flicker.Engine.Core;
-using Flicker.Engine.Navigation;
 using Flicker.Game.Content;
-using Flicker.Game.Content.Templates;
 using GameProcess;
 using GenerateLogic;
 
@@ -27,15 +25,7 @@ internal static class LevelSurvey
         Log.WriteToConsole = false;
         var engine = EngineRuntime.StartFresh();
         GameContent.RegisterAll();
-        DefaultGenerationTemplates.RegisterAll();
-        var units = new SceneObject("units").AddComponent<UnitsInteractor>();
-        units.enemies = UnitLookTemplates.Enemies();
-        units.bosses = UnitLookTemplates.Bosses();
-        units.items = UnitLookTemplates.Items();
-        var surface = new SceneObject("Navigation").AddComponent<NavSurface>();
-        var generator = new SceneObject("generator").AddComponent<RogueLikeDungeonGenerator>();
-        generator.dungeonsParts = DungeonTileTemplates.Create();
-        generator.Surface = surface;
+        var (generator, units) = DungeonLayoutBenchmarks.CreateGenerator();
 
         (string Name, Func<Difficulty> Make)[] presets =
         [

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
-using Flicker.Engine.Navigation;
-using Flicker.Game.Content.Templates;
 using Flicker.Game.Tests.Generation.Fixtures;
 using GameProcess;
 using GenerateLogic;
@@ -12,25 +9,9 @@ namespace Flicker.Game.Tests.Generation.Extensions;
 
 public sealed class ExtensionRebuildTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
-    private readonly HeadlessHost host;
-    private readonly RogueLikeDungeonGenerator generator;
-    private readonly UnitsInteractor units;
-
-    public ExtensionRebuildTests()
-    {
-        Log.WriteToConsole = false;
-        host = new HeadlessHost(engine);
-        DefaultGenerationTemplates.RegisterAll();
-        units = new SceneObject("units").AddComponent<UnitsInteractor>();
-        units.enemies = UnitLookTemplates.Enemies();
-        units.bosses = UnitLookTemplates.Bosses();
-        units.items = UnitLookTemplates.Items();
-        var surface = new SceneObject("Navigation").AddComponent<NavSurface>();
-        generator = new SceneObject("generator").AddComponent<RogueLikeDungeonGenerator>();
-        generator.dungeonsParts = DungeonTileTemplates.Create();
-        generator.Surface = surface;
-    }
+    private readonly GeneratorWorld world = new();
+    private RogueLikeDungeonGenerator generator => world.Generator;
+    private UnitsInteractor units => world.Units;
 
     public void Dispose() => Rand.Unseed();
 
@@ -66,8 +47,7 @@ public sealed class ExtensionRebuildTests : IDisposable
 
     private void Rebuild(LevelInfo info)
     {
-        var routine = generator.StartRoutine(generator.DungeonInstantiate(info, units));
-        Assert.True(host.RunUntil(() => !routine.IsRunning, 400), "the rebuild did not finish");
+        world.Run(generator.DungeonInstantiate(info, units));
     }
 
     private (List<Vector3> Chasms, Vector3 Door, Vector3 Key, Vector3 Lamp) Built()
@@ -121,8 +101,7 @@ public sealed class ExtensionRebuildTests : IDisposable
                 Assert.Equal((f.Item2, f.Item3, f.Item4), (built.Door, built.Key, built.Lamp));
             }
             first = built;
-            generator.Destroy();
-            host.RunFrames(1);
+            world.DestroyLevel();
             Assert.True(lamp.Owner.IsDestroyed);
             Assert.All(lamp.generated, i => Assert.True(i.IsDestroyed));
         }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
-using Flicker.Engine.Navigation;
-using Flicker.Game.Content.Templates;
+using Flicker.Game.Tests.Generation.Fixtures;
 using GameProcess;
 using GenerateLogic;
 
@@ -11,33 +9,11 @@ namespace Flicker.Game.Tests.Generation.Extensions;
 /// <summary>Levels from the whole generator, with the extensions placed by their call sites.</summary>
 public sealed class GeneratedLevelTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
-    private readonly HeadlessHost host;
-    private readonly RogueLikeDungeonGenerator generator;
-    private readonly UnitsInteractor units;
-
-    public GeneratedLevelTests()
-    {
-        Log.WriteToConsole = false;
-        host = new HeadlessHost(engine);
-        DefaultGenerationTemplates.RegisterAll();
-        units = new SceneObject("units").AddComponent<UnitsInteractor>();
-        units.enemies = UnitLookTemplates.Enemies();
-        units.bosses = UnitLookTemplates.Bosses();
-        units.items = UnitLookTemplates.Items();
-        var surface = new SceneObject("Navigation").AddComponent<NavSurface>();
-        generator = new SceneObject("generator").AddComponent<RogueLikeDungeonGenerator>();
-        generator.dungeonsParts = DungeonTileTemplates.Create();
-        generator.Surface = surface;
-    }
+    private readonly GeneratorWorld world = new();
+    private RogueLikeDungeonGenerator generator => world.Generator;
+    private UnitsInteractor units => world.Units;
 
     public void Dispose() => Rand.Unseed();
-
-    private void Run(System.Collections.IEnumerator build)
-    {
-        var routine = generator.StartRoutine(build);
-        Assert.True(host.RunUntil(() => !routine.IsRunning, 400), "the build did not finish");
-    }
 
     private List<Vector3> Positions<T>() where T : class =>
         generator.generatedNonGridObj.Where(o => !o.IsDestroyed && o.GetComponent<T>() is not null).Select(o => o.Transform.Position).ToList();
@@ -51,7 +27,7 @@ public sealed class GeneratedLevelTests : IDisposable
         {
             Rand.Seed(level);
             generator.difficulty = presets[level % presets.Length]();
-            Run(generator.GenerateDungeon());
+            world.Run(generator.GenerateDungeon());
             var info = generator.LvlInfo!;
 
             Assert.Null(LevelFinishability.Problem(info));
@@ -64,8 +40,7 @@ public sealed class GeneratedLevelTests : IDisposable
             Assert.Equal(door.IsEmpty ? 0 : 1, Positions<Door>().Count);
             Assert.DoesNotContain(Positions<Coin>(), c => chasms.Contains(Ostrik.Extensions.Matrix.MatrixExtensions.ConvertToMatrix(c)));
 
-            generator.Destroy();
-            host.RunFrames(1);
+            world.DestroyLevel();
         }
     }
 
@@ -74,13 +49,12 @@ public sealed class GeneratedLevelTests : IDisposable
     {
         Rand.Seed(7);
         generator.difficulty = units.GetHighDifficulty();
-        Run(generator.GenerateDungeon());
+        world.Run(generator.GenerateDungeon());
         while (generator.LvlInfo!.extensions!.OfType<DoorAndKeyExtension>().Single().IsEmpty)
         {
-            generator.Destroy();
-            host.RunFrames(1);
+            world.DestroyLevel();
             generator.difficulty = units.GetHighDifficulty();
-            Run(generator.GenerateDungeon());
+            world.Run(generator.GenerateDungeon());
         }
         var chasms = Positions<Chasm>();
         var doors = Positions<Door>();
@@ -91,9 +65,8 @@ public sealed class GeneratedLevelTests : IDisposable
         Assert.Single(lamps);
         var stored = LevelFileReader.Read(LevelFileWriter.Write(generator.LvlInfo!));
 
-        generator.Destroy();
-        host.RunFrames(1);
-        Run(generator.DungeonInstantiate(stored, units));
+        world.DestroyLevel();
+        world.Run(generator.DungeonInstantiate(stored, units));
 
         Assert.Equal(chasms, Positions<Chasm>());
         Assert.Equal(doors, Positions<Door>());
