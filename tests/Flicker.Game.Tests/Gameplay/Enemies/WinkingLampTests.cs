@@ -8,6 +8,7 @@ using Flicker.Game.Tests.Generation.Fixtures;
 using GameProcess;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
+using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Gameplay.Enemies;
 

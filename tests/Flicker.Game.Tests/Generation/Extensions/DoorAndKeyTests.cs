@@ -5,6 +5,7 @@ using Flicker.Game.Content.Templates;
 using Flicker.Game.Tests.Generation.Fixtures;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
+using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Generation.Extensions;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Generation.Fixtures;
 
