@@ -105,6 +105,13 @@ public static class Input
 
     public static int TouchCount => Backend.Touches.Count;
 
+    /// <summary>
+    /// Whether on-screen touch controls should show (see <see cref="UI.TouchOnly"/>): false until a
+    /// touch is seen, true from then on until the mouse moves or clicks, a key is pressed or a
+    /// gamepad is used.
+    /// </summary>
+    public static bool TouchControlsShown => Backend.TouchMode;
+
     public static Touch GetTouch(int index) => Backend.Touches[index];
 
     public static IReadOnlyList<Touch> Touches => Backend.Touches;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Flicker.Engine.Core;
 
 namespace Flicker.Engine.Input;
@@ -19,6 +20,9 @@ public abstract class InputBackend : IInputModule
     /// <summary>This frame's touches with their phases (ended ones for one frame).</summary>
     internal IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>True from a touch that began until the mouse, a key or a gamepad is used; false at start.</summary>
+    internal bool TouchMode { get; private set; }
+
     public void Poll() => PollOnce();
 
     internal void PollOnce()
@@ -29,6 +33,36 @@ public abstract class InputBackend : IInputModule
         Current.CopyFrom(Previous);
         Read(Current);
         BuildTouches();
+        UpdateTouchMode();
+    }
+
+    /// <summary>The last device used decides whether touch controls show: a new touch shows them, anything else hides them.</summary>
+    private void UpdateTouchMode()
+    {
+        foreach (var t in touches)
+        {
+            if (t.Phase != TouchPhase.Began) continue;
+            TouchMode = true;
+            return;
+        }
+        if (TouchMode && OtherDeviceUsed()) TouchMode = false;
+    }
+
+    private bool OtherDeviceUsed()
+    {
+        var now = Current;
+        var before = Previous;
+        // A finger on the screen may move the system pointer too; only a mouse without fingers counts.
+        if (now.Touches.Count == 0 && before.Touches.Count == 0 && now.PointerInWindow
+            && Vector2.DistanceSquared(now.Pointer, before.Pointer) > 4f) return true;
+        if (now.Scroll != 0f) return true;
+        for (var i = 0; i < now.MouseButtonsPressed.Length; i++)
+            if (now.MouseButtonsPressed[i] && now.Touches.Count == 0) return true;
+        for (var i = 1; i < now.KeysPressed.Length; i++)
+            if (now.KeysPressed[i] || (now.Keys[i] && !before.Keys[i])) return true;
+        for (var i = 0; i < now.GamepadButtons.Length; i++)
+            if (now.GamepadButtons[i] && !before.GamepadButtons[i]) return true;
+        return Input.ApplyDeadZone(now.LeftStick) != Vector2.Zero || Input.ApplyDeadZone(now.RightStick) != Vector2.Zero;
     }
 
     /// <summary>Fills <paramref name="state"/> (which holds the last reading) with the device's present state.</summary>

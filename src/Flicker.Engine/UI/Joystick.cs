@@ -11,8 +11,8 @@ namespace Flicker.Engine.UI;
 /// on it drags the knob; the value is the knob's offset over the base radius, y up, at most 1 long.
 /// A stick fed by a gamepad stick follows that stick while it is deflected. A stick that aims with
 /// the pointer (by default the one named "FlashJoystick") points, while no drag or gamepad drives
-/// it, from <see cref="AimOrigin"/> to the mouse whenever the mouse is over the window and over no
-/// interface element. Values are settled in the input phase, before any component's frame step.
+/// it, from <see cref="AimOrigin"/> to the mouse whenever the mouse is over the window and not holding
+/// an interface control. Values are settled in the input phase, before any component's frame step.
 /// </summary>
 public sealed class Joystick : Graphic, IPointerHandler
 {
@@ -149,7 +149,7 @@ public sealed class Joystick : Graphic, IPointerHandler
     }
 
     /// <summary>Settles this frame's value when no drag holds the knob (called by the interface in the input phase).</summary>
-    internal void UpdateFromDevices(Vector2 mouse, bool mouseInWindow, bool mouseOverUi)
+    internal void UpdateFromDevices(Vector2 mouse, bool mouseInWindow, bool mouseHoldsControl)
     {
         if (scripted is { } s) { value = s; return; }
         if (capturedBy != NoPointer) return;
@@ -160,7 +160,7 @@ public sealed class Joystick : Graphic, IPointerHandler
             if (stick != Vector2.Zero) { value = ClampLength(stick); return; }
         }
 
-        if (AimsWithPointer && mouseInWindow && !mouseOverUi)
+        if (AimsWithPointer && mouseInWindow && !mouseHoldsControl)
         {
             var origin = AimOrigin is null ? new Vector2(Screen.Width, Screen.Height) / 2f : AimOrigin();
             if (origin is { } o)

@@ -34,6 +34,7 @@ public sealed class UISystem : IInputModule, IDrawModule
     private readonly List<(int Id, IPointerHandler? Handler, Vector2 Start)> pressed = new();
     private readonly UIFocus focus;
     private long registrations;
+    private bool touchShown;
 
     public UISystem()
     {
@@ -116,9 +117,9 @@ public sealed class UISystem : IInputModule, IDrawModule
 
         var inWindow = GameInput.PointerInWindow;
         Hovered = inWindow ? HandlerAt(mouse) : null;
-        // A mouse that holds a control (dragging a stick off its base, say) does not aim either.
-        var overUi = inWindow && (TopHit(mouse) is not null || PressedHandler(MousePointerId) is not null);
-        for (var i = 0; i < joysticks.Count; i++) joysticks[i].UpdateFromDevices(mouse, inWindow, overUi);
+        // The mouse aims everywhere, over the interface too, except while it holds a control (dragging a stick, say).
+        var holdsControl = PressedHandler(MousePointerId) is not null;
+        for (var i = 0; i < joysticks.Count; i++) joysticks[i].UpdateFromDevices(mouse, inWindow, holdsControl);
     }
 
     public void Draw()
@@ -261,8 +262,9 @@ public sealed class UISystem : IInputModule, IDrawModule
     {
         // Parents, activity and sibling order change without telling us, so the order is rebuilt each time; it is small.
         roots.Clear();
+        touchShown = GameInput.TouchControlsShown;
         foreach (var e in elements)
-            if (e.IsActiveAndEnabled && e.ParentElement is null) roots.Add(e);
+            if (e.IsActiveAndEnabled && e.ParentElement is null && Shown(e)) roots.Add(e);
         roots.Sort(static (a, b) =>
         {
             var sa = a.GetComponent<Canvas>()?.SortOrder ?? 0;
@@ -274,6 +276,9 @@ public sealed class UISystem : IInputModule, IDrawModule
         clipOf.Clear();
         foreach (var r in roots) Visit(r.Transform, r, -1, default);
     }
+
+    /// <summary>Touch controls are left out of drawing and hits while the player uses other devices.</summary>
+    private bool Shown(UIElement e) => touchShown || e.GetComponent<TouchOnly>() is not { IsActiveAndEnabled: true };
 
     private void Visit(Transform t, UIElement e, int mask, Rect clip)
     {
@@ -299,7 +304,7 @@ public sealed class UISystem : IInputModule, IDrawModule
             if (!child.Owner.ActiveSelf) continue;
             var ce = child.Owner.GetComponent<UIElement>();
             if (ce is null) VisitChildren(child, mask, clip);
-            else if (ce.IsActiveAndEnabled) Visit(child, ce, mask, clip);
+            else if (ce.IsActiveAndEnabled && Shown(ce)) Visit(child, ce, mask, clip);
         }
     }
 }

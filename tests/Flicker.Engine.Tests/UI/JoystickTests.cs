@@ -77,7 +77,7 @@ public class JoystickTests
     }
 
     [Fact]
-    public void Flash_stick_aims_from_the_player_to_the_pointer_only_off_the_interface()
+    public void Flash_stick_aims_from_the_player_to_the_pointer_everywhere_but_while_the_mouse_holds_a_control()
     {
         var (rt, input, stick) = Scene("FlashJoystick");
         stick.AimOrigin = () => new Vector2(640, 360);
@@ -96,10 +96,24 @@ public class JoystickTests
         rt.RunFrame(Dt);
         Assert.Equal(Vector2.Zero, stick.Value);
 
-        // Over an interface element (the stick's own base) the mouse does not aim.
-        input.SetPointer(new Vector2(120, 520));
+        // Over an interface element (the stick's own base) the mouse still aims...
+        input.SetPointer(new Vector2(200, 520));
+        rt.RunFrame(Dt);
+        Assert.Equal(Vector2.Normalize(new Vector2(-440, -160)), stick.Value);
+
+        // ...but not while it holds a control it pressed.
+        var other = new SceneObject("Pause", stick.Owner.Transform.Parent);
+        var otherElement = other.AddComponent<UIElement>();
+        otherElement.SetAnchors(Vector2.Zero, Vector2.Zero);
+        otherElement.LocalPosition = new Vector2(1200, 680);
+        otherElement.Size = new Vector2(60, 60);
+        other.AddComponent<Image>();
+        other.AddComponent<Button>();
+        input.SetPointer(new Vector2(1200, 40));
+        input.HoldButton("Fire");
         rt.RunFrame(Dt);
         Assert.Equal(Vector2.Zero, stick.Value);
+        input.ReleaseButton("Fire");
 
         input.SetPointerOutside();
         rt.RunFrame(Dt);

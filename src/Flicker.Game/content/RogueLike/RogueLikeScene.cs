@@ -99,6 +99,7 @@ public static class RogueLikeScene
         image.Color = new Color(1f, 0.86f, 0.62f, 0.35f);
         image.Shape = ImageShape.Circle;
         var button = obj.AddComponent<Button>();
+        obj.AddComponent<TouchOnly>(); // on the desktop F switches the light and the mouse aims over this corner
         var flashlightButton = obj.AddComponent<FlashlightButton>();
         button.OnClick.Add(flashlightButton.SwitchFlashlight);
 
@@ -118,5 +119,6 @@ public static class RogueLikeScene
         element.Size = new Vector2(220f, 220f);
         element.LocalPosition = offset;
         obj.AddComponent<Joystick>();
+        obj.AddComponent<TouchOnly>(); // the keys, the mouse and a gamepad do the sticks' work on the desktop
     }
 }
