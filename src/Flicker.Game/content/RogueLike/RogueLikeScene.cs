@@ -85,6 +85,7 @@ public static class RogueLikeScene
         FlashlightSwitch(canvas);
         HudBuilder.Build(canvas);
         NoticeToast.Create(canvas);
+        ItemHud.Build(canvas);
     }
 
     /// <summary>A round button above the look stick that switches the flashlight (F does too).</summary>

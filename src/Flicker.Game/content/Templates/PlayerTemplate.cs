@@ -23,6 +23,9 @@ public static class PlayerTemplate
     public const float SightHeight = 1.2f;
     public const float CapsuleRadius = 0.55f;
     public const float CapsuleHeight = 1.8f;
+    public const int InventoryCapacity = 5;
+    public const int StartGrenades = 2;
+    public const int MaxGrenades = 5;
 
     public static readonly Color BeamColor = new(1f, 0.86f, 0.62f);
 
@@ -32,6 +35,7 @@ public static class PlayerTemplate
         var bodyMaterial = new Material { Color = new Color(0.78f, 0.74f, 0.66f) };
         var lensMaterial = new Material { Color = new Color(1f, 0.92f, 0.7f), EmissionColor = new Color(1f, 0.85f, 0.55f) };
         var lens = Primitives.Cylinder();
+        var grenade = GrenadeTemplate.Create();
         return new Template(Path, () =>
         {
             var player = new SceneObject("Player") { Tag = "Player", Layer = GameLayers.Player };
@@ -47,6 +51,7 @@ public static class PlayerTemplate
             mover.Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
             player.AddComponent<PlayerMovement>().moveSpeed = MoveSpeed;
             player.AddComponent<AddonsInventory>();
+            player.AddComponent<Inventory>().inventoryCapacity = InventoryCapacity;
 
             var look = new SceneObject("Body", player.Transform) { Layer = GameLayers.Player };
             look.Transform.LocalPosition = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
@@ -58,6 +63,16 @@ public static class PlayerTemplate
             var sight = new SceneObject("Sight", player.Transform) { Layer = GameLayers.Player };
             sight.Transform.LocalPosition = new Vector3(0f, SightHeight, 0f);
             player.AddComponent<LookAround>().SightDirection = sight.Transform;
+
+            // Grenades leave from a hand just in front of the body, so they never start inside it.
+            var hand = new SceneObject("Grenade Hand", sight.Transform) { Layer = GameLayers.Player };
+            hand.Transform.LocalPosition = new Vector3(0f, 0f, CapsuleRadius + 0.45f);
+            var thrower = hand.AddComponent<ThrowGrenade>();
+            thrower.GrenadeTemplate = grenade;
+            thrower.ThrowForce = GrenadeTemplate.ThrowForce;
+            thrower.SightDirection = sight.Transform;
+            thrower.MaxGrenadeCount = MaxGrenades;
+            thrower.GrenadeCount = StartGrenades;
 
             var lensObject = new SceneObject("Lens", sight.Transform) { Layer = GameLayers.Player };
             lensObject.Transform.LocalPosition = new Vector3(0.25f, 0f, CapsuleRadius);

@@ -2,9 +2,10 @@ namespace GameProcess;
 
 /// <summary>
 /// The flashlight's battery: two whole-unit counters. <see cref="Capacity"/> is fixed when the
-/// battery is made; <see cref="RemainingEnergy"/> only goes down and never below 0.
+/// battery is made; <see cref="RemainingEnergy"/> only goes down and never below 0. Picked up in
+/// the maze it is also an inventory item that, used, goes into the player's flashlight.
 /// </summary>
-public class FlashlightBattery
+public class FlashlightBattery : Collectable
 {
     private int _RemainingEnergy;
     private readonly int _Capacity;
@@ -27,5 +28,12 @@ public class FlashlightBattery
         if (_RemainingEnergy - energy < 0) return false;
         _RemainingEnergy -= energy;
         return true;
+    }
+
+    /// <summary>Puts this battery into the flashlight of the player who picked it up, replacing the old one.</summary>
+    public override void ItemAction()
+    {
+        var flashlight = player?.GetComponentInChildren<FlashlightScript>();
+        if (flashlight is not null) flashlight.Battery = this;
     }
 }

@@ -1,0 +1,58 @@
+using System.Collections;
+using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
+using Flicker.Engine.Routines;
+
+namespace GameProcess;
+
+/// <summary>
+/// A thrown grenade's life: it rolls for <see cref="FuseSeconds"/>, bursts into a bright light
+/// that hurts and slows the creatures it reaches (through its <see cref="EmitLight"/>, walls
+/// shielding them), keeps burning for <see cref="BurnSeconds"/>, fades out and is removed.
+/// </summary>
+public sealed class GrenadeBurst : Component
+{
+    public float FuseSeconds = 1.2f;
+    public float BurnSeconds = 4f;
+    public float FadeSeconds = 0.8f;
+
+    /// <summary>The burst's light, off until the fuse runs out.</summary>
+    public Light? BurstLight;
+
+    /// <summary>The delivery of the burst's light to creatures, off until the fuse runs out.</summary>
+    public EmitLight? Emitter;
+
+    /// <summary>Intensity of the light at its brightest.</summary>
+    public float Intensity = 6f;
+
+    public bool HasBurst { get; private set; }
+
+    protected override void OnStart()
+    {
+        if (BurstLight is not null) BurstLight.Enabled = false;
+        if (Emitter is not null) Emitter.Enabled = false;
+        StartRoutine(Life());
+    }
+
+    private IEnumerator Life()
+    {
+        yield return new WaitForSeconds(FuseSeconds);
+        HasBurst = true;
+        if (BurstLight is not null)
+        {
+            BurstLight.Intensity = Intensity;
+            BurstLight.Enabled = true;
+        }
+        if (Emitter is not null) Emitter.Enabled = true;
+        yield return new WaitForSeconds(BurnSeconds);
+
+        var fade = 0f;
+        while (fade < FadeSeconds)
+        {
+            fade += GameTime.DeltaTime;
+            if (BurstLight is not null) BurstLight.Intensity = Intensity * MathUtil.Clamp01(1f - fade / FadeSeconds);
+            yield return null;
+        }
+        Destroy(Owner);
+    }
+}

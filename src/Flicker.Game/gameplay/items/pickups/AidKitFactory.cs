@@ -1,0 +1,9 @@
+namespace GameProcess;
+
+/// <summary>The preset of an aid kit: the health it restores.</summary>
+public sealed class AidKitFactory : CollectableFactory
+{
+    public int Hp;
+
+    public override Collectable GetInstance() => new AidKit { Hp = Hp, icon = Icon };
+}

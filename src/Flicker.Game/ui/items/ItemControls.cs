@@ -1,0 +1,31 @@
+using Flicker.Engine.Input;
+using KeyCode = Flicker.Engine.Input.Key;
+
+namespace GameProcess;
+
+/// <summary>The keys and gamepad buttons of the item HUD: slots 1 to 5, folding the row and throwing a grenade.</summary>
+public static class ItemControls
+{
+    public static readonly KeyCode[] SlotKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5];
+
+    public static readonly GamepadButton[] SlotButtons =
+        [GamepadButton.DPadLeft, GamepadButton.DPadUp, GamepadButton.DPadRight, GamepadButton.DPadDown, GamepadButton.LeftShoulder];
+
+    public const KeyCode FoldKey = KeyCode.Tab;
+    public const GamepadButton FoldButton = GamepadButton.North;
+
+    public const KeyCode ThrowKey = KeyCode.G;
+    public const GamepadButton ThrowButton = GamepadButton.RightShoulder;
+
+    /// <summary>The slot whose key or button went down this frame, or −1.</summary>
+    public static int SlotPressed()
+    {
+        for (var i = 0; i < SlotKeys.Length; i++)
+            if (Input.GetKeyDown(SlotKeys[i]) || Input.GetGamepadButtonDown(SlotButtons[i])) return i;
+        return -1;
+    }
+
+    public static bool FoldPressed() => Input.GetKeyDown(FoldKey) || Input.GetGamepadButtonDown(FoldButton);
+
+    public static bool ThrowPressed() => Input.GetKeyDown(ThrowKey) || Input.GetGamepadButtonDown(ThrowButton);
+}
