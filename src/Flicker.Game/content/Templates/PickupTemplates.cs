@@ -14,8 +14,6 @@ namespace Flicker.Game.Content.Templates;
 /// </summary>
 public static class PickupTemplates
 {
-    public const string Folder = "Units/";
-
     /// <summary>Mass of every pickup: the chest's upward toss of 10 lifts it about two units.</summary>
     public const float Mass = 1.5f;
 
@@ -79,7 +77,7 @@ public static class PickupTemplates
 
     /// <summary>The shared frame of a pickup: body, solid box, trigger, preset, bobbing model and a faint glow.</summary>
     private static Template Pickup(string name, Pickupable preset, Vector3 size, Color glow, Action<SceneObject> model) =>
-        new(Folder + name, () =>
+        new(UnitLookTemplates.Folder + name, () =>
         {
             var item = new SceneObject(name) { Layer = GameLayers.Items };
             var body = item.AddComponent<PhysicsBody>();
