@@ -40,6 +40,18 @@ internal static class LevelFixtures
         return info;
     }
 
+    /// <summary>A record that can be built: a 6 × 6 grid, wall ring around room floor, player and exit in the room.</summary>
+    public static LevelInfo Playable()
+    {
+        var grid = new int[6, 6];
+        for (var x = 0; x < 6; x++)
+            for (var y = 0; y < 6; y++)
+                grid[x, y] = x is 0 or 5 || y is 0 or 5 ? (int)DungeonPartType.InsideWall : (int)DungeonPartType.Room;
+        var info = new LevelInfo();
+        info.Init(grid, [], [], [], new Vector3(2.5f, 0f, 7.5f), new Vector3(17.5f, 0f, 22.5f), 0.4f);
+        return info;
+    }
+
     /// <summary>A record with no enemies, no bosses and one chest without items.</summary>
     public static LevelInfo Sparse()
     {
