@@ -123,6 +123,8 @@ public class PauseMenuTests
 
         player.GiveDamage(player.MaxHp);
         Assert.Equal(LevelCard.CaughtMessage, card.message!.Value);
+        run.Host.RunFrames(1);
+        Assert.True(card.card!.Owner.ActiveSelf && card.card.Alpha == 1f, "The card covers the view at once.");
         run.WaitForMaze(2);
 
         run.Session.RestartSession();
