@@ -11,8 +11,8 @@ namespace Flicker.Game.Content.RogueLike;
 public sealed record HudParts(UIHUD Hud, UIElement GameLook, Button PauseButton, Button GrenadeButton, Text GrenadeCount, LevelCard Card);
 
 /// <summary>
-/// The game overlay: the level read-out and the health and light bars at the top left, the pause
-/// button at the top right, the grenade button beside the light switch, and, on a canvas of its
+/// The game overlay: the pause button, the level read-out and the health and light bars at the
+/// top left, the grenade button beside the light switch, and, on a canvas of its
 /// own above everything, the loading card and the level banner. The HUD's animator has two states,
 /// "Generating" and "Playing", switched by "isGame" and the trigger "noGame".
 /// </summary>
@@ -26,7 +26,7 @@ public static class HudBuilder
     private static readonly Color BarBack = new(0.05f, 0.05f, 0.07f, 0.8f);
     private static readonly Color TextColor = new(0.95f, 0.93f, 0.88f);
     private static readonly Color Dim = new(0.75f, 0.74f, 0.7f);
-    private static readonly Color ButtonFace = new(0.1f, 0.1f, 0.13f, 0.8f);
+    private static readonly Color ButtonFace = new(0.24f, 0.23f, 0.3f, 0.9f);
     private static readonly Color CardColor = new(0.015f, 0.015f, 0.025f, 1f);
     private static readonly Color Warm = new(1f, 0.86f, 0.5f);
 
@@ -36,13 +36,14 @@ public static class HudBuilder
         var hud = hudObject.AddComponent<UIHUD>();
         var gameLook = Stretched(hudObject, "Game Look");
 
-        var levelLabel = Label(gameLook.Owner, "Level", "", new Vector2(0f, 1f), new Vector2(24f, -18f), new Vector2(300f, 34f), 28f, Warm,
-            TextAlignment.Left, new Vector2(0f, 1f));
-        (hud.healthBar, hud.healthValue) = Bar(gameLook.Owner, "Health", new Vector2(24f, -62f), HealthColor);
-        (hud.energyBar, hud.energyValue) = Bar(gameLook.Owner, "Light", new Vector2(24f, -96f), EnergyColor);
-
-        var pause = Element(gameLook.Owner, "Pause Button", new Vector2(1f, 1f), new Vector2(-48f, -48f), new Vector2(64f, 64f));
+        // The top left corner is the HUD's: pause button, then the level and the two bars beside it.
+        var pause = Element(gameLook.Owner, "Pause Button", new Vector2(0f, 1f), new Vector2(52f, -52f), new Vector2(64f, 64f));
         var pauseButton = Button(pause, "II", ButtonFace, TextColor, 28f, hud.PauseButton, ImageShape.Circle);
+        var left = 100f;
+        var levelLabel = Label(gameLook.Owner, "Level", "", new Vector2(0f, 1f), new Vector2(left, -14f), new Vector2(300f, 34f), 28f, Warm,
+            TextAlignment.Left, new Vector2(0f, 1f));
+        (hud.healthBar, hud.healthValue) = Bar(gameLook.Owner, "Health", new Vector2(left, -56f), HealthColor);
+        (hud.energyBar, hud.energyValue) = Bar(gameLook.Owner, "Light", new Vector2(left, -88f), EnergyColor);
 
         var grenade = Element(gameLook.Owner, "Grenade Button", new Vector2(1f, 0f), new Vector2(-290f, 300f), new Vector2(84f, 84f));
         var grenadeButton = Button(grenade, "", new Color(0.42f, 0.55f, 0.3f, 0.45f), TextColor, 20f, hud.OnGrenadeClick, ImageShape.Circle);
