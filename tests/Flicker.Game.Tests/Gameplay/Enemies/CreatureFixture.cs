@@ -36,13 +36,14 @@ internal static class CreatureFixture
         return creature;
     }
 
-    /// <summary>A player named and tagged "Player" with a body rays can hit.</summary>
+    /// <summary>A player named and tagged "Player" with an upright capsule that rays and triggers meet, as in the game.</summary>
     public static GameProcess.Player Player(Vector3 at)
     {
         var obj = new SceneObject("Player") { Tag = "Player", Layer = GameLayers.Player };
         obj.Transform.Position = at;
-        var body = obj.AddComponent<BoxCollider>();
-        body.Size = new Vector3(1f, 2f, 1f);
+        var body = obj.AddComponent<CharacterMover>();
+        body.Radius = 0.5f;
+        body.Height = 2f;
         body.Center = new Vector3(0f, 1f, 0f);
         var player = obj.AddComponent<GameProcess.Player>();
         player.MaxHp = 100;

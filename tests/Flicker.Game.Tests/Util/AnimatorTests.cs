@@ -1,0 +1,139 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
+using Flicker.Engine.Tweening;
+using Flicker.Engine.UI;
+using GameProcess;
+
+namespace Flicker.Game.Tests.Util;
+
+public class AnimatorTests
+{
+    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+
+    private void Seconds(float s) => engine.RunFrames((int)MathF.Ceiling(s * 60f), 1f / 60f);
+
+    private static readonly Material Glow = new(new Color(0.8f, 0.4f, 0.2f)) { EmissionColor = new Color(2f, 1f, 0.5f) };
+    private static readonly Material Flash = new(new Color(1f, 1f, 1f)) { EmissionColor = new Color(4f, 4f, 4f) };
+
+    private static MeshRenderer Renderer()
+    {
+        var r = new SceneObject("mesh").AddComponent<MeshRenderer>();
+        r.SharedMaterial = Glow;
+        return r;
+    }
+
+    [Fact]
+    public void A_flash_before_any_emission_percent_is_black_and_the_default_comes_back_tinted_after_its_time()
+    {
+        var renderer = Renderer();
+        var changer = new MaterialChanger([renderer], Glow, Flash, 0.2f);
+
+        changer.Change();
+        engine.RunFrame(1f / 60f);
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), renderer.Material.Color);
+        Seconds(0.3f);
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), renderer.Material.Color); // the default, times 0 too
+
+        changer.ChangeMaterialColorPercent(0.5f);
+        changer.ChangeMaterialColorPercent(0.5f);
+        Assert.Equal(Glow.EmissionColor * 0.25f, renderer.Material.EmissionColor); // calls compound
+        changer.Change();
+        engine.RunFrame(1f / 60f);
+        Assert.Equal(Flash.Color * 0.5f, renderer.Material.Color);
+        Assert.Equal(Flash.EmissionColor, renderer.Material.EmissionColor);
+        Seconds(0.3f);
+        Assert.Equal(Glow.Color * 0.5f, renderer.Material.Color);
+        Assert.NotSame(Glow, renderer.SharedMaterial); // each renderer gets its own copy
+    }
+
+    [Fact]
+    public void A_second_flash_restarts_the_first_which_then_never_restores()
+    {
+        var lamp = new SceneObject("lamp").AddComponent<Flicker.Engine.Rendering.Light>();
+        lamp.Color = Color.Blue;
+        var changer = new ColorChanger(lamp, Color.Red, 0.5f);
+        changer.Change();
+        Seconds(0.3f);
+        changer.Change();
+        Seconds(0.3f); // the first flash's time is over, the second still runs
+        Assert.Equal(Color.Red, lamp.Color);
+        Seconds(0.3f);
+        Assert.Equal(Color.Blue, lamp.Color);
+
+        changer.Change();
+        SceneObject.Destroy(lamp.Owner);
+        Seconds(0.6f); // a light gone meanwhile is left alone
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Intensity_changes_halve_the_light_and_leave_the_materials(bool all)
+    {
+        var obj = new SceneObject("creature");
+        var light = obj.AddComponent<Flicker.Engine.Rendering.Light>();
+        light.Intensity = 4f;
+        var renderer = Renderer();
+        var animations = obj.AddComponent<ComponentAnimations>();
+        animations.meshes = [renderer];
+        animations.light = light;
+        animations.defaultMaterial = Glow;
+        animations.attackMaterial = Flash;
+        animations.attackTime = 0.1f;
+
+        if (all) animations.ChangeAllIntensity(0.5f);
+        else animations.ChangeIntensity(0.5f);
+
+        Assert.Equal(2f, light.Intensity);
+        Assert.Same(Glow, renderer.SharedMaterial);
+        Assert.False(renderer.HasOwnMaterial);
+    }
+
+    [Fact]
+    public void Levitation_started_twice_runs_one_tween_and_bobs_its_object()
+    {
+        var obj = new SceneObject("coin group");
+        var bob = obj.AddComponent<LevitationAnim>();
+        bob.InitLevitation(1f, 0.5f);
+        bob.Anim();
+        bob.Anim();
+        var tweens = engine.GetOrAddModule<TweenSystem>().RunningCount;
+        Seconds(0.5f);
+        bob.Anim();
+        Assert.Equal(1, tweens);
+        Assert.Equal(1, engine.GetOrAddModule<TweenSystem>().RunningCount);
+        Assert.InRange(obj.Transform.LocalPosition.Y, 0.2f, 0.3f);
+        Seconds(0.5f);
+        Assert.Equal(0.5f, obj.Transform.LocalPosition.Y, 2);
+        Seconds(0.5f); // and back again
+        Assert.InRange(obj.Transform.LocalPosition.Y, 0.2f, 0.3f);
+    }
+
+    [Fact]
+    public void An_image_flash_within_a_flash_shows_the_start_colour_for_one_frame_first()
+    {
+        var obj = new SceneObject("edge");
+        obj.AddComponent<UIElement>();
+        var image = obj.AddComponent<Image>();
+        image.Color = new Color(0.5f, 0.5f, 0.5f, 0f);
+        var flash = obj.AddComponent<TimeColorChanger>();
+        flash.image = image;
+        flash.color = Color.Red;
+        flash.time = 0.2f;
+        engine.RunFrame(1f / 60f);
+
+        flash.ChangeColor();
+        engine.RunFrame(1f / 60f);
+        Assert.Equal(Color.Red, image.Color);
+        Assert.True(flash.isNewColorNow);
+        flash.ChangeColor();
+        Assert.Equal(flash.startColor, image.Color);
+        engine.RunFrame(1f / 60f);
+        Assert.Equal(Color.Red, image.Color);
+        Seconds(0.3f);
+        Assert.Equal(flash.startColor, image.Color);
+        Assert.False(flash.isNewColorNow);
+        // Held at 8 bits per channel.
+        Assert.Equal(128 / 255f, flash.startColor.R, 5);
+    }
+}
