@@ -82,6 +82,8 @@ public class CreatureHuntTests : IDisposable
         Assert.True(host.RunUntil(() => health.Hp < PlayerHpStart - hunter.DMG, 600), "no second bite");
         Assert.InRange(GameTime.PhysicsStepCount - firstBite, cooldownSteps, cooldownSteps + 14);
         Assert.Equal(PlayerHpStart - 2 * hunter.DMG, health.Hp);
+        // Each bite flashes the screen's edges red.
+        Assert.Equal(2, SceneObject.FindObjectOfType<DamageVignette>()!.Flashes);
 
         // Aim the beam at it: it slows by the clamp rule, then dies.
         var sight = player.GetComponent<LookAround>()!;

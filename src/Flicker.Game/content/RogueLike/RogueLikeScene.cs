@@ -1,3 +1,4 @@
+using Flicker.Engine.Audio;
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
@@ -69,6 +70,10 @@ public static class RogueLikeScene
         var cameraObject = new SceneObject("Main Camera", rig.Transform) { Tag = "MainCamera" };
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -CameraBack);
         cameraObject.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0f, -CameraHeight, CameraBack), Vector3.UnitY);
+        // Creatures are heard from the player's place, left and right as the screen shows them.
+        var ears = new SceneObject("Ears", rig.Transform);
+        ears.Transform.LocalPosition = new Vector3(0f, -CameraHeight, 0f);
+        cameraObject.AddComponent<AudioListener>().Ears = ears.Transform;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
         camera.ClearColor = Color.Black;
@@ -78,6 +83,7 @@ public static class RogueLikeScene
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
+        DamageVignetteBuilder.Build(canvas);
 
         Stick(canvas, Joystick.MoveJoystickName, new Vector2(0f, 0f), new Vector2(170f, 170f));
         Stick(canvas, Joystick.FlashJoystickName, new Vector2(1f, 0f), new Vector2(-170f, 170f));
