@@ -26,6 +26,9 @@ public sealed class UIHUD : Component
     public Transform? uiTransform;
     public RadialProgressBar? loadBar;
 
+    /// <summary>The grenade button; the HUD adds its click sound, the grenade counter the throw.</summary>
+    public Button? grenadeButton;
+
     /// <summary>Numbers printed on the bars ("72 / 100"); optional.</summary>
     public Text? healthValue;
     public Text? energyValue;
@@ -43,6 +46,8 @@ public sealed class UIHUD : Component
         session.OnMazeCreated!.Add(Init);
         session.OnMazeCreated.Add(OnMazeCreated);
         session.OnMazeDestroyed!.Add(OnMazeDestroyed);
+        // Added before any maze exists, so the sound comes ahead of the throw the counter binds per maze.
+        grenadeButton?.OnClick.Add(OnGrenadeClick);
         InitLoadBar();
     }
 

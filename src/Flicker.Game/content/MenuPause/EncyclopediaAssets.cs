@@ -1,3 +1,4 @@
+using Flicker.Game.Content.Templates.Creatures;
 using GenerateLogic;
 using UI.Info;
 
@@ -10,32 +11,28 @@ namespace Flicker.Game.Content;
 /// </summary>
 public static class EncyclopediaAssets
 {
-    public static EnemyInfoSO NeonLamp() => new()
-    {
-        label = "Neon Tube",
-        description = "Waits in the dark until it sees you, then rushes in to bite. A steady beam burns it out.",
-        hp = 40, damage = 8, rangeOfVision = 10, attackCalldown = 1f, maxSpeed = 4.5f,
-    };
+    public static EnemyInfoSO NeonLamp() => Creature("Neon Tube",
+        "Waits in the dark until it sees you, then rushes in to bite. A steady beam burns it out fast.", CreatureKind.NeonLamp);
 
-    public static EnemyInfoSO CircleLamp() => new()
-    {
-        label = "Ring Lamp",
-        description = "Rolls after you along the corridors: quick, but frail in the light.",
-        hp = 30, damage = 5, rangeOfVision = 12, attackCalldown = 0.8f, maxSpeed = 6f,
-    };
+    public static EnemyInfoSO CircleLamp() => Creature("Ring Lamp",
+        "Watches a wide cone ahead and rolls after you, quicker than the tube and harder to burn.", CreatureKind.CircleLamp);
 
-    public static EnemyInfoSO JapanLamp() => new()
-    {
-        label = "Paper Lantern",
-        description = "A boss with a warm glow seen from afar. Slow, but long to burn and it bites hard.",
-        hp = 160, damage = 20, rangeOfVision = 12, attackCalldown = 1.5f, maxSpeed = 2.5f,
-    };
+    public static EnemyInfoSO JapanLamp() => Creature("Paper Lantern",
+        "A boss with a warm glow seen from afar. Slow, but long to burn and it bites hard.", CreatureKind.JapanLamp);
 
-    public static EnemyInfoSO LightPrisma() => new()
+    public static EnemyInfoSO LightPrisma() => Creature("Light Prism",
+        "A boss that fires bolts while it sees you. Bolts burst on walls: keep a corner between you.", CreatureKind.LightPrisma);
+
+    /// <summary>A creature's asset with the numbers of its kind (the pause menu reads them again from the template itself).</summary>
+    private static EnemyInfoSO Creature(string label, string description, CreatureKind kind) => new()
     {
-        label = "Light Prism",
-        description = "A boss that fires bolts while it sees you. Bolts burst on walls: keep a corner between you.",
-        hp = 120, damage = 12, rangeOfVision = 14, attackCalldown = 1.2f, maxSpeed = 3f,
+        label = label,
+        description = description,
+        hp = (int)MathF.Round(kind.Hp),
+        damage = kind.Damage,
+        rangeOfVision = (int)MathF.Round(kind.SightDistance),
+        attackCalldown = kind.Cooldown,
+        maxSpeed = kind.MaxSpeed,
     };
 
     public static ItemInfoSO Battery() => new()

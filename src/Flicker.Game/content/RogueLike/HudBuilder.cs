@@ -8,12 +8,12 @@ using static Flicker.Game.Content.UiParts;
 namespace Flicker.Game.Content.RogueLike;
 
 /// <summary>What the HUD builder made that other parts of the game scene attach to.</summary>
-public sealed record HudParts(UIHUD Hud, UIElement GameLook, Button PauseButton, Button GrenadeButton, Text GrenadeCount, LevelCard Card);
+public sealed record HudParts(UIHUD Hud, UIElement GameLook, Button PauseButton, LevelCard Card);
 
 /// <summary>
 /// The game overlay: the pause button, the level read-out and the health and light bars at the
-/// top left, the grenade button beside the light switch, and, on a canvas of its
-/// own above everything, the loading card and the level banner. The HUD's animator has two states,
+/// top left (the grenade button comes with the item pieces and gets its click sound from the HUD),
+/// and, on a canvas of its own above everything, the loading card and the level banner. The HUD's animator has two states,
 /// "Generating" and "Playing", switched by "isGame" and the trigger "noGame".
 /// </summary>
 public static class HudBuilder
@@ -45,20 +45,10 @@ public static class HudBuilder
         (hud.healthBar, hud.healthValue) = Bar(gameLook.Owner, "Health", new Vector2(left, -56f), HealthColor);
         (hud.energyBar, hud.energyValue) = Bar(gameLook.Owner, "Light", new Vector2(left, -88f), EnergyColor);
 
-        var grenade = Element(gameLook.Owner, "Grenade Button", new Vector2(1f, 0f), new Vector2(-290f, 300f), new Vector2(84f, 84f));
-        var grenadeButton = Button(grenade, "", new Color(0.42f, 0.55f, 0.3f, 0.45f), TextColor, 20f, hud.OnGrenadeClick, ImageShape.Circle);
-        Caption(grenade.Owner, "Bomb", 20f, new Color(0.08f, 0.1f, 0.05f));
-        var badge = Element(grenade.Owner, "Grenade Count", new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(34f, 34f));
-        Panel(badge, new Color(0.1f, 0.1f, 0.12f, 0.9f), ImageShape.Circle).RaycastTarget = false;
-        var grenadeCount = badge.Owner.AddComponent<Text>();
-        grenadeCount.Value = "0";
-        grenadeCount.FontSize = 22f;
-        grenadeCount.Color = TextColor;
-
         var card = BuildCard(hud, gameLook, levelLabel);
         hud.anim = hudObject.AddComponent<Animator>();
         hud.anim.Controller = Looks(card);
-        return new HudParts(hud, gameLook, pauseButton, grenadeButton, grenadeCount, card);
+        return new HudParts(hud, gameLook, pauseButton, card);
     }
 
     /// <summary>The radial load bar made for every generation: a ring that fills, with the percentage inside.</summary>

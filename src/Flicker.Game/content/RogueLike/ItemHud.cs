@@ -22,13 +22,15 @@ public static class ItemHud
     private static readonly Color Panel = new(0.08f, 0.08f, 0.1f, 0.72f);
     private static readonly Color Ink = new(0.92f, 0.9f, 0.84f);
 
-    public static void Build(SceneObject canvas)
+    /// <summary>Builds the item pieces; returns the grenade button (the HUD adds its click sound to it).</summary>
+    public static Button Build(SceneObject canvas)
     {
         InventoryRow(canvas);
         KeyBar(canvas);
         Coins(canvas);
-        GrenadeButton(canvas);
+        var grenade = GrenadeButton(canvas);
         new SceneObject("Grenade Manager").AddComponent<GrenadeManager>();
+        return grenade;
     }
 
     private static void InventoryRow(SceneObject canvas)
@@ -109,7 +111,7 @@ public static class ItemHud
         holder.AddComponent<CoinsHolder>().coins = text;
     }
 
-    private static void GrenadeButton(SceneObject canvas)
+    private static Button GrenadeButton(SceneObject canvas)
     {
         var obj = Element(canvas, "Grenade Button", new Vector2(1f, 0f), new Vector2(-300f, 300f), new Vector2(84f, 84f), new Vector2(0.5f, 0.5f));
         var image = obj.AddComponent<Image>();
@@ -132,6 +134,7 @@ public static class ItemHud
         var counter = obj.AddComponent<GrenadeCounter>();
         counter.TextBox = text;
         counter.throwButton = button;
+        return button;
     }
 
     private static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)

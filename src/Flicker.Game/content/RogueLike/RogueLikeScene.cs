@@ -89,9 +89,9 @@ public static class RogueLikeScene
         Stick(canvas, Joystick.FlashJoystickName, new Vector2(1f, 0f), new Vector2(-170f, 170f));
 
         FlashlightSwitch(canvas);
-        HudBuilder.Build(canvas);
+        var hud = HudBuilder.Build(canvas);
         NoticeToast.Create(canvas);
-        ItemHud.Build(canvas);
+        hud.Hud.grenadeButton = ItemHud.Build(canvas);
     }
 
     /// <summary>A round button above the look stick that switches the flashlight (F does too).</summary>
