@@ -78,6 +78,7 @@ public sealed class WindowedHost
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Runtime.RunFrameGuarded(delta);
             HandleHostKeys();
+            GpuReleaseQueue.FreeAbandoned();
             FramesRun++;
             Texture? shot = null;
             if (Options.ScreenshotPath is not null && FramesRun == Options.ScreenshotAfterFrames)

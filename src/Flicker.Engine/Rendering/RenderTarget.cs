@@ -9,6 +9,7 @@ namespace Flicker.Engine.Rendering;
 /// An off-screen image a camera can draw into, with a depth buffer. Its GPU side is made on first
 /// use while a window is open (and again under a new window); <see cref="ReadPixels"/> copies the
 /// image back into a CPU texture. Without a window it keeps the last image read back (at first all clear).
+/// Dispose it when done; one dropped without that is freed after the garbage collector finds it.
 /// </summary>
 public sealed partial class RenderTarget : IDisposable
 {
@@ -78,6 +79,7 @@ public sealed partial class RenderTarget : IDisposable
                 Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
                 hasGpu = true;
                 gpuGeneration = RenderDevice.Generation;
+                GpuReleaseQueue.Created();
             }
             return gpu;
         }
@@ -117,7 +119,18 @@ public sealed partial class RenderTarget : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
-        if (HasLiveGpu) Raylib.UnloadRenderTexture(gpu);
+        GC.SuppressFinalize(this);
+        if (HasLiveGpu)
+        {
+            Raylib.UnloadRenderTexture(gpu);
+            GpuReleaseQueue.Freed();
+        }
         hasGpu = false;
+    }
+
+    /// <summary>A target dropped without <see cref="Dispose"/> has its GPU side freed on the main thread later.</summary>
+    ~RenderTarget()
+    {
+        if (!IsDisposed && hasGpu) GpuReleaseQueue.AbandonRenderTarget(gpu, gpuGeneration);
     }
 }

@@ -9,6 +9,8 @@ namespace Flicker.Engine.Rendering;
 /// A picture kept on the CPU with 8 bits per channel (RGBA). Pixel (0, 0) is the bottom-left one,
 /// x grows to the right and y upwards. <see cref="Apply"/> sends the pixels to the GPU when a
 /// window is open; headless, textures are plain pixel arrays. A new window gets fresh uploads.
+/// <see cref="Dispose"/> frees the GPU copy at once; a texture dropped without it has its GPU copy
+/// freed after the garbage collector finds it (see <see cref="GpuReleaseQueue"/>).
 /// </summary>
 public sealed partial class Texture : IDisposable
 {
@@ -197,6 +199,7 @@ public sealed partial class Texture : IDisposable
                     gpu = Raylib.LoadTextureFromImage(image);
                     gpuGeneration = Window.Generation;
                     if (gpu.Id == 0) return false;
+                    GpuReleaseQueue.Created();
                     Raylib.SetTextureFilter(gpu, GpuFilter);
                     Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
                 }
@@ -211,12 +214,25 @@ public sealed partial class Texture : IDisposable
         return true;
     }
 
+    /// <summary>True once disposed: the GPU copy is freed and the texture no longer draws.</summary>
+    public bool IsDisposed => disposed;
+
     /// <summary>Frees the GPU copy (the CPU pixels stay readable).</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        if (HasLiveGpuTexture) Raylib.UnloadTexture(gpu);
+        GC.SuppressFinalize(this);
+        if (HasLiveGpuTexture)
+        {
+            Raylib.UnloadTexture(gpu);
+            GpuReleaseQueue.Freed();
+        }
         gpu = default;
+    }
+
+    ~Texture()
+    {
+        if (!disposed && gpu.Id != 0) GpuReleaseQueue.AbandonTexture(gpu.Id, gpuGeneration);
     }
 }

@@ -31,6 +31,9 @@ public static class SceneManager
     /// <summary>Closes an open scene at the start of the next frame.</summary>
     public static SceneLoad UnloadSceneAsync(string name) => Scenes.RequestUnload(name);
 
+    /// <summary>Closes the open scene registered under build number <paramref name="index"/> at the start of the next frame.</summary>
+    public static SceneLoad UnloadSceneAsync(int index) => UnloadSceneAsync(SceneRegistry.Get(index).Name);
+
     public static Scene? GetSceneByName(string name) => Scenes.Find(name);
 
     public static void SetActiveScene(Scene scene)

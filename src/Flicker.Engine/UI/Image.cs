@@ -13,8 +13,34 @@ public sealed class Image : Graphic
     private float fillAmount = 1f;
     private float ringWidth;
 
-    /// <summary>The picture to show, stretched over the element; without one the image is a flat colour.</summary>
-    public Sprite? Sprite { get; set; }
+    private Sprite? sprite;
+
+    /// <summary>
+    /// The picture to show, stretched over the element; without one the image is a flat colour.
+    /// With <see cref="OwnsSprite"/> the texture of a sprite it replaces is freed.
+    /// </summary>
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (OwnsSprite && sprite is not null && !ReferenceEquals(sprite.Texture, value?.Texture)) sprite.Texture.Dispose();
+            sprite = value;
+        }
+    }
+
+    /// <summary>
+    /// True when this image alone uses its sprites' textures (a picture made for it, such as a
+    /// mini-map drawn for each maze): the texture is freed when the sprite is replaced and when
+    /// the image is destroyed. False (the default) for shared pictures.
+    /// </summary>
+    public bool OwnsSprite { get; set; }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (OwnsSprite) sprite?.Texture.Dispose();
+    }
 
     /// <summary>Share of the image shown by <see cref="FillMethod"/>, kept within 0..1 (NaN counts as 0).</summary>
     public float FillAmount

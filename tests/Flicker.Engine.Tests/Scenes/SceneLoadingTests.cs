@@ -114,10 +114,27 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void Unload_by_build_number_closes_that_scene()
+    {
+        SceneManager.LoadScene("Menu");
+        engine.RunFrame(0.016f);
+        SceneManager.LoadScene("Overlay", LoadMode.Additive);
+        engine.RunFrame(0.016f);
+        var overlayIndex = SceneManager.GetSceneByName("Overlay")!.BuildIndex;
+
+        var unload = SceneManager.UnloadSceneAsync(overlayIndex);
+        engine.RunFrame(0.016f);
+
+        Assert.True(unload.IsDone);
+        Assert.Equal(["Menu"], SceneManager.LoadedScenes.Select(s => s.Name));
+    }
+
+    [Fact]
     public void Unknown_scene_is_refused_when_asked_for()
     {
         Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
         Assert.Throws<ArgumentException>(() => SceneManager.LoadScene(42));
+        Assert.Throws<ArgumentException>(() => SceneManager.UnloadSceneAsync(42));
     }
 
     [Fact]

@@ -36,6 +36,15 @@ public sealed class LightDeterminer : Component
         tex = new Texture(textureWidth, textureHeight);
     }
 
+    /// <summary>The meter's GPU target and texture go with it, so no level leaves them behind.</summary>
+    protected override void OnDestroy()
+    {
+        rTex?.Dispose();
+        tex?.Dispose();
+        rTex = null;
+        tex = null;
+    }
+
     protected override void OnPhysicsStep() => timer += GameTime.DeltaTime;
 
     protected override void OnUpdate()

@@ -1,0 +1,80 @@
+using System.Runtime.CompilerServices;
+using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
+using Flicker.Engine.Tests.Hosting;
+using Flicker.Engine.UI;
+
+namespace Flicker.Engine.Tests.Rendering;
+
+/// <summary>A picture made anew for every maze must not leave its GPU copy behind.</summary>
+[Collection("Display")]
+public class GpuReleaseTests
+{
+    private readonly DisplayFixture display;
+
+    public GpuReleaseTests(DisplayFixture display)
+    {
+        this.display = display;
+        EngineRuntime.StartFresh();
+    }
+
+    private static Sprite Uploaded()
+    {
+        var texture = new Texture(40, 60);
+        texture.Apply();
+        return Sprite.Create(texture);
+    }
+
+    [DisplayFact]
+    public void An_owning_image_frees_each_replaced_picture_and_its_last_one_when_destroyed()
+    {
+        Assert.True(display.IsOpen);
+        var before = GpuReleaseQueue.LiveCount;
+        var image = new SceneObject("Mini Map").AddComponent<Image>();
+        image.OwnsSprite = true;
+
+        for (var level = 0; level < 100; level++) image.Sprite = Uploaded();
+
+        Assert.Equal(before + 1, GpuReleaseQueue.LiveCount);
+        SceneObject.DestroyImmediate(image.Owner);
+        Assert.Equal(before, GpuReleaseQueue.LiveCount);
+    }
+
+    [DisplayFact]
+    public void Textures_and_targets_dropped_without_dispose_are_freed_after_collection()
+    {
+        var before = GpuReleaseQueue.LiveCount;
+        MakeAndDrop(20);
+        Assert.Equal(before + 40, GpuReleaseQueue.LiveCount);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GpuReleaseQueue.FreeAbandoned();
+
+        Assert.Equal(before, GpuReleaseQueue.LiveCount);
+    }
+
+    [Fact]
+    public void An_image_that_does_not_own_its_picture_leaves_a_shared_texture_alone()
+    {
+        var shared = Sprite.Create(new Texture(8, 8));
+        var image = new SceneObject("Icon").AddComponent<Image>();
+        image.Sprite = shared;
+
+        image.Sprite = Sprite.Create(new Texture(8, 8));
+        SceneObject.DestroyImmediate(image.Owner);
+
+        Assert.False(shared.Texture.IsDisposed);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void MakeAndDrop(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Uploaded();
+            var target = new RenderTarget(16, 16);
+            _ = target.Gpu;
+        }
+    }
+}
