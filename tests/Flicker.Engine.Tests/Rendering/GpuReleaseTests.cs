@@ -43,13 +43,12 @@ public class GpuReleaseTests
     [DisplayFact]
     public void Textures_and_targets_dropped_without_dispose_are_freed_after_collection()
     {
+        CollectAbandoned(); // earlier tests may have dropped some too
         var before = GpuReleaseQueue.LiveCount;
         MakeAndDrop(20);
         Assert.Equal(before + 40, GpuReleaseQueue.LiveCount);
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GpuReleaseQueue.FreeAbandoned();
+        CollectAbandoned();
 
         Assert.Equal(before, GpuReleaseQueue.LiveCount);
     }
@@ -65,6 +64,13 @@ public class GpuReleaseTests
         SceneObject.DestroyImmediate(image.Owner);
 
         Assert.False(shared.Texture.IsDisposed);
+    }
+
+    private static void CollectAbandoned()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GpuReleaseQueue.FreeAbandoned();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
