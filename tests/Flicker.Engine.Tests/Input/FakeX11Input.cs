@@ -26,12 +26,46 @@ internal sealed unsafe class FakeX11Input : IDisposable
         close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
     }
 
-    /// <summary>Why fake input cannot be sent here, or null when it can.</summary>
+    /// <summary>Why fake input cannot be sent here, or null when it can (on a display of the test's own).</summary>
     public static string? Unavailable()
     {
-        var display = WindowLifetime.MissingDisplayReason();
-        if (display is not null) return display;
+        if (VirtualDisplay.XvfbPath is null) return "Needs Xvfb (apt-get install xvfb) for a display of its own.";
         return NativeLibrary.TryLoad("libXtst.so.6", out _) ? null : "the XTest library (libXtst.so.6) is not installed";
+    }
+
+    /// <summary>
+    /// Points DISPLAY at <paramref name="display"/> for the managed and the native environment (the
+    /// window library reads the native one) until disposed, so the test's window has a display to
+    /// itself: windows of other test processes could otherwise cover it or take the keyboard.
+    /// </summary>
+    public static IDisposable UseDisplay(string display)
+    {
+        var saved = Environment.GetEnvironmentVariable("DISPLAY");
+        Set(display);
+        return new Restore(() => Set(saved));
+    }
+
+    private static void Set(string? value)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", value);
+        var name = Encoding.UTF8.GetBytes("DISPLAY\0");
+        var libc = NativeLibrary.Load("libc.so.6");
+        if (value is null)
+        {
+            var unset = (delegate* unmanaged<byte*, int>)NativeLibrary.GetExport(libc, "unsetenv");
+            fixed (byte* n = name) unset(n);
+            return;
+        }
+        var setenv = (delegate* unmanaged<byte*, byte*, int, int>)NativeLibrary.GetExport(libc, "setenv");
+        var v = Encoding.UTF8.GetBytes(value + "\0");
+        fixed (byte* n = name)
+        fixed (byte* pv = v)
+            setenv(n, pv, 1);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 
     public static FakeX11Input Open()

@@ -14,6 +14,9 @@ public class WindowTapTests
     [FakeInputFact]
     public void A_key_tap_and_a_click_between_two_frames_are_each_seen_once()
     {
+        using var ownDisplay = VirtualDisplay.Start(640, 480);
+        Assert.NotNull(ownDisplay);
+        using var displayInUse = FakeX11Input.UseDisplay(ownDisplay.Name);
         var engine = EngineRuntime.StartFresh();
         using var fake = FakeX11Input.Open();
         var keyDowns = 0;
