@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Input;
-using Key = Flicker.Engine.Input.Key;
 using Flicker.Engine.Routines;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Tweening;
@@ -53,7 +51,7 @@ public sealed class MenuPauseScript : Component
     protected override void OnUpdate()
     {
         if (IsClosing) return;
-        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start)) Resume();
+        if (UIHUD.PausePressed()) Resume();
     }
 
     public void Resume()

@@ -19,6 +19,13 @@ public sealed class UIHUD : Component
     public const string IS_GAME = "isGame";
     public const string NO_GAME = "noGame";
 
+    /// <summary>The keys that pause (and, in the pause menu, resume).</summary>
+    public const Key PauseKey = Key.Escape;
+    public const GamepadButton PausePadButton = GamepadButton.Start;
+
+    /// <summary>True in a frame in which the pause key or pad button went down.</summary>
+    public static bool PausePressed() => Input.GetKeyDown(PauseKey) || Input.GetGamepadButtonDown(PausePadButton);
+
     public ProgressBar? healthBar;
     public ProgressBar? energyBar;
     public Animator? anim;
@@ -56,7 +63,7 @@ public sealed class UIHUD : Component
     protected override void OnUpdate()
     {
         if (!IsPlaying) return;
-        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start) || Input.WindowFocusLost)
+        if (PausePressed() || Input.WindowFocusLost)
             PauseButton();
     }
 
