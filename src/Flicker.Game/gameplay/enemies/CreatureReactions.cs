@@ -12,8 +12,8 @@ namespace GameProcess;
 /// </summary>
 public sealed class CreatureReactions : Component
 {
-    /// <summary>Shortest time between two hurt flashes.</summary>
-    public const float FlashInterval = 0.1f;
+    /// <summary>Shortest time between two hurt flashes: under a steady beam the creature blinks, keeping its own colour between blinks.</summary>
+    public const float FlashInterval = 0.25f;
 
     public EnemyScript? creature;
     public ComponentAnimations? animations;

@@ -39,6 +39,9 @@ public sealed record CreatureKind
 
     public float AgentRadius { get; init; } = 0.6f;
 
+    /// <summary>Scale of the body, so it reads from the camera high above.</summary>
+    public float LookScale { get; init; } = 1.35f;
+
     /// <summary>View cone (full angle, degrees) and its reach; 0 for kinds without one.</summary>
     public float ViewAngle { get; init; }
 
@@ -48,32 +51,32 @@ public sealed record CreatureKind
 
     public static readonly CreatureKind NeonLamp = new()
     {
-        Name = "NeonLamp", Glow = new Color(1f, 0.25f, 0.7f),
+        Name = "NeonLamp", Glow = new Color(1f, 0.12f, 0.62f),
         Hp = 30f, Damage = 8, Cooldown = 1f, MaxSpeed = 4.2f, MinSpeed = 0.8f,
         SightDistance = 12f, StoppingDistance = 1.7f,
     };
 
     public static readonly CreatureKind CircleLamp = new()
     {
-        Name = "CircleLamp", Glow = new Color(0.3f, 1f, 0.45f),
+        Name = "CircleLamp", Glow = new Color(0.2f, 1f, 0.4f),
         Hp = 45f, Damage = 6, Cooldown = 0.6f, MaxSpeed = 5f, MinSpeed = 1f,
         SightDistance = 10f, StoppingDistance = 1.7f, ViewAngle = 110f, ViewRadius = 14f,
     };
 
     public static readonly CreatureKind JapanLamp = new()
     {
-        Name = "JapanLamp", Glow = new Color(1f, 0.55f, 0.18f),
+        Name = "JapanLamp", Glow = new Color(1f, 0.5f, 0.12f),
         Hp = 240f, Damage = 20, Cooldown = 1.5f, MaxSpeed = 2.6f, MinSpeed = 0.5f,
-        SightDistance = 14f, StoppingDistance = 2.6f, Height = 1.9f, ReceiverRadius = 1.3f, AgentRadius = 1.1f,
+        SightDistance = 14f, StoppingDistance = 2.6f, Height = 1.9f, LookScale = 1.15f, ReceiverRadius = 1.3f, AgentRadius = 1.1f,
         // Its own warm lantern light reaches far, so it is seen from afar.
         LightIntensity = 3f, LightRange = 16f, IsBoss = true,
     };
 
     public static readonly CreatureKind LightPrisma = new()
     {
-        Name = "LightPrisma", Glow = new Color(0.6f, 0.45f, 1f),
+        Name = "LightPrisma", Glow = new Color(0.55f, 0.25f, 1f),
         Hp = 170f, Damage = 12, Cooldown = 1.2f, MaxSpeed = 3f, MinSpeed = 0.6f,
-        SightDistance = 16f, StoppingDistance = 2.4f, Height = 1.9f, ReceiverRadius = 1.2f, AgentRadius = 1f,
+        SightDistance = 16f, StoppingDistance = 2.4f, Height = 1.9f, LookScale = 1.15f, ReceiverRadius = 1.2f, AgentRadius = 1f,
         ViewAngle = 90f, ViewRadius = 18f, LightIntensity = 2f, LightRange = 9f, IsBoss = true,
     };
 }

@@ -51,8 +51,10 @@ public static class CreatureTemplates
 
     private static Template Creature(CreatureKind kind, CreatureLooks looks, Template? bolt = null)
     {
-        var glow = new Material { Color = kind.Glow, EmissionColor = kind.Glow * 2f, Name = kind.Name + " Glow" };
-        var flash = new Material { Color = FlashColor, EmissionColor = FlashColor * 4f, Name = kind.Name + " Flash" };
+        // Emission near 1 keeps the own colour through the tone curve; the flash is a paler, brighter tint of it.
+        var glow = new Material { Color = kind.Glow, EmissionColor = kind.Glow * 1.1f, Name = kind.Name + " Glow" };
+        var flashTint = Color.Lerp(kind.Glow, FlashColor, 0.45f);
+        var flash = new Material { Color = flashTint, EmissionColor = flashTint * 1.5f, Name = kind.Name + " Flash" };
         var attack = GameSounds.Attack(kind.Name);
         var hum = GameSounds.Hum(kind.Name);
         var burst = GameSounds.Get(GameSounds.Burst);
@@ -86,6 +88,7 @@ public static class CreatureTemplates
             var body = new SceneObject("Body", root.Transform);
             var look = new SceneObject("Look", body.Transform);
             look.Transform.LocalPosition = new Vector3(0f, kind.Height, 0f);
+            look.Transform.LocalScale = new Vector3(kind.LookScale);
             var glowing = looks.Build(kind, look, glow);
             var bob = look.AddComponent<LevitationAnim>();
             bob.InitLevitation(kind.IsBoss ? 1.6f : 0.9f, kind.Height + (kind.IsBoss ? 0.25f : 0.3f));
@@ -123,7 +126,7 @@ public static class CreatureTemplates
             animations.light = light;
             animations.defaultMaterial = glow;
             animations.attackMaterial = flash;
-            animations.attackColor = FlashColor;
+            animations.attackColor = flashTint;
             animations.attackTime = FlashTime;
 
             var reactions = root.AddComponent<CreatureReactions>();

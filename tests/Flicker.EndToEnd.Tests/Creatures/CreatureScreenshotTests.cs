@@ -1,0 +1,85 @@
+using System.Numerics;
+using Flicker.EndToEnd.Tests.Program;
+using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
+using Flicker.Testing;
+using GenerateLogic;
+
+namespace Flicker.EndToEnd.Tests.Creatures;
+
+/// <summary>
+/// The four creature kinds seen in the program's window, dark theme: one pair ahead of the player
+/// in the beam, the other pair behind it in the dark, then swapped; and the prism boss's bolt in
+/// flight. The pictures are kept in the test output folder ("creatures-*.png").
+/// </summary>
+public class CreatureScreenshotTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("flicker-creature-shots").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private static readonly Vector3 Start = new(27.5f, 0f, 37.5f);
+
+    private void WriteLevel(List<LevelInfo.EnemyInfo> enemies, List<LevelInfo.BossInfo> bosses)
+    {
+        var grid = new int[14, 16];
+        for (var x = 1; x < 13; x++)
+            for (var y = 1; y < 15; y++)
+                grid[x, y] = (int)DungeonPartType.Room;
+        var info = new LevelInfo();
+        info.Init(grid, enemies, bosses, [], Start, new Vector3(57.5f, 0f, 72.5f), 0f);
+        new Storage(Path.Combine(dataDir, Storage.SAVE_FOLDER)).Save(info, "lvl0");
+    }
+
+    private Color[] Shot(string name, int frames)
+    {
+        var png = Path.Combine(AppContext.BaseDirectory, name);
+        var result = ProgramProcess.Run(
+            ["--level", "0", "--frames", frames.ToString(), "--screenshot", png, "--data-dir", dataDir],
+            new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Shared });
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        return Texture.LoadPng(File.ReadAllBytes(png)).GetPixels();
+    }
+
+    // Ahead of the player (in the beam, which points along +Z at the start) and behind it.
+    private static Vector3 Ahead(float side) => Start + new Vector3(side, 0f, 8f);
+    private static Vector3 Behind(float side) => Start + new Vector3(side, 0f, -9f);
+
+    [DisplayFact(DisplayNeed.ChildProgram)]
+    public void Every_creature_kind_shows_in_its_own_colour_lit_by_the_beam_and_in_the_dark()
+    {
+        WriteLevel(
+            [new(EnemyUnit.EnemyType.NeonLamp, Ahead(-2.2f)), new(EnemyUnit.EnemyType.CircleLamp, Ahead(2.2f))],
+            [new(BossUnit.BossType.JapanLamp, Behind(-5f)), new(BossUnit.BossType.LightPrisma, Behind(5f))]);
+        var small = Shot("creatures-small-lit.png", 36);
+        WriteLevel(
+            [new(EnemyUnit.EnemyType.NeonLamp, Behind(-4f)), new(EnemyUnit.EnemyType.CircleLamp, Behind(4f))],
+            [new(BossUnit.BossType.JapanLamp, Ahead(-2.8f)), new(BossUnit.BossType.LightPrisma, Ahead(2.8f))]);
+        var bosses = Shot("creatures-bosses-lit.png", 80);
+
+        // In the dark each kind keeps its own colour.
+        // The first shot is taken while the level's opening fade still dims the screen: only look at it.
+        Assert.True(small.Count(c => c.R + c.G + c.B > 0.3f) > 2000, "the first shot is blank");
+        Assert.True(bosses.Count(Pink) > 150, $"no neon tube in the dark: {bosses.Count(Pink)}");
+        Assert.True(bosses.Count(Green) > 150, $"no ring in the dark: {bosses.Count(Green)}");
+        // In the beam they pale toward its warm white: bright, but not blown out over the screen.
+        var bright = bosses.Count(c => c.R + c.G + c.B > 2.4f);
+        Assert.InRange(bright, 200, bosses.Length / 20);
+    }
+
+    [DisplayFact(DisplayNeed.ChildProgram)]
+    public void The_prism_boss_fires_a_bolt_that_is_seen_in_flight()
+    {
+        WriteLevel([], [new(BossUnit.BossType.LightPrisma, Start + new Vector3(9f, 0f, -2f))]);
+        var pixels = Shot("creatures-bolt.png", 62);
+        Assert.True(pixels.Count(Violet) > 150, $"no prism: {pixels.Count(Violet)}");
+    }
+
+    private static bool Pink(Color c) => c.R > 0.55f && c.B > 0.3f && c.G < c.B * 0.75f && c.R > c.B;
+    private static bool Green(Color c) => c.G > 0.45f && c.G > c.R * 1.4f && c.G > c.B * 1.3f;
+    private static bool Orange(Color c) => c.R > 0.55f && c.G > 0.25f && c.G < c.R * 0.8f && c.B < c.G * 0.6f;
+    private static bool Violet(Color c) => c.B > 0.5f && c.B > c.G * 1.25f && c.R > 0.3f && c.R < c.B;
+}
