@@ -110,14 +110,13 @@ public sealed partial class Texture : IDisposable
     }
 
     /// <summary>The picture as PNG file bytes (RGBA, top row of the picture first as PNG expects).</summary>
-    public byte[] EncodeToPng() => PngEncoder.Encode(Width, Height, TopDownCopy());
+    public byte[] EncodeToPng() => PngFile.Encode(Width, Height, TopDownCopy());
 
-    /// <summary>Reads a PNG file (8-bit grey, RGB, RGBA or palette, not interlaced); a damaged file raises <see cref="InvalidDataException"/>.</summary>
+    /// <summary>Reads a PNG file; a damaged or unreadable file raises <see cref="InvalidDataException"/>.</summary>
     public static Texture LoadPng(byte[] png)
     {
         ArgumentNullException.ThrowIfNull(png);
-        var (w, h, rgba) = PngDecoder.Decode(png);
-        return FromTopDownRgba(w, h, rgba);
+        return PngFile.Decode(png);
     }
 
     /// <summary>A texture from RGBA bytes given top row first (screen and file order).</summary>

@@ -97,11 +97,17 @@ public class PngTests
     private static byte[] Rewrite(byte[] png, Action<Span<byte>> edit)
     {
         edit(png.AsSpan(16, 13));
-        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), PngCrc32.Compute(png.AsSpan(12, 17)));
+        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc(png.AsSpan(12, 17)));
         return png;
     }
 
+    /// <summary>The chunk CRC (raylib's CRC-32) that <see cref="Rewrite"/> mends headers with.</summary>
+    private static unsafe uint Crc(ReadOnlySpan<byte> data)
+    {
+        fixed (byte* p = data) return Raylib.ComputeCRC32(p, data.Length);
+    }
+
     [Fact]
-    public void Crc_matches_the_published_check_value() =>
-        Assert.Equal(0xCBF43926u, PngCrc32.Compute("123456789"u8));
+    public void Crc_that_mends_edited_headers_matches_the_published_check_value() =>
+        Assert.Equal(0xCBF43926u, Crc("123456789"u8));
 }
