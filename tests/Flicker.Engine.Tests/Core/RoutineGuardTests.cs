@@ -1,6 +1,5 @@
 using System.Collections;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Routines;
 
 namespace Flicker.Engine.Tests.Core;
