@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Game.Content.Templates;
 using Flicker.Game.Tests.Generation.Fixtures;
 using GenerateLogic;
