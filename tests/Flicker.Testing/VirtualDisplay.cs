@@ -27,10 +27,11 @@ public sealed class VirtualDisplay : IDisposable
     public static string? XvfbPath => OperatingSystem.IsLinux() ? FindOnPath("Xvfb") : null;
 
     /// <summary>
-    /// The display for programs the tests start: an Xvfb of this process's own when Xvfb is
-    /// installed, else the one in DISPLAY; null when neither can be had. A display of its own keeps
-    /// the program's window clear of the windows other test processes open at the same time (a
-    /// covered window loses the covered pixels from its screenshot).
+    /// A display for this test process alone (for the programs it starts, or for its own windows
+    /// that must not be covered): an Xvfb of its own when Xvfb is installed, else the one in
+    /// DISPLAY; null when neither can be had. It stays up until the process ends. A display of its
+    /// own keeps the windows clear of those other test processes open at the same time (a covered
+    /// window loses the covered pixels from its screenshot, and a fake click can land on another).
     /// </summary>
     public static string? Shared => SharedName.Value;
 
