@@ -20,6 +20,7 @@ public static class EncyclopediaBuilder
     private static readonly Color HeaderColor = new(1f, 0.86f, 0.5f);
     private static readonly Color TextColor = new(0.92f, 0.92f, 0.9f);
     private static readonly Color NoteColor = new(0.6f, 0.6f, 0.64f);
+    private static readonly Color GainColor = new(0.55f, 0.9f, 0.6f);
 
     public static UIEnemyInfo Build(UIElement uiInfo)
     {
@@ -93,6 +94,14 @@ public static class EncyclopediaBuilder
         return (pool, content.Transform, note.Owner);
     }
 
+    private static Text Description(SceneObject row)
+    {
+        var text = Label(row, "Description", "", new Vector2(0f, 1f), new Vector2(14f, -42f), new Vector2(382f, 44f), 16f, TextColor,
+            TextAlignment.TopLeft, new Vector2(0f, 1f));
+        text.Wrap = true;
+        return text;
+    }
+
     private static UIElement PowerUpsPanel(SceneObject root, Action close)
     {
         var pool = Pool(root, "Power-ups", close);
@@ -100,7 +109,7 @@ public static class EncyclopediaBuilder
         var y = -70f;
         foreach (var type in new[] { PowerUps.Type.Battery, PowerUps.Type.Lens, PowerUps.Type.Aid })
         {
-            var row = Element(pool.Owner, type + " Row", new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(410f, 84f), new Vector2(0.5f, 1f));
+            var row = Element(pool.Owner, type + " Row", new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(410f, 118f), new Vector2(0.5f, 1f));
             Panel(row, new Color(0.13f, 0.13f, 0.17f, 0.96f)).RaycastTarget = false;
             info.rows.Add(new PowerUpsInfo.Row
             {
@@ -109,10 +118,11 @@ public static class EncyclopediaBuilder
                     TextAlignment.Left, new Vector2(0f, 1f)),
                 level = Label(row.Owner, "Level", "", new Vector2(1f, 1f), new Vector2(-14f, -10f), new Vector2(160f, 26f), 20f, TextColor,
                     TextAlignment.Right, new Vector2(1f, 1f)),
-                effect = Label(row.Owner, "Effect", "", new Vector2(0f, 0f), new Vector2(14f, 10f), new Vector2(380f, 26f), 20f, NoteColor,
+                effect = Label(row.Owner, "Effect", "", new Vector2(0f, 0f), new Vector2(14f, 8f), new Vector2(380f, 24f), 19f, GainColor,
                     TextAlignment.Left, Vector2.Zero),
+                description = Description(row.Owner),
             });
-            y -= 96f;
+            y -= 130f;
         }
         Label(pool.Owner, "Shop Hint", "Coins buy levels in the shop of the main menu.", new Vector2(0.5f, 0f), new Vector2(0f, 30f),
             new Vector2(410f, 26f), 18f, NoteColor);

@@ -24,6 +24,7 @@ public sealed class PowerUpsInfo : Component
             var levels = p.so?.upgrade.Count ?? 0;
             if (row.label is not null) row.label.Value = p.so?.label ?? row.type.ToString();
             if (row.level is not null) row.level.Value = LevelText(p.lvl, levels);
+            if (row.description is not null) row.description.Value = p.so?.description ?? "";
             if (row.effect is not null) row.effect.Value = EffectText(p);
         }
     }
@@ -46,6 +47,7 @@ public sealed class PowerUpsInfo : Component
         public PowerUps.Type type;
         public Text? label;
         public Text? level;
+        public Text? description;
         public Text? effect;
     }
 }

@@ -1,0 +1,20 @@
+using Flicker.Game.Content;
+using GameProcess.PowerUps;
+using UI.Info;
+
+namespace Flicker.Game.Tests.Ui.Info;
+
+public class PowerUpsInfoTests
+{
+    [Theory]
+    [InlineData(0, "level 1 of 5", "no bonus yet")]
+    [InlineData(1, "level 2 of 5", "+25%")]
+    [InlineData(4, "level 5 (max)", "+100%")]
+    public void A_power_up_shows_its_level_from_one_and_its_present_gain(int lvl, string level, string gain)
+    {
+        var p = new PowerUps.PowerUp(PowerUpAssets.Battery(), lvl);
+
+        Assert.Equal(level, PowerUpsInfo.LevelText(p.lvl, p.so.upgrade.Count));
+        Assert.Equal(gain, PowerUpsInfo.EffectText(p));
+    }
+}
