@@ -28,8 +28,9 @@ public sealed class NoticeToast : Component
         var panel = root.AddComponent<UIElement>();
         panel.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         panel.Pivot = new Vector2(0.5f, 1f);
-        panel.Size = new Vector2(980f, 56f);
-        panel.LocalPosition = new Vector2(0f, -20f);
+        panel.Size = new Vector2(900f, 52f);
+        // Below the health and light bars, clear of the top corners.
+        panel.LocalPosition = new Vector2(0f, -150f);
         var background = root.AddComponent<Image>();
         background.Color = new Color(0.05f, 0.05f, 0.08f, 0.85f);
         background.RaycastTarget = false;
