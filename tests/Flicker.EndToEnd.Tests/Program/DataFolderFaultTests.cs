@@ -73,6 +73,26 @@ public class DataFolderFaultTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_read_only_data_folder_without_saves_plays_unsaved_and_says_so()
+    {
+        // A read-only memory disk refuses writes even to an administrator; without the right to mount, there is nothing to show here.
+        if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess) return;
+        using (var mount = Process.Start("mount", ["-t", "tmpfs", "-o", "ro,size=64k", "tmpfs", program.DataDir])) mount.WaitForExit();
+        try
+        {
+            Assert.Equal(0, program.RunHeadless("--frames", "200", "--level", "3"));
+            Assert.Contains(Flicker.Engine.Core.Log.Messages, m => m.StartsWith("Levels cannot be saved: the save folder"));
+            Assert.Contains(Flicker.Engine.Core.Log.Messages, m => m.StartsWith("Notice: Progress cannot be saved"));
+            Assert.Contains(Flicker.Engine.Core.Log.Messages, m => m == "Create new maze");
+            Assert.Empty(Directory.GetFileSystemEntries(program.DataDir));
+        }
+        finally
+        {
+            Process.Start("umount", program.DataDir).WaitForExit();
+        }
+    }
+
     /// <summary>Mounts a 64 KiB memory disk on <paramref name="folder"/> and fills it (needs root).</summary>
     private static bool TryMountFullDisk(string folder)
     {

@@ -21,6 +21,7 @@ public class StoredValueLimitsTests : IDisposable
     [InlineData("QualityLevel", 99, 5)]
     [InlineData("QualityLevel", -1, 0)]
     [InlineData("CurrentLevel", -5, 0)]
+    [InlineData("CurrentLevel", int.MaxValue, int.MaxValue - 1)]   // the exit adds one
     [InlineData("CurrentLevelProgress", -1, 0)]
     [InlineData("Coins", -30, 0)]
     [InlineData("Lens Power Up", -2, 0)]
