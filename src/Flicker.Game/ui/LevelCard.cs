@@ -1,6 +1,5 @@
 using System.Globalization;
 using Flicker.Engine.Core;
-using Flicker.Engine.Scenes;
 using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
 using GameProcess;
@@ -99,7 +98,7 @@ public sealed class LevelCard : Component
         if (player is not null && player.Hp <= 0) return CaughtMessage;
         if (levelInPlay >= 0 && CurrentLevel != levelInPlay) return LevelName(levelInPlay) + " cleared";
         // The pause menu's restart needs no word; anything else that ends a maze is a fall.
-        if (SceneManager.GetSceneByName(UIHUD.SCENE_KEY) is not null) return "";
+        if (SceneObject.FindObjectOfType<MenuPauseScript>() is { IsRestarting: true }) return "";
         return FellMessage;
     }
 

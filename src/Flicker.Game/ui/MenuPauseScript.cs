@@ -46,6 +46,9 @@ public sealed class MenuPauseScript : Component
     /// <summary>True from the first press of resume, restart or main menu.</summary>
     public bool IsClosing { get; private set; }
 
+    /// <summary>True once restart was pressed (already while the session ends the maze).</summary>
+    public bool IsRestarting { get; private set; }
+
     protected override void OnStart() => StartRoutine(OpenMenuAnim());
 
     protected override void OnUpdate()
@@ -65,6 +68,7 @@ public sealed class MenuPauseScript : Component
     {
         if (IsClosing) return;
         PlaySound("Select");
+        IsRestarting = true;
         var session = Session.Instance ?? throw new InvalidOperationException("Restart needs the game scene's Session.");
         session.RestartSession();
         StartRoutine(LoadGame(SCENE_KEY, false));

@@ -127,9 +127,14 @@ public class PauseMenuTests
         Assert.True(card.card!.Owner.ActiveSelf && card.card.Alpha == 1f, "The card covers the view at once.");
         run.WaitForMaze(2);
 
+        // A fall while the resumed menu still slides out is a fall, not the menu's restart.
+        OpenPause(run).Resume();
+        run.Host.RunFrames(10);
+        Assert.True(PauseLoaded);
         run.Session.RestartSession();
         Assert.Equal(LevelCard.FellMessage, card.message.Value);
         run.WaitForMaze(3);
+        run.Host.RunFrames(OneSecond);
 
         OpenPause(run).Restart();
         Assert.Equal("", card.message.Value);
