@@ -50,6 +50,7 @@ internal static class GameLauncher
             if (options.RecordAudioPath is { } wav && !StartRecording(runtime, wav, error)) return ExitCodes.BadOptions;
 
             SaveFolder.Check();
+            GameProcess.DevelopmentMode.Enabled = options.Development;
             GameContent.RegisterAll();
             DemoScene.Register();
             if (options.Scene is { } name && !SceneRegistry.Contains(name))

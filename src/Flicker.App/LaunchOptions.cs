@@ -21,6 +21,9 @@ internal sealed record LaunchOptions
     /// <summary>Measure frame times: the window runs uncapped and the report is printed on exit.</summary>
     public bool FrameTimes { get; init; }
 
+    /// <summary>A development run: the game's testing shortcuts are on.</summary>
+    public bool Development { get; init; }
+
     /// <summary>The scene opened after the main menu's services have started; the main menu itself when null.</summary>
     public string? TargetScene => Scene ?? (Level is not null ? GameContent.GameScene : null);
 

@@ -17,11 +17,12 @@ public static class Program
         var scene = new Option<string?>("--scene") { Description = $"Open this scene after the main menu's services start: {string.Join(", ", Flicker.Game.Content.GameContent.SceneNames.Append(Flicker.Demo.DemoScene.Name))}.", HelpName = "NAME" };
         var level = new Option<int?>("--level") { Description = "Play level N (opens \"RogueLike\" with CurrentLevel = N).", HelpName = "N" };
         var frameTimes = new Option<bool>("--frame-times") { Description = "Run the window uncapped and print the median and 95th-percentile frame time on exit." };
+        var dev = new Option<bool>("--dev") { Description = "Development run: testing shortcuts such as V for the level's key." };
         var quality = new Option<int?>("--quality") { Description = "Graphics quality preset 0 (fastest) to 5 for this run.", HelpName = "N" };
 
         var root = new RootCommand("Flicker: a dark maze, a flashlight and the lamp creatures that hate it.")
         {
-            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes,
+            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes, dev,
         };
         root.SetAction(parsed => GameLauncher.Launch(
             new LaunchOptions
@@ -35,6 +36,7 @@ public static class Program
                 Level = parsed.GetValue(level),
                 Quality = parsed.GetValue(quality),
                 FrameTimes = parsed.GetValue(frameTimes),
+                Development = parsed.GetValue(dev),
             },
             output,
             error));
