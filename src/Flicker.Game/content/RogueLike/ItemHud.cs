@@ -8,9 +8,9 @@ using GameProcess;
 namespace Flicker.Game.Content.RogueLike;
 
 /// <summary>
-/// The item part of the game screen: the foldable row of inventory slots at the bottom, the key
-/// bar and the coin balance at the top right, and the grenade button with its count above the
-/// look stick.
+/// The item part of the game screen, on the HUD's playing look: the foldable row of inventory
+/// slots at the bottom, the key bar and the coin balance at the top right, and the grenade
+/// counter on the HUD's grenade button.
 /// </summary>
 public static class ItemHud
 {

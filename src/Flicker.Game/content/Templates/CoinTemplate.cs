@@ -7,12 +7,18 @@ using GameProcess;
 
 namespace Flicker.Game.Content.Templates;
 
-/// <summary>"Default Generation/Coin": a spinning gold coin standing on edge at waist height, with the trigger that banks it.</summary>
+/// <summary>
+/// "Default Generation/Coin": a gold coin at waist height, tipped back toward the camera above so
+/// its face shows, turning slowly; with the trigger that banks it.
+/// </summary>
 public static class CoinTemplate
 {
     public const string Path = GenerateLogic.RogueLikeDungeonGenerator.CoinTemplatePath;
 
     public const float Height = 1f;
+
+    /// <summary>How far the coin's face leans from flat; the turn makes it flash as it comes round.</summary>
+    public const float TiltDegrees = 40f;
 
     public static readonly Color Gold = new(1f, 0.82f, 0.2f);
 
@@ -29,11 +35,12 @@ public static class CoinTemplate
             trigger.Center = new Vector3(0f, Height, 0f);
             coin.AddComponent<Coin>();
 
-            var look = TemplateParts.Part(coin, "Look", disc, material, new Vector3(0f, Height, 0f), new Vector3(0.7f, 0.09f, 0.7f), castShadows: false);
-            look.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-            var spin = look.AddComponent<Hover>();
+            var spinner = TemplateParts.Pivot(coin, "Spin", new Vector3(0f, Height, 0f));
+            var spin = spinner.AddComponent<Hover>();
             spin.BobHeight = 0f;
-            spin.SpinSpeed = 120f;
+            spin.SpinSpeed = 90f;
+            var look = TemplateParts.Part(spinner, "Look", disc, material, Vector3.Zero, new Vector3(0.8f, 0.08f, 0.8f), castShadows: false);
+            look.Transform.LocalEulerAngles = new Vector3(TiltDegrees, 0f, 0f);
             return coin;
         });
     }
