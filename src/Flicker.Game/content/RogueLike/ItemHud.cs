@@ -19,8 +19,9 @@ public static class ItemHud
     public const float SlotSize = 76f;
     public const float SlotSpacing = 10f;
 
-    private static readonly Color Panel = new(0.08f, 0.08f, 0.1f, 0.72f);
     private static readonly Color Ink = new(0.92f, 0.9f, 0.84f);
+    private static readonly Color Frame = new(0.62f, 0.56f, 0.44f, 0.9f);
+    private static readonly Color SlotFace = new(0.13f, 0.13f, 0.17f, 0.92f);
 
     /// <summary>Builds the item pieces; returns the grenade button (the HUD adds its click sound to it).</summary>
     public static Button Build(SceneObject canvas)
@@ -45,9 +46,9 @@ public static class ItemHud
         grid.Spacing = new Vector2(SlotSpacing, 0f);
 
         var fold = Element(root, "Fold", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(SlotSize, SlotSize * 0.6f), new Vector2(0f, 0.5f));
-        fold.AddComponent<Image>().Color = Panel;
+        fold.AddComponent<Image>().Color = Frame;
         var foldButton = fold.AddComponent<Button>();
-        Label(fold, "Label", "Items  Tab", 16f);
+        Label(fold, "Label", "Items  Tab", 16f).Color = new Color(0.1f, 0.09f, 0.07f);
 
         var ui = root.AddComponent<InventoryUI>();
         ui.ItemsParent = items;
@@ -60,10 +61,18 @@ public static class ItemHud
     {
         var slot = new SceneObject("Slot");
         slot.AddComponent<UIElement>().Size = new Vector2(SlotSize, SlotSize);
-        var background = slot.AddComponent<Image>();
-        background.Color = Panel;
+        var frame = slot.AddComponent<Image>();
+        frame.Color = Frame;
         var button = slot.AddComponent<Button>();
-        button.TargetGraphic = background;
+        button.TargetGraphic = frame;
+
+        var face = new SceneObject("Face", slot.Transform);
+        var faceElement = face.AddComponent<UIElement>();
+        faceElement.Stretch();
+        faceElement.Scale = new Vector2(0.93f, 0.93f);
+        var faceImage = face.AddComponent<Image>();
+        faceImage.Color = SlotFace;
+        faceImage.RaycastTarget = false;
 
         var iconObject = new SceneObject("Icon", slot.Transform);
         var iconElement = iconObject.AddComponent<UIElement>();

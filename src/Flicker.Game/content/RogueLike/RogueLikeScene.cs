@@ -38,6 +38,7 @@ public static class RogueLikeScene
         RenderSettings.AmbientColor = AmbientColor;
         RenderSettings.FogToBlack = false;
         DefaultGenerationTemplates.RegisterAll();
+        PickupTemplates.SetLayerRules();
 
         var units = new SceneObject("Units Interactor").AddComponent<UnitsInteractor>();
         units.enemies = UnitLookTemplates.Enemies();

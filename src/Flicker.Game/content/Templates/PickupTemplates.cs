@@ -19,6 +19,12 @@ public static class PickupTemplates
 
     public const float TriggerRadius = 1.1f;
 
+    /// <summary>
+    /// Items pass through each other and through chests, so a tossed item rises clear out of its
+    /// open chest instead of wedging in its body. Set for every new engine's game scene.
+    /// </summary>
+    public static void SetLayerRules() => Physics.IgnoreLayerCollision(GameLayers.Items, GameLayers.Items);
+
     public static Template Battery()
     {
         var cylinder = Primitives.Cylinder();

@@ -22,6 +22,7 @@ internal sealed class ItemWorld : IDisposable
     public ItemWorld()
     {
         Manager = GameServicesBuilder.Build();
+        PickupTemplates.SetLayerRules();
         Canvas = new SceneObject("Canvas");
         Canvas.AddComponent<Canvas>();
         foreach (var name in new[] { Joystick.MoveJoystickName, Joystick.FlashJoystickName })
