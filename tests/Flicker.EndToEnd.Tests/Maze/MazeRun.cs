@@ -98,7 +98,14 @@ internal sealed class MazeRun : IDisposable
         // Corners kept clear of the walls by more than the player's capsule, so the walker can
         // come within reach of each one instead of pressing into the wall beside it.
         var clearance = PlayerTemplate.CapsuleRadius + 0.15f;
-        Assert.True(NavMesh.CalculatePath(player.Transform.Position, target, clearance, corners), $"No navigation path from the player to {what}.");
+        // A standing door closes its cell to navigation; the walker holds its key, so it plans
+        // through it and waits there while the door sinks.
+        var doors = Generator.generatedNonGridObj.Where(o => !o.IsDestroyed && o.GetComponent<Door>() is { isOpened: false })
+            .Select(o => o.Transform.Position).ToList();
+        foreach (var d in doors) NavMesh.SetClosed(d, false);
+        var planned = NavMesh.CalculatePath(player.Transform.Position, target, clearance, corners);
+        foreach (var d in doors) NavMesh.SetClosed(d, true);
+        Assert.True(planned, $"No navigation path from the player to {what}.");
         // A chest standing on a corner can never be walked onto: such a corner counts as reached
         // once the player stands beside the chest.
         var chests = Generator.generatedNonGridObj.Where(o => !o.IsDestroyed && o.GetComponent<Chest>() is not null)

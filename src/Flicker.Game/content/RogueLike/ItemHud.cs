@@ -8,9 +8,9 @@ using GameProcess;
 namespace Flicker.Game.Content.RogueLike;
 
 /// <summary>
-/// The item part of the game screen, on the HUD's playing look: the foldable row of inventory
-/// slots at the bottom, the key bar and the coin balance at the top right, and the grenade
-/// counter on the HUD's grenade button.
+/// The item part of the game screen: the foldable row of inventory slots at the bottom centre,
+/// the coin balance and the key bar at the top centre (the corners belong to the HUD and the
+/// mini-map), and the grenade button with its count above the look stick.
 /// </summary>
 public static class ItemHud
 {
@@ -101,7 +101,7 @@ public static class ItemHud
 
     private static void KeyBar(SceneObject canvas)
     {
-        var bar = Element(canvas, "Addons", new Vector2(1f, 1f), new Vector2(-24f, -70f), new Vector2(300f, 56f), new Vector2(1f, 1f));
+        var bar = Element(canvas, "Addons", new Vector2(0.5f, 1f), new Vector2(12f, -16f), new Vector2(300f, 56f), new Vector2(0f, 1f));
         var grid = bar.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(56f, 56f);
         grid.Spacing = new Vector2(8f, 0f);
@@ -110,7 +110,7 @@ public static class ItemHud
 
     private static void Coins(SceneObject canvas)
     {
-        var holder = Element(canvas, "Coins", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(160f, 36f), new Vector2(1f, 1f));
+        var holder = Element(canvas, "Coins", new Vector2(0.5f, 1f), new Vector2(-12f, -26f), new Vector2(130f, 36f), new Vector2(1f, 1f));
         var coin = Element(holder, "Coin", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(30f, 30f), new Vector2(0f, 0.5f));
         var disc = coin.AddComponent<Image>();
         disc.Shape = ImageShape.Circle;

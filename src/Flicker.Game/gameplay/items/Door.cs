@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Routines;
 using Flicker.Engine.Scenes;
@@ -11,6 +12,7 @@ namespace GameProcess;
 /// <summary>
 /// A locked door. Walked into by a player who holds <see cref="keyItem"/>, it takes the key, shows
 /// a key model flying into the keyhole and turning, and sinks into the floor. It never closes again.
+/// While it stands, its cell is closed to the creatures' navigation.
 /// </summary>
 public sealed class Door : Component
 {
@@ -37,6 +39,12 @@ public sealed class Door : Component
 
     /// <summary>Raised when the door has sunk fully into the floor.</summary>
     public readonly Signal OnSunk = new();
+
+    protected override void OnStart()
+    {
+        if (!isOpened && !NavMesh.SetClosed(Transform.Position, true))
+            Log.Debug($"The door \"{Name}\" stands on no walkable cell; there is nothing to close to creatures.");
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -94,6 +102,12 @@ public sealed class Door : Component
 
         yield return new WaitForSeconds(PauseSeconds);
         Destroy(key);
-        Tween.MoveLocalY(Owner, SunkHeight, SinkSeconds).OnComplete(OnSunk.Raise);
+        Tween.MoveLocalY(Owner, SunkHeight, SinkSeconds).OnComplete(Sunk);
+    }
+
+    private void Sunk()
+    {
+        NavMesh.SetClosed(Transform.Position, false);
+        OnSunk.Raise();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Navigation;
 using Flicker.Game.Content.Templates;
 using GameProcess;
 
@@ -81,9 +82,27 @@ public class DoorAndKeyTests : IDisposable
         Assert.Equal(0f, door.Transform.Position.Y);
     }
 
+    /// <summary>A walkable strip of three 5-unit cells along Z, centred on the origin.</summary>
+    private static void WalkableStrip()
+    {
+        var root = new SceneObject("Navigation");
+        var surface = root.AddComponent<NavSurface>();
+        for (var z = -1; z <= 1; z++)
+        {
+            var tile = new SceneObject("Walkable", root.Transform);
+            tile.Transform.Position = new Vector3(0f, 0f, z * 5f);
+            tile.AddComponent<NavWalkable>().Size = new Vector2(5f, 5f);
+        }
+        surface.Build();
+    }
+
+    private static bool PathThroughDoor() => NavMesh.CalculatePath(new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 5f), new List<Vector3>());
+
     [Fact]
     public void Door_takes_the_key_turns_it_in_the_keyhole_sinks_and_never_takes_a_second_key()
     {
+        WalkableStrip();
+        Assert.True(PathThroughDoor());
         var doorObject = world.Place(DoorTemplate.Create(), new Vector3(0f, 0f, 0f));
         var door = doorObject.GetComponent<Door>()!;
         var sunk = 0;
@@ -92,6 +111,7 @@ public class DoorAndKeyTests : IDisposable
         world.Addons.AddItem(AddonItems.Key);
         world.Frames(1);
 
+        Assert.False(PathThroughDoor());
         world.MovePlayerTo(new Vector3(0f, 0f, -3.3f));
         Assert.True(door.isOpened);
         Assert.Single(world.Addons.Items);
@@ -106,6 +126,7 @@ public class DoorAndKeyTests : IDisposable
         Assert.InRange(seconds, 1.3f, 1.7f);
         Assert.True(key.IsDestroyed);
         Assert.Equal(Door.SunkHeight, doorObject.Transform.Position.Y, 3);
+        Assert.True(PathThroughDoor());
 
         world.MovePlayerTo(new Vector3(0f, 0f, -12f));
         world.MovePlayerTo(new Vector3(0f, 0f, -3.3f));
