@@ -8,13 +8,6 @@ namespace Flicker.Demo.Tests;
 
 public class DemoWindowTests
 {
-    // The demo's full-size window goes on a display of this process's own, where it cannot cover
-    // the small windows other test processes send fake input to at the same moment.
-    static DemoWindowTests()
-    {
-        if (VirtualDisplay.Shared is { } own) Environment.SetEnvironmentVariable("DISPLAY", own);
-    }
-
     /// <summary>The demo's picture after a few frames at one quality, with game time stopped so only the quality differs.</summary>
     private static Texture Screenshot(int quality)
     {

@@ -14,9 +14,11 @@ public class WindowTapTests
     [FakeInputFact]
     public void A_key_tap_and_a_click_between_two_frames_are_each_seen_once()
     {
-        using var ownDisplay = VirtualDisplay.Start(640, 480);
+        // The display stays up until the process ends: the engine keeps its connection to every
+        // display it has used, and a server going away under a live connection ends the process.
+        var ownDisplay = VirtualDisplay.Shared;
         Assert.NotNull(ownDisplay);
-        using var displayInUse = FakeX11Input.UseDisplay(ownDisplay.Name);
+        using var displayInUse = FakeX11Input.UseDisplay(ownDisplay);
         var engine = EngineRuntime.StartFresh();
         using var fake = FakeX11Input.Open();
         var keyDowns = 0;
