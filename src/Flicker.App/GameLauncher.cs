@@ -113,14 +113,15 @@ internal static class GameLauncher
 
     /// <summary>
     /// The main menu always opens first, since it starts the game-wide services; a scene asked for
-    /// on the command line replaces it in the same frame, and the services stay.
+    /// on the command line replaces it in the same frame (the shop and the settings screen open over
+    /// it instead), and the services stay.
     /// </summary>
     private static void OpenFirstScenes(LaunchOptions options)
     {
         SceneManager.SceneLoaded += OnFirstSceneLoaded;
         SceneManager.LoadScene(GameContent.MainMenuScene);
         if (options.TargetScene is { } target && target != GameContent.MainMenuScene)
-            SceneManager.LoadScene(target);
+            SceneManager.LoadScene(target, OpensOverMenu(target) ? LoadMode.Additive : LoadMode.Single);
 
         void OnFirstSceneLoaded(Scene scene)
         {
@@ -129,6 +130,9 @@ internal static class GameLauncher
             StartupSettings.Apply(options.Level, options.Quality);
         }
     }
+
+    /// <summary>The shop and the settings screen open over the menu, as the menu itself opens them, so their back button leads to it.</summary>
+    private static bool OpensOverMenu(string scene) => scene is GameContent.ShopScene or GameContent.SettingsScene;
 
     private static int RunHeadless(EngineRuntime runtime, LaunchOptions options)
     {

@@ -8,6 +8,12 @@ namespace Flicker.Engine.Core;
 /// </summary>
 public static class Window
 {
+    /// <summary>The key the windowed host switches fullscreen with.</summary>
+    public const Input.Key FullscreenKey = Input.Key.F11;
+
+    /// <summary>The key the windowed host shows and hides the debug lines with.</summary>
+    public const Input.Key DebugLinesKey = Input.Key.F3;
+
     /// <summary>True between the window opening and its closing.</summary>
     public static bool IsOpen { get; private set; }
 
@@ -18,6 +24,19 @@ public static class Window
     public static int Height => IsOpen ? Raylib.GetScreenHeight() : 0;
 
     public static bool IsFullscreen => IsOpen && Raylib.IsWindowFullscreen();
+
+    private static bool? fullscreenRequest;
+
+    /// <summary>Asks the windowed host to go fullscreen or back to a window at the end of the frame (as its fullscreen key does); ignored without a window.</summary>
+    public static void RequestFullscreen(bool fullscreen) => fullscreenRequest = IsOpen ? fullscreen : null;
+
+    /// <summary>The state asked for since the last call, if any (the windowed host takes it once per frame).</summary>
+    internal static bool? TakeFullscreenRequest()
+    {
+        var r = fullscreenRequest;
+        fullscreenRequest = null;
+        return r;
+    }
 
     /// <summary>
     /// Counts the windows opened in this process. GPU copies (textures, fonts, meshes) remember the

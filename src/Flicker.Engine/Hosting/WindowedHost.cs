@@ -97,9 +97,11 @@ public sealed class WindowedHost
     /// <summary>Host keys read this frame's input (press events, so a quick tap is never lost).</summary>
     private void HandleHostKeys()
     {
-        if (Input.Input.GetKeyDown(Key.F3))
+        if (Input.Input.GetKeyDown(Window.DebugLinesKey))
             DebugLines.Enabled = !DebugLines.Enabled;
-        if (Input.Input.GetKeyDown(Key.F11))
+        if (Input.Input.GetKeyDown(Window.FullscreenKey))
+            ToggleFullscreen();
+        else if (Window.TakeFullscreenRequest() is { } wanted && wanted != Raylib.IsWindowFullscreen())
             ToggleFullscreen();
     }
 

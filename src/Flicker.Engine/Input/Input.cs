@@ -16,6 +16,18 @@ public static class Input
     public const string Vertical = "Vertical";
     public const string Fire = "Fire";
 
+    /// <summary>The keys of the "Horizontal" axis.</summary>
+    public static readonly AxisKeys HorizontalKeys = new(Key.D, Key.Right, Key.A, Key.Left);
+
+    /// <summary>The keys of the "Vertical" axis.</summary>
+    public static readonly AxisKeys VerticalKeys = new(Key.W, Key.Up, Key.S, Key.Down);
+
+    /// <summary>The mouse button behind the named button "Fire".</summary>
+    public const MouseButton FireMouseButton = MouseButton.Left;
+
+    /// <summary>The gamepad stick behind both named axes.</summary>
+    public const GamepadStick AxesStick = GamepadStick.Left;
+
     /// <summary>Stick deflections below this are read as rest; above it the range is rescaled to start at 0.</summary>
     public const float GamepadDeadZone = 0.2f;
 
@@ -85,10 +97,10 @@ public static class Input
         {
             case Horizontal:
                 if (s.HorizontalOverride is { } h) return h;
-                return Math.Clamp(KeyAxis(s, Key.D, Key.Right, Key.A, Key.Left) + GetGamepadStick(GamepadStick.Left).X, -1f, 1f);
+                return Math.Clamp(KeyAxis(s, HorizontalKeys) + GetGamepadStick(AxesStick).X, -1f, 1f);
             case Vertical:
                 if (s.VerticalOverride is { } v) return v;
-                return Math.Clamp(KeyAxis(s, Key.W, Key.Up, Key.S, Key.Down) + GetGamepadStick(GamepadStick.Left).Y, -1f, 1f);
+                return Math.Clamp(KeyAxis(s, VerticalKeys) + GetGamepadStick(AxesStick).Y, -1f, 1f);
             default:
                 throw UnknownAxis(name);
         }
@@ -152,18 +164,18 @@ public static class Input
 
     internal static MouseButton ButtonToMouse(string name) => name switch
     {
-        Fire => MouseButton.Left,
+        Fire => FireMouseButton,
         _ => throw new ArgumentException($"Input button \"{name}\" is not set up (known: \"{Fire}\").", nameof(name)),
     };
 
     internal static ArgumentException UnknownAxis(string name) =>
         new($"Input axis \"{name}\" is not set up (known: \"{Horizontal}\", \"{Vertical}\").", nameof(name));
 
-    private static float KeyAxis(InputState s, Key pos1, Key pos2, Key neg1, Key neg2)
+    private static float KeyAxis(InputState s, in AxisKeys keys)
     {
         var v = 0f;
-        if (s.Keys[(int)pos1] || s.Keys[(int)pos2]) v += 1f;
-        if (s.Keys[(int)neg1] || s.Keys[(int)neg2]) v -= 1f;
+        if (s.Keys[(int)keys.Positive] || s.Keys[(int)keys.PositiveAlternative]) v += 1f;
+        if (s.Keys[(int)keys.Negative] || s.Keys[(int)keys.NegativeAlternative]) v -= 1f;
         return v;
     }
 }

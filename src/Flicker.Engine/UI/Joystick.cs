@@ -17,6 +17,9 @@ namespace Flicker.Engine.UI;
 public sealed class Joystick : Graphic, IPointerHandler
 {
     public const string FlashJoystickName = "FlashJoystick";
+
+    /// <summary>The gamepad stick that drives "FlashJoystick" unless set otherwise.</summary>
+    public const GamepadStick FlashGamepadStick = GamepadStick.Right;
     public const string MoveJoystickName = "MoveJoystick";
 
     private const int NoPointer = int.MinValue;
@@ -90,7 +93,7 @@ public sealed class Joystick : Graphic, IPointerHandler
     /// <summary>The gamepad stick that drives this one; by default the right stick for "FlashJoystick", none for others.</summary>
     public GamepadStick? GamepadFeed
     {
-        get => gamepadFeedSet ? gamepadFeed : Owner?.Name == FlashJoystickName ? GamepadStick.Right : null;
+        get => gamepadFeedSet ? gamepadFeed : Owner?.Name == FlashJoystickName ? FlashGamepadStick : null;
         set
         {
             gamepadFeed = value;

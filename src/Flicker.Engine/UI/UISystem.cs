@@ -136,6 +136,8 @@ public sealed class UISystem : IInputModule, IDrawModule
             var alpha = e.HierarchyAlpha;
             if (alpha <= 0f) continue;
             var frame = e.Layout();
+            // Folded flat on an axis (an animation scaling it to 0): nothing shows, text included.
+            if (frame.Scale.X == 0f || frame.Scale.Y == 0f) continue;
             var box = e.ScreenBox;
             var masked = maskOf[index] >= 0;
             if (masked && !clipOf[index].Overlaps(e.ScreenRect)) continue; // scrolled out of its viewport

@@ -4,9 +4,13 @@ using KeyCode = Flicker.Engine.Input.Key;
 
 namespace GameProcess;
 
-/// <summary>The HUD's flashlight switch (also the F key): finds the new player's flashlight on every maze.</summary>
+/// <summary>The HUD's flashlight switch (also the F key, the right mouse button and the gamepad's right trigger): finds the new player's flashlight on every maze.</summary>
 public sealed class FlashlightButton : Component
 {
+    public const KeyCode SWITCH_KEY = KeyCode.F;
+    public const MouseButton SWITCH_MOUSE_BUTTON = MouseButton.Right;
+    public const GamepadButton SWITCH_GAMEPAD_BUTTON = GamepadButton.RightTrigger;
+
     public FlashlightScript? flashlight;
 
     protected override void OnStart()
@@ -19,7 +23,8 @@ public sealed class FlashlightButton : Component
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.F)) SwitchFlashlight();
+        if (Input.GetKeyDown(SWITCH_KEY) || Input.GetMouseButtonDown(SWITCH_MOUSE_BUTTON) || Input.GetGamepadButtonDown(SWITCH_GAMEPAD_BUTTON))
+            SwitchFlashlight();
     }
 
     private void FindFlashlight() => flashlight = Session.Instance?.Player?.GetComponentInChildren<FlashlightScript>();

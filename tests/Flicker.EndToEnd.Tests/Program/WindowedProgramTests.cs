@@ -14,7 +14,7 @@ public class WindowedProgramTests : IDisposable
     {
         var png = Path.Combine(dataDir, "shots", "menu.png");
         var result = ProgramProcess.Run(
-            ["--frames", "30", "--screenshot", png, "--data-dir", dataDir],
+            ["--frames", "120", "--screenshot", png, "--data-dir", dataDir],
             new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Shared });
 
         var log = Path.Combine(dataDir, "flicker.log");
@@ -24,12 +24,12 @@ public class WindowedProgramTests : IDisposable
         var pixels = shot.GetPixels();
         var lit = pixels.Count(c => c.R + c.G + c.B > 0.3f);
         Assert.True(lit > pixels.Length / 500, $"only {lit} lit pixels: the picture is blank");
-        // The lit lamp stands in the middle of the screen, between the title and the button.
-        var centre = 0;
-        for (var x = 590; x < 690; x++)
-        for (var y = 320; y < 400; y++)
-            if (shot.GetPixel(x, y) is var c && c.R > 0.2f && c.R > c.B) centre++;
-        Assert.True(centre > 4000, $"only {centre} warm pixels where the lamp should be");
+        // Two seconds in, the menu has opened: the amber Play button stands right of the middle, below the title.
+        var amber = 0;
+        for (var x = 660; x < 880; x++)
+        for (var y = 180; y < 250; y++) // texture rows count from the bottom
+            if (shot.GetPixel(x, y) is var c && c.R > 0.8f && c.G > 0.55f && c.B < 0.5f) amber++;
+        Assert.True(amber > 8000, $"only {amber} amber pixels where the Play button should be");
         Assert.Contains("Screenshot written", File.ReadAllText(log));
     }
 }

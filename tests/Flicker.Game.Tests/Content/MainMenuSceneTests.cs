@@ -37,16 +37,16 @@ public class MainMenuSceneTests : IDisposable
         Assert.Equal(800, Flicker.Engine.Tweening.TweenSystem.Current.Capacity);
     }
 
-    [Theory]
-    [InlineData(Key.Enter)]
-    [InlineData(Key.Space)]
-    public void Start_key_clicks_and_opens_the_game_scene_keeping_the_services(Key key)
+    [Fact]
+    public void Enter_clicks_and_opens_the_game_scene_after_the_transition_keeping_the_services()
     {
         var manager = GameManager.instance!;
-        ScriptedInput.Install().PressKeyOnce(key);
+        ScriptedInput.Install().PressKeyOnce(Key.Enter);
         world.Frames();
         Assert.True(manager.AudioManager!.effectsAudioSource!.IsPlaying);
-        world.Frames();
+        world.Frames(60);
+        Assert.Equal("MainMenu2", SceneManager.ActiveScene.Name);
+        world.Frames(10);
         Assert.Equal("RogueLike", SceneManager.ActiveScene.Name);
         Assert.Same(manager, GameManager.instance);
         Assert.False(manager.IsDestroyed);
@@ -62,7 +62,7 @@ public class MainMenuSceneTests : IDisposable
         {
             button.Click();
             button.Click();
-            world.Frames(2);
+            world.Frames(80);
         }
         finally
         {

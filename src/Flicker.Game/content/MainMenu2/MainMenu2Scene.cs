@@ -2,13 +2,13 @@ using Flicker.Engine.Scenes;
 
 namespace Flicker.Game.Content;
 
-/// <summary>The first scene "MainMenu2": the game-wide services and, until the menu exists, a title and a way to start.</summary>
+/// <summary>The first scene "MainMenu2": the game-wide services, the drifting maze diorama and the menu over it.</summary>
 public static class MainMenu2Scene
 {
     public static void Build(Scene scene)
     {
         GameServicesBuilder.Build();
-        TitleStageBuilder.Build();
-        TitleScreenBuilder.Build();
+        MenuDioramaBuilder.Build();
+        MainMenuBuilder.Build();
     }
 }

@@ -1,3 +1,4 @@
+using Flicker.Engine.Rendering;
 using GameProcess.PowerUps;
 
 namespace Flicker.Game.Content;
@@ -10,21 +11,22 @@ public static class PowerUpAssets
     public static List<PowerUpSO> All() => [Battery(), Lens(), Aid()];
 
     public static PowerUpSO Battery() => Make(
-        PowerUps.Type.Battery, "Battery",
+        PowerUps.Type.Battery, "Battery", PowerUpPictures.Battery,
         "A bigger first battery each level, and your light burns the lamps harder.");
 
     public static PowerUpSO Lens() => Make(
-        PowerUps.Type.Lens, "Lens",
+        PowerUps.Type.Lens, "Lens", PowerUpPictures.Lens,
         "The glow around you reaches further into the dark.");
 
     public static PowerUpSO Aid() => Make(
-        PowerUps.Type.Aid, "Aid",
+        PowerUps.Type.Aid, "Aid", PowerUpPictures.Aid,
         "Aid kits heal you more.");
 
-    private static PowerUpSO Make(PowerUps.Type type, string label, string description) => new()
+    private static PowerUpSO Make(PowerUps.Type type, string label, Sprite sprite, string description) => new()
     {
         type = type,
         label = label,
+        sprite = sprite,
         description = description,
         upgrade = Levels.Select(l => new PowerUpSO.UpgradeCost(l.Cost, l.Result)).ToList(),
     };

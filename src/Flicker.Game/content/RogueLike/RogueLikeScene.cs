@@ -93,6 +93,7 @@ public static class RogueLikeScene
         var hud = HudBuilder.Build(canvas);
         NoticeToast.Create(canvas);
         hud.Hud.grenadeButton = ItemHud.Build(canvas);
+        MiniMapBuilder.Build(canvas);
     }
 
     /// <summary>A round button above the look stick that switches the flashlight (F does too).</summary>

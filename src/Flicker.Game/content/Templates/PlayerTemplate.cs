@@ -4,6 +4,7 @@ using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using GameProcess;
+using GameProcess.PowerUps;
 
 namespace Flicker.Game.Content.Templates;
 
@@ -96,7 +97,11 @@ public static class PlayerTemplate
             spot.SpotAngle = 48f;
             spot.Shadows = LightShadows.Soft;
 
+            var realizator = player.AddComponent<PowerUpsRealizator>();
+            realizator.player = health;
+
             var flashlight = player.AddComponent<FlashlightScript>();
+            realizator.flashlight = flashlight;
             flashlight.LightComponent = spot;
             flashlight.EnergyPerTick = EnergyPerTick;
             flashlight.TickInSeconds = TickInSeconds;
@@ -114,6 +119,7 @@ public static class PlayerTemplate
             glow.Color = new Color(0.75f, 0.8f, 1f);
             glow.Intensity = 1.2f;
             glow.Range = 8f;
+            realizator.pointLight = glow;
             return player;
         });
     }

@@ -62,10 +62,13 @@ public sealed partial class RogueLikeDungeonGenerator : Component
     protected override void OnCreate()
     {
         OnGenerate ??= new ProgressEvent();
-        rogueLike = new RogueLike(0, 1, 2, 3, 4, 300,
-            new Coordinate2DimensionalAndLength2Dimensional(3, 3, 2, 2),
-            new Coordinate2DimensionalAndLength2Dimensional(3, 3, 3, 3));
+        rogueLike = NewGridGenerator();
     }
+
+    /// <summary>A grid generator with the settings every level is drawn with (maze pictures use them too).</summary>
+    public static RogueLike NewGridGenerator() => new(0, 1, 2, 3, 4, 300,
+        new Coordinate2DimensionalAndLength2Dimensional(3, 3, 2, 2),
+        new Coordinate2DimensionalAndLength2Dimensional(3, 3, 3, 3));
 
     /// <summary>Removes the current level: its objects, its tiles and the navigation data.</summary>
     public void Destroy()

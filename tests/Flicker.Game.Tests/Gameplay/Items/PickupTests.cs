@@ -57,8 +57,8 @@ public class PickupTests : IDisposable
     [Fact]
     public void A_first_battery_enlarged_by_the_power_up_leaves_preset_batteries_alone()
     {
+        world.Manager.PowerUps.IncreaseBatteryLvl(); // +25 %
         var player = PlayerTemplate.Create().Instantiate(new Vector3(10f, 0f, 10f), Quaternion.Identity);
-        player.GetComponent<FlashlightScript>()!.ChangeBatteryCapacityMultiplier(1.25f);
         world.Frames(1);
 
         Assert.Equal(125, player.GetComponent<FlashlightScript>()!.Battery!.Capacity);

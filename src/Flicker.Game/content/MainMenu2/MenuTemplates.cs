@@ -1,0 +1,50 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Scenes;
+using Flicker.Engine.UI;
+
+namespace Flicker.Game.Content;
+
+/// <summary>The main menu's templates: a numbered level box and the round load bar.</summary>
+public static class MenuTemplates
+{
+    public const string LevelBoxPath = "Menu/Level Box";
+    public const string LoadBarPath = "Menu/Load Bar";
+
+    public static Template LevelBox() => new(LevelBoxPath, () =>
+    {
+        var box = new SceneObject("Level Box");
+        box.AddComponent<UIElement>().Size = new Vector2(104f, 104f);
+        box.AddComponent<Image>().Color = Color.White;
+        var button = box.AddComponent<Button>();
+        button.Colors = UiKit.ButtonColors;
+        box.AddComponent<ButtonFeel>();
+        var lvlBox = box.AddComponent<LvlBox>();
+        lvlBox.text = UiKit.Caption(box, "", 40f, UiKit.Ink);
+        button.OnClick.Add(lvlBox.Activate);
+        return box;
+    });
+
+    public static Template LoadBar() => new(LoadBarPath, () =>
+    {
+        var bar = new SceneObject("Load Bar");
+        var e = bar.AddComponent<UIElement>();
+        e.Size = new Vector2(150f, 150f);
+        var track = bar.AddComponent<Image>();
+        track.Shape = ImageShape.Circle;
+        track.RingWidth = 12f;
+        track.Color = UiKit.TrackColor;
+        track.RaycastTarget = false;
+        var fill = UiKit.Fill(bar, "Fill").Owner.AddComponent<Image>();
+        fill.Shape = ImageShape.Circle;
+        fill.RingWidth = 12f;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 0f;
+        fill.Color = UiKit.Accent;
+        fill.RaycastTarget = false;
+        var radial = bar.AddComponent<RadialProgressBar>();
+        radial.bar = fill;
+        radial.progress = UiKit.Caption(bar, "0", 36f, UiKit.Ink);
+        return bar;
+    });
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.UI;
+
+/// <summary>
+/// Makes a control answer the pointer beyond its colours: it grows a little while hovered and
+/// sinks while pressed, easing there over a few frames. It scales its own element, so it belongs
+/// on an element that no animation scales.
+/// </summary>
+public sealed class ButtonFeel : Component
+{
+    public float HoverScale = 1.07f;
+    public float PressedScale = 0.95f;
+
+    /// <summary>Share of the way to the target scale covered per second.</summary>
+    public float Speed = 18f;
+
+    private Selectable? control;
+    private UIElement? element;
+
+    protected override void OnStart()
+    {
+        control = GetComponent<Selectable>();
+        element = GetComponent<UIElement>();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (control is null || element is null) return;
+        var target = !control.Interactable ? 1f : control.IsPressed ? PressedScale : control.IsHovered ? HoverScale : 1f;
+        var k = MathF.Min(1f, Speed * GameTime.UnscaledDeltaTime);
+        var s = element.Scale.X + (target - element.Scale.X) * k;
+        element.Scale = new Vector2(s, s);
+    }
+}

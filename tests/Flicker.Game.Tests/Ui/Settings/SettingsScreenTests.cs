@@ -1,0 +1,111 @@
+using Flicker.Engine.Audio;
+using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
+using Flicker.Engine.Scenes;
+using Flicker.Engine.Storage;
+using Flicker.Engine.UI;
+using Flicker.Game.Content;
+
+namespace Flicker.Game.Tests.Ui.Settings;
+
+public class SettingsScreenTests : IDisposable
+{
+    private readonly TestWorld world = new();
+
+    public SettingsScreenTests() => GameContent.RegisterAll();
+
+    public void Dispose() => world.Dispose();
+
+    private UISettings Open()
+    {
+        SceneManager.LoadScene(GameContent.MainMenuScene);
+        world.Frames();
+        SceneManager.LoadScene(GameContent.SettingsScene, LoadMode.Additive);
+        world.Frames();
+        return SceneObject.FindObjectOfType<UISettings>()!;
+    }
+
+    [Theory]
+    [InlineData(5, 3f, 5)]
+    [InlineData(2, 2f, 2)]
+    [InlineData(0, 1f, 0)]
+    [InlineData(4, 2f, 4)]
+    public void The_stored_quality_picks_the_slider_position_and_an_unknown_one_leaves_the_scene_value(int stored, float position, int applied)
+    {
+        StoredSettings.Shared.SetInt(UISettings.QUALITY_KEY, stored);
+        var settings = Open();
+        Assert.Equal(position, settings.qualitySlider!.Value);
+        Assert.Equal(applied, QualitySettings.Level);
+        Assert.Equal(QualitySettings.Names[applied], settings.qualityName!.Value);
+    }
+
+    [Fact]
+    public void Volume_zero_silences_the_mixer_and_an_unknown_quality_position_changes_nothing()
+    {
+        var settings = Open();
+        settings.volumeSlider!.Value = 0f;
+        Assert.Equal(-80f, AudioMixer.Main.GetFloat(AudioMixer.MainVolumeParameter));
+        Assert.Equal(0, StoredSettings.Shared.GetInt(UISettings.VOLUME_KEY, -1));
+
+        Assert.Throws<KeyNotFoundException>(() => settings.ChangeQuality(4));
+        Assert.Equal(2, StoredSettings.Shared.GetInt(UISettings.QUALITY_KEY, 2));
+    }
+
+    [Fact]
+    public void A_stored_light_theme_turns_the_toggle_off_with_its_sound_and_stores_it_back()
+    {
+        StoredSettings.Shared.SetInt(UISettings.THEME_KEY, 0);
+        var settings = Open();
+        Assert.False(settings.themeToggle!.IsOn);
+        Assert.True(GameManager.instance!.AudioManager!.effectsAudioSource!.IsPlaying);
+
+        settings.themeToggle.IsOn = true;
+        Assert.Equal(1, StoredSettings.Shared.GetInt(UISettings.THEME_KEY, -1));
+    }
+
+    [Fact]
+    public void A_value_slider_shows_the_value_and_reports_it_truncated()
+    {
+        var script = new SceneObject("Slider").AddComponent<ScriptSlider>();
+        script.tmp = new SceneObject("Value").AddComponent<Text>();
+        var reported = new List<int>();
+        world.Frames();
+        script.OnSliderChanged!.Add(reported.Add);
+
+        script.ChangeValue(2.7f);
+        script.ChangeValue(75f);
+
+        Assert.Equal([2, 75], reported);
+        Assert.Equal("75", script.tmp.Value);
+        script.ChangeValue(2.7f);
+        Assert.Equal(2.7f.ToString(System.Globalization.CultureInfo.CurrentCulture), script.tmp.Value);
+    }
+
+    [Fact]
+    public void The_older_quality_chooser_applies_every_toggle_on_in_turn_and_logs_each()
+    {
+        var chooser = new SceneObject("Chooser").AddComponent<ScritpGraph>();
+        chooser.Low = new SceneObject("Low").AddComponent<Toggle>();
+        chooser.Medium = new SceneObject("Medium").AddComponent<Toggle>();
+        chooser.High = new SceneObject("High").AddComponent<Toggle>();
+        chooser.Low.SetIsOnWithoutNotify(true);
+        chooser.High.SetIsOnWithoutNotify(true);
+
+        chooser.Quality();
+
+        Assert.Equal(5, QualitySettings.Level);
+        var lines = Log.Messages.Where(m => m.StartsWith("Quality settings set to", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Quality settings set to 'Fastest'", "Quality settings set to 'Fantastic'"], lines);
+        Assert.False(StoredSettings.Shared.HasKey(UISettings.QUALITY_KEY));
+    }
+
+    [Fact]
+    public void The_controls_list_names_every_binding_the_game_reads()
+    {
+        var all = GameControls.All;
+        Assert.Contains(all, b => b.Action == "Move" && b.Keyboard.Contains("W A S D") && b.Gamepad == "left stick");
+        Assert.Contains(all, b => b.Keyboard == "F" && b.Mouse == "right click" && b.Gamepad == "RT");
+        Assert.Contains(all, b => b.Keyboard == "F11");
+        Assert.All(all, b => Assert.False(b.Keyboard.Length == 0 && b.Mouse.Length == 0 && b.Gamepad.Length == 0, $"{b.Action} has no input."));
+    }
+}
