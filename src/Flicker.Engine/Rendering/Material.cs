@@ -73,6 +73,21 @@ public sealed partial class Material
         return copy;
     }
 
+    /// <summary>
+    /// Takes the values of <paramref name="source"/> into this material (name, smoothness, texture
+    /// and every colour it has; a colour only this one has stays). Allocates nothing once both
+    /// hold the same colour names, so a flash can reuse one material.
+    /// </summary>
+    public void CopyFrom(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (ReferenceEquals(source, this)) return;
+        Name = source.Name;
+        smoothness = source.smoothness;
+        foreach (var (k, v) in source.colors) colors[k] = v;
+        source.CopyTextureTo(this);
+    }
+
     partial void CopyTextureTo(Material copy);
 
     public override string ToString() => $"Material \"{Name}\"";

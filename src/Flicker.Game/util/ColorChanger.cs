@@ -8,7 +8,9 @@ namespace GameProcess;
 
 /// <summary>
 /// Flashes a light to another colour for <see cref="changeTime"/> seconds of game time, then back
-/// to the colour it had when the changer was made. Runs on the game-wide <see cref="Routines"/> runner.
+/// to the colour it had when the changer was made. Runs on the game-wide <see cref="Routines"/>
+/// runner; as with <see cref="MaterialChanger"/>, a flash during a flash starts again, and one
+/// routine serves every flash until the light is gone.
 /// </summary>
 public sealed class ColorChanger
 {
@@ -16,7 +18,12 @@ public sealed class ColorChanger
     public Color colorToChange;
     public float changeTime;
     public Color defaultColor;
+
+    /// <summary>The routine that ends flashes; empty until the first flash and after the light is gone.</summary>
     public Routine? colorRoutine;
+
+    private bool showing;
+    private double restoreAt;
 
     public ColorChanger(Light light, Color colorToChange, float changeTime)
     {
@@ -26,17 +33,28 @@ public sealed class ColorChanger
         defaultColor = light.Color;
     }
 
-    /// <summary>Starts a flash; one already running is cut short without restoring.</summary>
+    /// <summary>Starts a flash; one already showing starts again and its own restore never comes.</summary>
     public void Change()
     {
-        if (colorRoutine is not null) Routines.StopRoutine(colorRoutine);
-        colorRoutine = Routines.StartRoutine(ChangeColorAsync());
+        if (light.IsDestroyed) return;
+        light.Color = colorToChange;
+        showing = true;
+        restoreAt = GameTime.Time + changeTime;
+        if (colorRoutine is not { IsRunning: true }) colorRoutine = Routines.StartRoutine(ChangeColorAsync());
     }
 
+    /// <summary>Waits out each flash in game time and gives the light its colour back, while the light exists.</summary>
     public IEnumerator ChangeColorAsync()
     {
-        light.Color = colorToChange;
-        yield return new WaitForSeconds(changeTime);
-        if (!light.IsDestroyed) light.Color = defaultColor;
+        while (!light.IsDestroyed)
+        {
+            if (showing && GameTime.Time >= restoreAt)
+            {
+                showing = false;
+                light.Color = defaultColor;
+            }
+            yield return null;
+        }
+        colorRoutine = null;
     }
 }

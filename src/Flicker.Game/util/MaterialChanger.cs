@@ -1,4 +1,5 @@
 using System.Collections;
+using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Routines;
 using RoutinesManagement;
@@ -8,7 +9,10 @@ namespace GameProcess;
 /// <summary>
 /// Flashes a set of meshes to another material for <see cref="changeTime"/> seconds of game time,
 /// then gives them their default material back; both are tinted by the last emission percent.
-/// Runs on the game-wide <see cref="Routines"/> runner, since it is not a component.
+/// Runs on the game-wide <see cref="Routines"/> runner, since it is not a component. A flash asked
+/// for while one shows starts again from its first step, and only the new one restores. The first
+/// flash starts one routine that stays for later flashes, so flashing again allocates nothing;
+/// it ends once the meshes are gone.
 /// </summary>
 public sealed class MaterialChanger
 {
@@ -20,7 +24,11 @@ public sealed class MaterialChanger
     /// <summary>The last factor given to <see cref="ChangeMaterialColorPercent"/>; 0 until then, so an early flash is black.</summary>
     public float lastPercent;
 
+    /// <summary>The routine that shows and ends flashes; empty until the first flash and after the meshes are gone.</summary>
     public Routine? materialRoutine;
+
+    private bool showing;
+    private double restoreAt;
 
     public MaterialChanger(List<MeshRenderer> mesh, Material defaultMaterial, Material materialToChange, float changeTime)
     {
@@ -30,20 +38,34 @@ public sealed class MaterialChanger
         this.changeTime = changeTime;
     }
 
-    /// <summary>Starts a flash; one already running is cut short without restoring.</summary>
+    /// <summary>True while the flash material shows.</summary>
+    public bool IsFlashing => showing;
+
+    /// <summary>Starts a flash; one already showing starts again and its own restore never comes.</summary>
     public void Change()
     {
-        if (materialRoutine is not null) Routines.StopRoutine(materialRoutine);
-        materialRoutine = Routines.StartRoutine(ChangeMaterialAsync());
+        Apply(materialToChange);
+        showing = true;
+        restoreAt = GameTime.Time + changeTime;
+        if (materialRoutine is not { IsRunning: true }) materialRoutine = Routines.StartRoutine(ChangeMaterialAsync());
     }
 
+    /// <summary>Waits out each flash in game time and restores the default material, while the meshes exist.</summary>
     public IEnumerator ChangeMaterialAsync()
     {
-        Apply(materialToChange);
-        yield return new WaitForSeconds(changeTime);
-        // Nothing to give back when the meshes are gone (or there never were any).
-        if (mesh.Count == 0 || mesh[0] is null || mesh[0].IsDestroyed) yield break;
-        Apply(defaultMaterial);
+        while (true)
+        {
+            if (showing && GameTime.Time >= restoreAt)
+            {
+                showing = false;
+                // Nothing to give back when the meshes are gone (or there never were any).
+                if (MeshesGone()) break;
+                Apply(defaultMaterial);
+            }
+            if (MeshesGone()) break;
+            yield return null;
+        }
+        materialRoutine = null;
     }
 
     /// <summary>Scales every mesh's emission by <paramref name="percent"/>; calls compound.</summary>
@@ -58,13 +80,16 @@ public sealed class MaterialChanger
         }
     }
 
+    private bool MeshesGone() => mesh.Count == 0 || mesh[0] is null || mesh[0].IsDestroyed;
+
+    /// <summary>Gives every renderer the values of <paramref name="source"/> in its own copy, main colour times the last percent.</summary>
     private void Apply(Material source)
     {
         foreach (var renderer in mesh)
         {
             if (renderer is null || renderer.IsDestroyed) continue;
-            renderer.Material = source;
             var own = renderer.Material;
+            own.CopyFrom(source);
             own.Color *= lastPercent;
         }
     }

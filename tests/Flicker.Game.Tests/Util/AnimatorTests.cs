@@ -65,6 +65,31 @@ public class AnimatorTests
         Seconds(0.6f); // a light gone meanwhile is left alone
     }
 
+    [Fact]
+    public void Flashing_again_and_again_allocates_nothing_once_the_first_flash_ran()
+    {
+        var renderer = Renderer();
+        var lamp = new SceneObject("lamp").AddComponent<Flicker.Engine.Rendering.Light>();
+        var materials = new MaterialChanger([renderer], Glow, Flash, 0.05f);
+        var colors = new ColorChanger(lamp, Color.Red, 0.05f);
+        materials.ChangeMaterialColorPercent(1f);
+        materials.Change();
+        colors.Change();
+        Seconds(0.2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            materials.Change();
+            colors.Change();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Seconds(0.2f);
+        Assert.Equal(Glow.Color, renderer.Material.Color);
+        Assert.Equal(Color.White, lamp.Color);
+        Assert.False(materials.IsFlashing);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

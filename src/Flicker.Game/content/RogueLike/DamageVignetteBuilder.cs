@@ -21,17 +21,18 @@ public static class DamageVignetteBuilder
         root.AddComponent<UIElement>().Stretch();
         var vignette = root.AddComponent<DamageVignette>();
         vignette.hurtSound = GameSounds.Get(GameSounds.Hurt);
+        vignette.flashTime = FlashSeconds;
         foreach (var (width, alpha) in Bands)
         {
-            vignette.edges.Add(Edge(root, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(width, 0f), alpha));
-            vignette.edges.Add(Edge(root, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(width, 0f), alpha));
-            vignette.edges.Add(Edge(root, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, width), alpha));
-            vignette.edges.Add(Edge(root, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, width), alpha));
+            Edge(vignette, root, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(width, 0f), alpha);
+            Edge(vignette, root, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(width, 0f), alpha);
+            Edge(vignette, root, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, width), alpha);
+            Edge(vignette, root, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, width), alpha);
         }
         return vignette;
     }
 
-    private static TimeColorChanger Edge(SceneObject root, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, float alpha)
+    private static void Edge(DamageVignette vignette, SceneObject root, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, float alpha)
     {
         var obj = new SceneObject(name + " Edge", root.Transform);
         var element = obj.AddComponent<UIElement>();
@@ -39,12 +40,9 @@ public static class DamageVignetteBuilder
         element.Pivot = pivot;
         element.Size = size;
         var image = obj.AddComponent<Image>();
-        image.Color = new Color(0.9f, 0.05f, 0.03f, 0f);
+        image.Color = Color.Clear;
         image.RaycastTarget = false;
-        var flash = obj.AddComponent<TimeColorChanger>();
-        flash.image = image;
-        flash.color = new Color(0.9f, 0.05f, 0.03f, alpha);
-        flash.time = FlashSeconds;
-        return flash;
+        vignette.edges.Add(image);
+        vignette.flashColors.Add(new Color(0.9f, 0.05f, 0.03f, alpha));
     }
 }
