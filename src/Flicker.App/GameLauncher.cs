@@ -41,8 +41,11 @@ internal static class GameLauncher
         using var folderLock = TakeDataFolder(dataFolder, error, out var alreadyRunning);
         if (alreadyRunning) return ExitCodes.AlreadyRunning;
 
+        // The console shows what a player should see; the log file keeps every line.
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         Log.OpenFile(Path.Combine(dataFolder, LogFileName));
         var runtime = EngineRuntime.StartFresh();
+        using var signals = StopSignals.Listen(runtime);
         StoredSettings.ReopenShared();
         try
         {
@@ -60,7 +63,8 @@ internal static class GameLauncher
             }
             OpenFirstScenes(options);
 
-            return options.Headless ? RunHeadless(runtime, options) : WindowedLaunch.Run(runtime, options, error);
+            var code = options.Headless ? RunHeadless(runtime, options) : WindowedLaunch.Run(runtime, options, error);
+            return signals.ExitCode ?? code;
         }
         catch (Exception e)
         {
@@ -137,8 +141,9 @@ internal static class GameLauncher
     private static int RunHeadless(EngineRuntime runtime, LaunchOptions options)
     {
         var frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
-        new HeadlessHost(runtime).RunFrames(frames);
-        Log.Debug($"Ran {frames} frames headless");
+        var host = new HeadlessHost(runtime);
+        host.RunFrames(frames);
+        Log.Debug($"Ran {host.FramesRun} frames headless");
         return ExitCodes.Ok;
     }
 }

@@ -24,6 +24,9 @@ internal sealed record LaunchOptions
     /// <summary>A development run: the game's testing shortcuts are on.</summary>
     public bool Development { get; init; }
 
+    /// <summary>Debug lines go to the console too, not only to the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The scene opened after the main menu's services have started; the main menu itself when null.</summary>
     public string? TargetScene => Scene ?? (Level is not null ? GameContent.GameScene : null);
 

@@ -10,19 +10,20 @@ public static class Program
     internal static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s frames, no sound device)." };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames (headless default: 300).", HelpName = "N" };
+        var frames = CommandLine.WholeNumber("--frames", "Stop after N frames (headless default: 300).");
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after N frames (--frames, default 60), then exit.", HelpName = "FILE" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings, saves and the log in DIR (default: $FLICKER_DATA_DIR, else the per-user data folder).", HelpName = "DIR" };
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's sound to a WAV file (works headless).", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = $"Open this scene after the main menu's services start: {string.Join(", ", Flicker.Game.Content.GameContent.SceneNames.Append(Flicker.Demo.DemoScene.Name))}.", HelpName = "NAME" };
-        var level = new Option<int?>("--level") { Description = "Play level N (opens \"RogueLike\" with CurrentLevel = N).", HelpName = "N" };
+        var level = CommandLine.WholeNumber("--level", "Play level N (opens \"RogueLike\" with CurrentLevel = N).");
         var frameTimes = new Option<bool>("--frame-times") { Description = "Run the window uncapped and print the median and 95th-percentile frame time on exit." };
         var dev = new Option<bool>("--dev") { Description = "Development run: testing shortcuts such as V for the level's key." };
-        var quality = new Option<int?>("--quality") { Description = "Graphics quality preset 0 (fastest) to 5 for this run.", HelpName = "N" };
+        var quality = CommandLine.WholeNumber("--quality", "Graphics quality preset 0 (fastest) to 5 for this run.");
+        var verbose = new Option<bool>("--verbose") { Description = "Show debug lines on the console too (the log file always has them)." };
 
         var root = new RootCommand("Flicker: a dark maze, a flashlight and the lamp creatures that hate it.")
         {
-            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes, dev,
+            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes, dev, verbose,
         };
         root.SetAction(parsed => GameLauncher.Launch(
             new LaunchOptions
@@ -37,10 +38,19 @@ public static class Program
                 Quality = parsed.GetValue(quality),
                 FrameTimes = parsed.GetValue(frameTimes),
                 Development = parsed.GetValue(dev),
+                Verbose = parsed.GetValue(verbose),
             },
             output,
             error));
 
-        return root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
+        var parsed = root.Parse(args);
+        if (CommandLine.Problems(parsed, root.Options) is { } problems)
+        {
+            error.WriteLine(problems);
+            error.WriteLine("Run with --help to see the options.");
+            return ExitCodes.BadOptions;
+        }
+        // Ctrl+C and SIGTERM are the game's to handle (it closes as the window does), not the parser's.
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, ProcessTerminationTimeout = null });
     }
 }

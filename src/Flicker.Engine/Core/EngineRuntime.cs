@@ -19,6 +19,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<IAudioModule> audioModules = new();
     private readonly List<object> modules = new();
     private double physicsAccumulator;
+    private bool quitRequested;
 
     public EngineRuntime()
     {
@@ -41,10 +42,10 @@ public sealed class EngineRuntime : IDisposable
     internal SceneSystem Scenes { get; }
 
     /// <summary>True once the game asked to quit; hosts stop after the frame in which it was asked.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => Volatile.Read(ref quitRequested);
 
-    /// <summary>Asks the host to stop after the current frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to stop after the current frame; safe from any thread (a stop signal's handler).</summary>
+    public void Quit() => Volatile.Write(ref quitRequested, true);
 
     public int LiveComponentCount => Lifecycle.LiveCount;
     public int RunningRoutineCount => Routines.Count;

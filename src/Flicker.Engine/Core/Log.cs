@@ -31,8 +31,11 @@ public static class Log
     /// <summary>When false nothing is written to the console (tests and benchmarks stay quiet).</summary>
     public static bool WriteToConsole { get; set; } = true;
 
-    /// <summary>Lowest level written to the console and the file; the capture keeps every level.</summary>
+    /// <summary>Lowest level written to the console (the program shows warnings and errors unless asked for more); the capture keeps every level.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Debug;
+
+    /// <summary>Lowest level written to the log file (default: every line).</summary>
+    public static LogLevel FileLevel { get; set; } = LogLevel.Debug;
 
     /// <summary>Raised for every line, after it is stored.</summary>
     public static event Action<LogEntry>? Written;
@@ -52,10 +55,10 @@ public static class Log
         {
             if (Captured.Count >= CaptureLimit) Captured.RemoveRange(0, CaptureLimit / 10);
             Captured.Add(entry);
-            if (level >= ConsoleLevel)
+            if (level >= ConsoleLevel || level >= FileLevel)
             {
                 var line = entry.ToString();
-                if (WriteToConsole)
+                if (WriteToConsole && level >= ConsoleLevel)
                 {
                     try
                     {
@@ -66,7 +69,14 @@ public static class Log
                         Dropped("the console", e);
                     }
                 }
-                if (fileFailed) DroppedLines++;
+                if (level < FileLevel)
+                {
+                    // Below the file's level: the line is for the console only.
+                }
+                else if (fileFailed)
+                {
+                    DroppedLines++;
+                }
                 else if (file is not null)
                 {
                     try
