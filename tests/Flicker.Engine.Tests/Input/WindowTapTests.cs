@@ -23,17 +23,18 @@ public class WindowTapTests
         using var fake = FakeX11Input.Open();
         var keyDowns = 0;
         var clickDowns = 0;
-        var host = new WindowedHost(engine, new WindowOptions { Width = 320, Height = 200, MaxFrames = 20, TargetFps = 60 });
+        var host = new WindowedHost(engine, new WindowOptions { Width = 320, Height = 200, MaxFrames = 24, TargetFps = 60 });
         host.BeforeFrame = frame =>
         {
-            if (frame == 2)
+            if (frame is >= 2 and <= 10)
             {
+                // Keys go to the window under the pointer (no window manager); keep it there while the window settles.
                 var at = Raylib.GetWindowPosition();
                 fake.MovePointer((int)at.X + 160, (int)at.Y + 100);
             }
             // Both edges of each tap land before the next poll, so no held state ever shows them.
-            if (frame == 6) fake.TapKey(F3);
-            if (frame == 10) fake.Click(1);
+            if (frame == 12) fake.TapKey(F3);
+            if (frame == 16) fake.Click(1);
             if (frame <= 2) return;
             if (GetKeyDown(Key.F3)) keyDowns++;
             if (GetMouseButtonDown(MouseButton.Left)) clickDowns++;
