@@ -5,8 +5,8 @@ namespace Flicker.Engine.Storage;
 
 /// <summary>
 /// The integer key-value store that survives between runs (a level reached, a count of coins, ...). Every
-/// write is saved at once, atomically, and the three versions before it are kept as rolling
-/// backups beside the file. Absent keys read as the caller's default. Reading never loses more
+/// write is saved at once, atomically, and the last three good versions are kept as rolling
+/// backups beside the file (the newest equal to the file itself). Absent keys read as the caller's default. Reading never loses more
 /// than it must: a file that cannot be parsed is kept aside and the newest good backup restored;
 /// a single bad value takes the backup's value or the default and the other values stay; a file
 /// the game may not read, or that is no regular file, is left untouched and the store lives in
@@ -19,7 +19,7 @@ public sealed class StoredSettings
     /// <summary>Largest settings file read; a real one is a few hundred bytes.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
-    /// <summary>How many earlier versions are kept: "settings.json.bak1" (newest) to ".bak3".</summary>
+    /// <summary>How many good versions are kept: "settings.json.bak1" (the newest, the file's own content) to ".bak3".</summary>
     public const int BackupCount = 3;
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
@@ -27,8 +27,8 @@ public sealed class StoredSettings
     private static StoredSettings? shared;
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
 
-    /// <summary>The file's text as last read or written when it was good: the next backup.</summary>
-    private string? lastGoodText;
+    /// <summary>The text of the newest backup, once known; a write whose text differs makes a new backup.</summary>
+    private string? newestBackupText;
     private bool saveFailureTold;
 
     static StoredSettings() => EngineRuntime.Resetting += () => shared = null;
@@ -126,7 +126,9 @@ public sealed class StoredSettings
         foreach (var (key, value) in read.Values) values[key] = value;
         if (read.BadKeys.Count == 0)
         {
-            lastGoodText = read.Text;
+            // A good file that has no backup of itself yet (written before backups, or cut off between the two writes) gets one.
+            newestBackupText = TryReadBackup(1, out var newest) ? newest.Text : null;
+            TryBackUp(read.Text);
             return;
         }
         RepairBadValues(read);
@@ -141,7 +143,7 @@ public sealed class StoredSettings
         {
             if (!TryReadBackup(n, out var backup) || backup.BadKeys.Count > 0) continue;
             foreach (var (key, value) in backup.Values) values[key] = value;
-            lastGoodText = backup.Text;
+            newestBackupText = n == 1 ? backup.Text : null;
             Log.Error($"Stored settings {FilePath} cannot be read ({problem}); {kept}, restored {Path.GetFileName(BackupPath(n))}.");
             PlayerNotices.Post($"The settings file could not be read; the backup from {File.GetLastWriteTime(BackupPath(n)):yyyy-MM-dd HH:mm} was restored.");
             Save();
@@ -235,9 +237,8 @@ public sealed class StoredSettings
         var text = JsonSerializer.Serialize(values, Indented);
         try
         {
-            if (lastGoodText is not null && lastGoodText != text) RotateBackups(lastGoodText);
+            BackUp(text);
             AtomicFile.WriteAllText(FilePath, text);
-            lastGoodText = text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -249,11 +250,25 @@ public sealed class StoredSettings
         }
     }
 
-    /// <summary>Shifts the backups one place older and writes the version being replaced as the newest.</summary>
-    private void RotateBackups(string previous)
+    /// <summary>Makes <paramref name="text"/> the newest backup, shifting the others one place older; nothing when it already is.</summary>
+    private void BackUp(string text)
     {
+        if (text == newestBackupText) return;
         for (var n = BackupCount - 1; n >= 1; n--)
             if (File.Exists(BackupPath(n))) File.Move(BackupPath(n), BackupPath(n + 1), overwrite: true);
-        AtomicFile.WriteAllText(BackupPath(1), previous);
+        AtomicFile.WriteAllText(BackupPath(1), text);
+        newestBackupText = text;
+    }
+
+    private void TryBackUp(string text)
+    {
+        try
+        {
+            BackUp(text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot back up the stored settings to {BackupPath(1)}: {e.Message}");
+        }
     }
 }

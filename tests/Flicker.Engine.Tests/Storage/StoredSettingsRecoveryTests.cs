@@ -18,7 +18,7 @@ public class StoredSettingsRecoveryTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    /// <summary>A store written four times, so the file and three backups hold Coins 40, 30, 20, 10.</summary>
+    /// <summary>A store whose Coins were written 10, 20, 30, 40: the file and the newest backup hold 40, the others 30 and 20.</summary>
     private void WriteHistory()
     {
         var settings = new StoredSettings(FilePath);
@@ -27,23 +27,35 @@ public class StoredSettingsRecoveryTests : IDisposable
         PlayerNotices.Clear();
     }
 
+    private static int Coins(string path) =>
+        System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))!["Coins"];
+
+    [Fact]
+    public void A_good_file_without_a_backup_of_itself_gets_one_when_opened()
+    {
+        File.WriteAllText(FilePath, """{ "Coins": 12 }""");
+        var settings = new StoredSettings(FilePath);
+        Assert.Equal(12, Coins(settings.BackupPath(1)));
+        Assert.Equal("""{ "Coins": 12 }""", File.ReadAllText(FilePath));
+    }
+
     private string[] Aside() => Directory.GetFiles(folder, StoredSettings.FileName + ".damaged-*");
 
     [Fact]
-    public void Each_write_keeps_the_three_versions_before_it_as_backups()
+    public void Each_write_keeps_the_last_three_good_versions_as_backups()
     {
         WriteHistory();
         var settings = new StoredSettings(FilePath);
         Assert.Equal(40, settings.GetInt("Coins"));
-        Assert.Equal([30, 20, 10], Enumerable.Range(1, 3).Select(n => new StoredSettings(settings.BackupPath(n)).GetInt("Coins")));
+        Assert.Equal([40, 30, 20], Enumerable.Range(1, 3).Select(n => Coins(settings.BackupPath(n))));
         Assert.False(File.Exists(FilePath + ".bak4"));
         Assert.Empty(Directory.GetFiles(folder, "*" + AtomicFile.TempMarker + "*"));
     }
 
     [Theory]
-    [InlineData("{ \"Coins\": 12, ", 1, 30)]
-    [InlineData("\u0000\u0001garbage", 1, 30)]
-    [InlineData("{ \"Coins\": 12, ", 2, 20)]    // the newest backup is damaged too: the next one serves
+    [InlineData("{ \"Coins\": 12, ", 1, 40)]
+    [InlineData("\u0000\u0001garbage", 1, 40)]
+    [InlineData("{ \"Coins\": 12, ", 2, 30)]    // the newest backup is damaged too: the next one serves
     public void A_file_that_cannot_be_parsed_is_kept_aside_and_the_newest_good_backup_restored(string damaged, int damagedBackups, int coins)
     {
         WriteHistory();
@@ -64,7 +76,7 @@ public class StoredSettingsRecoveryTests : IDisposable
     {
         WriteHistory();
         File.WriteAllBytes(FilePath, new byte[StoredSettings.MaxFileBytes + 1]);
-        Assert.Equal(30, new StoredSettings(FilePath).GetInt("Coins"));
+        Assert.Equal(40, new StoredSettings(FilePath).GetInt("Coins"));
         Assert.Single(Aside());
     }
 
@@ -82,12 +94,12 @@ public class StoredSettingsRecoveryTests : IDisposable
 
         var settings = new StoredSettings(FilePath);
 
-        Assert.Equal(30, settings.GetInt("Coins"));
+        Assert.Equal(40, settings.GetInt("Coins"));
         Assert.Equal(9, settings.GetInt("CurrentLevelProgress"));
         Assert.Equal(2, settings.GetInt("Lens Power Up"));
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"Coins\""));
         var reread = new StoredSettings(FilePath);
-        Assert.Equal((30, 9, 2), (reread.GetInt("Coins"), reread.GetInt("CurrentLevelProgress"), reread.GetInt("Lens Power Up")));
+        Assert.Equal((40, 9, 2), (reread.GetInt("Coins"), reread.GetInt("CurrentLevelProgress"), reread.GetInt("Lens Power Up")));
         Assert.Contains(bad, File.ReadAllText(Assert.Single(Aside())));
     }
 

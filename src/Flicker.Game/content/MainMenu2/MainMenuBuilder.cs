@@ -30,7 +30,8 @@ public static class MainMenuBuilder
         Title(canvasObject, menu);
         Buttons(canvasObject, menu);
         LevelPanel(canvasObject, menu);
-        UI.Info.NoticeToast.Create(canvasObject);
+        // At the foot of the screen, clear of the title and the buttons.
+        UI.Info.NoticeToast.Create(canvasObject, new Vector2(0.5f, 0f), new Vector2(0f, 20f));
         return menu;
     }
 
