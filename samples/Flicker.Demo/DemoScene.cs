@@ -13,9 +13,9 @@ public static class DemoScene
     public const int Index = 100;
 
     /// <summary>Makes the demo openable by name and number.</summary>
-    public static void Register() => SceneRegistry.Register(Name, Index, Build);
+    public static void Register() => SceneRegistry.Register(Name, Index, _ => Build());
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         var world = DemoWorld.Build();
         DemoInterface.Build(world);

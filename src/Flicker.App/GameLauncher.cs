@@ -17,7 +17,7 @@ internal static class GameLauncher
 {
     public const string LogFileName = "flicker.log";
 
-    public static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
+    public static int Launch(LaunchOptions options, TextWriter error)
     {
         if (options.Problem() is { } problem)
         {

@@ -40,7 +40,6 @@ public static class Program
                 Development = parsed.GetValue(dev),
                 Verbose = parsed.GetValue(verbose),
             },
-            output,
             error));
 
         var parsed = root.Parse(args);

@@ -11,7 +11,6 @@ namespace Flicker.Engine.Core;
 /// </summary>
 internal sealed class ComponentLifecycle
 {
-    private readonly EngineRuntime runtime;
     private readonly List<Component> deferred = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBuffer = new();
@@ -25,8 +24,6 @@ internal sealed class ComponentLifecycle
     private List<Component>? walking;
     private int deferDepth;
     private bool needsCompaction;
-
-    public ComponentLifecycle(EngineRuntime runtime) => this.runtime = runtime;
 
     /// <summary>Components with live frame steps (for diagnostics and tests).</summary>
     public int LiveCount { get; private set; }

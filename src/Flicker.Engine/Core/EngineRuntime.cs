@@ -23,7 +23,7 @@ public sealed class EngineRuntime : IDisposable
 
     public EngineRuntime()
     {
-        Lifecycle = new ComponentLifecycle(this);
+        Lifecycle = new ComponentLifecycle();
         Routines = new RoutineScheduler();
         Scenes = new SceneSystem(Lifecycle);
     }

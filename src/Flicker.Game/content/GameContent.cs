@@ -17,10 +17,10 @@ public static class GameContent
     public static void RegisterAll()
     {
         GameLayers.Name();
-        SceneRegistry.Register(MainMenuScene, 0, MainMenu2Scene.Build);
-        SceneRegistry.Register(GameScene, 1, RogueLikeScene.Build);
-        SceneRegistry.Register(ShopScene, 2, PowerUpsShopScene.Build);
-        SceneRegistry.Register(SettingsScene, 3, SettingsScreenScene.Build);
-        SceneRegistry.Register(PauseScene, 4, MenuPauseScene.Build);
+        SceneRegistry.Register(MainMenuScene, 0, _ => MainMenu2Scene.Build());
+        SceneRegistry.Register(GameScene, 1, _ => RogueLikeScene.Build());
+        SceneRegistry.Register(ShopScene, 2, _ => PowerUpsShopScene.Build());
+        SceneRegistry.Register(SettingsScene, 3, _ => SettingsScreenScene.Build());
+        SceneRegistry.Register(PauseScene, 4, _ => MenuPauseScene.Build());
     }
 }

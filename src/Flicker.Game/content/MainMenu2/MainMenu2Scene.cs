@@ -1,11 +1,10 @@
-using Flicker.Engine.Scenes;
 
 namespace Flicker.Game.Content;
 
 /// <summary>The first scene "MainMenu2": the game-wide services, the drifting maze diorama and the menu over it.</summary>
 public static class MainMenu2Scene
 {
-    public static void Build(Scene scene)
+    public static void Build()
     {
         GameServicesBuilder.Build();
         MenuDioramaBuilder.Build();

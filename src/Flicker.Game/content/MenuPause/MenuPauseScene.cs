@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
 using GameProcess;
 using static Flicker.Game.Content.UiParts;
@@ -30,7 +29,7 @@ public static class MenuPauseScene
         new(1f, 0.25f, 0.7f, 0.22f), new(0.3f, 1f, 0.45f, 0.2f), new(1f, 0.55f, 0.18f, 0.22f), new(0.6f, 0.45f, 1f, 0.22f),
     ];
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         var canvas = new SceneObject("Pause Canvas");
         var pauseCanvas = canvas.AddComponent<Canvas>();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
 using GameProcess.PowerUps;
 
@@ -16,7 +15,7 @@ public static class PowerUpsShopScene
     public static readonly Vector2 CardSize = new(350f, 470f);
     public const float CardGap = 30f;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         var canvasObject = new SceneObject("Shop Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();

@@ -3,7 +3,6 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Rendering;
-using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
 using Flicker.Game.Content.RogueLike;
 using Flicker.Game.Content.Templates;
@@ -32,7 +31,7 @@ public static class RogueLikeScene
     /// <summary>The colour of the scene's ambient light; the session sets how strong it is from the theme.</summary>
     public static readonly Color AmbientColor = new(0.9f, 0.92f, 1f);
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         // The environment lighting is shared by all scenes: set every part of it the maze relies on.
         RenderSettings.AmbientColor = AmbientColor;

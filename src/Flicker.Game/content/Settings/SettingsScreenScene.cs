@@ -1,7 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
-using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
 
 namespace Flicker.Game.Content;
@@ -16,7 +15,7 @@ public static class SettingsScreenScene
 {
     private static readonly Vector2 HubSize = new(1180f, 520f);
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         var canvasObject = new SceneObject("Settings Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();

@@ -27,7 +27,7 @@ public sealed partial class RogueLikeDungeonGenerator : Component
     /// <summary>For each cell kind, the template of its tile; a kind without an entry gets no tile.</summary>
     public List<DungeonPartTemplate> dungeonsParts = new();
 
-    private const float scale = 5f;
+    private const float scale = MatrixExtensions.Scale;
 
     /// <summary>The edge of one grid cell in world units.</summary>
     public static float Scale => scale;

@@ -42,11 +42,7 @@ public sealed partial class RogueLike : RectBaseRogueLike
     private readonly List<RogueLikeOutputNumber> branches = new();
     private readonly List<bool> wayFlags = new();
 
-    /// <summary>Told of every floor rectangle placed, with its tile id (tests watch the structures).</summary>
-    internal Action<RogueLikeOutputNumber, int>? StructurePlaced;
-
-    /// <summary>Makes every failing pick up to the cap even when none can succeed (tests compare against it).</summary>
-    internal bool SkipDeadEndCheck;
+    private readonly RogueLikeWatch? watch;
 
     public RogueLike()
         : this(new VorelRandom())
@@ -68,15 +64,17 @@ public sealed partial class RogueLike : RectBaseRogueLike
     {
     }
 
-    /// <summary>The full constructor with the random source given (tests replay scripted draws).</summary>
+    /// <summary>The full constructor with the random source given (tests replay scripted draws) and, for tests, a watch.</summary>
     internal RogueLike(
         int outsideWallId, int insideWallId, int roomId, int entranceId, int wayId,
         uint maxWay,
         Coordinate2DimensionalAndLength2Dimensional roomRange,
         Coordinate2DimensionalAndLength2Dimensional wayRange,
-        VorelRandom rand)
+        VorelRandom rand,
+        RogueLikeWatch? watch = null)
         : this(rand)
     {
+        this.watch = watch;
         rogueLikeList = new RogueLikeList(outsideWallId, insideWallId, roomId, entranceId, wayId);
         this.maxWay = maxWay;
         this.roomRange = roomRange ?? throw new ArgumentNullException(nameof(roomRange));
@@ -156,7 +154,7 @@ public sealed partial class RogueLike : RectBaseRogueLike
 
             // Failed picks change nothing, so once no strip can grow under any draw, every pick up
             // to the cap would fail: growth ends here with the same grid, without those picks.
-            if (attempts == DeadEndCheckAfter && !SkipDeadEndCheck && !AnyStripCanGrow(matrix, sizeX, sizeY)) return false;
+            if (attempts == DeadEndCheckAfter && watch is not { SkipDeadEndCheck: true } && !AnyStripCanGrow(matrix, sizeX, sizeY)) return false;
 
             int index = rand.Next(branches.Count);
             var strip = branches[index];
@@ -238,7 +236,7 @@ public sealed partial class RogueLike : RectBaseRogueLike
             }
         }
 
-        StructurePlaced?.Invoke(rect, tile);
+        watch?.StructurePlaced?.Invoke(rect, tile);
         return true;
     }
 

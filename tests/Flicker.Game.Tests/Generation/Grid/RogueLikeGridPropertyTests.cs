@@ -24,8 +24,8 @@ public class RogueLikeGridPropertyTests
         for (int seed = 0; seed < grids; seed++)
         {
             var structures = new List<(RogueLikeOutputNumber Rect, int Tile)>();
-            var generator = GameRogueLike.Create(new VorelRandom(seed * 7919 + rows));
-            generator.StructurePlaced = (rect, tile) => structures.Add((rect, tile));
+            var watch = new RogueLikeWatch { StructurePlaced = (rect, tile) => structures.Add((rect, tile)) };
+            var generator = GameRogueLike.Create(new VorelRandom(seed * 7919 + rows), watch);
             var grid = new int[rows, columns];
 
             Assert.True(generator.Draw(grid), $"seed {seed}: first room did not fit");
@@ -46,8 +46,7 @@ public class RogueLikeGridPropertyTests
         for (int seed = 0; seed < 15; seed++)
         {
             var early = GameRogueLike.Create(new VorelRandom(seed));
-            var full = GameRogueLike.Create(new VorelRandom(seed));
-            full.SkipDeadEndCheck = true;
+            var full = GameRogueLike.Create(new VorelRandom(seed), new RogueLikeWatch { SkipDeadEndCheck = true });
             var a = new int[rows, columns];
             var b = new int[rows, columns];
 
@@ -75,8 +74,8 @@ public class RogueLikeGridPropertyTests
         for (int seed = 0; seed < 40; seed++)
         {
             var structures = new List<RogueLikeOutputNumber>();
-            var generator = GameRogueLike.Create(new VorelRandom(seed), maxWay: 1);
-            generator.StructurePlaced = (rect, _) => structures.Add(rect);
+            var watch = new RogueLikeWatch { StructurePlaced = (rect, _) => structures.Add(rect) };
+            var generator = GameRogueLike.Create(new VorelRandom(seed), watch, maxWay: 1);
             var grid = new int[16, 24];
 
             Assert.True(generator.Draw(grid));
