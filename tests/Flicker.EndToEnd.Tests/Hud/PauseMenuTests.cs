@@ -36,6 +36,8 @@ public class PauseMenuTests
         Assert.Null(Hud.loadBar);
         Assert.Empty(SceneObject.FindObjectsOfType<RadialProgressBar>());
         Assert.Equal(0.99f, firstBar.bar!.FillAmount, 0.001f);
+        Assert.Equal("Playing", Hud.anim!.CurrentState);
+        Assert.True(Hud.anim.GetBool(UIHUD.IS_GAME));
 
         // Pause: the game runs on at full speed while the menu slides in, then crawls.
         var pause = OpenPause(run);
@@ -72,6 +74,8 @@ public class PauseMenuTests
         Assert.NotSame(firstBar, secondBar);
         run.Host.RunFrames(2);
         Assert.False(PauseLoaded);
+        Assert.Equal("Generating", Hud.anim.CurrentState);
+        Assert.False(Hud.anim.GetBool(UIHUD.IS_GAME));
         run.WaitForMaze(2);
         Assert.NotEmpty(barsFed);
         Assert.All(barsFed, Assert.True);
