@@ -7,6 +7,10 @@ namespace Flicker.Game.Content;
 /// <summary>Small builders for interface pieces: placed elements, panels, labels and buttons.</summary>
 public static class UiParts
 {
+    /// <summary>Looks for menu buttons: a hovered or focused button lights up clearly, even a dark one.</summary>
+    public static readonly ColorBlock MenuColors = new(
+        Color.White, new Color(1.9f, 1.8f, 1.6f), new Color(0.7f, 0.7f, 0.7f), new Color(0.6f, 0.6f, 0.6f, 0.5f));
+
     /// <summary>An element anchored at one point of its parent, with its pivot there.</summary>
     public static UIElement Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
@@ -63,6 +67,7 @@ public static class UiParts
     {
         Panel(element, face, shape);
         var button = element.Owner.AddComponent<Button>();
+        button.Colors = MenuColors;
         if (onClick is not null) button.OnClick.Add(onClick);
         if (caption.Length > 0) Caption(element.Owner, caption, fontSize, captionColor);
         return button;
