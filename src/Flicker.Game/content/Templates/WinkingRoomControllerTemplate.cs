@@ -44,18 +44,18 @@ public static class WinkingRoomControllerTemplate
             var light = lightObject.AddComponent<Light>();
             light.Type = LightType.Point;
             light.Color = FlashColor;
-            light.Intensity = 3.2f;
-            light.Range = 24f;
+            light.Intensity = 4.5f;
+            light.Range = 26f;
             light.Enabled = false;
 
             var sparkObject = new SceneObject("Spark", controller.Transform);
             sparkObject.Transform.LocalPosition = new Vector3(0f, BulbHeight, 0f);
             var spark = sparkObject.AddComponent<ParticleBurst>();
             spark.Color = new Color(1.6f, 1.7f, 2.2f);
-            spark.Speed = 4.5f;
-            spark.Lifetime = 0.45f;
+            spark.Speed = 6f;
+            spark.Lifetime = 0.5f;
             spark.Gravity = 7f;
-            spark.Size = 0.07f;
+            spark.Size = 0.2f;
 
             var lamp = controller.AddComponent<WinkingLamp>();
             lamp.light = light;

@@ -52,7 +52,7 @@ public sealed class WinkingLamp : Component
     public ParticleBurst? bolt;
 
     /// <summary>Sparks per flash.</summary>
-    public int boltSparks = 40;
+    public int boltSparks = 70;
 
     /// <summary>The item kinds the items were drawn from.</summary>
     public List<ItemUnit.ItemType> items = new();

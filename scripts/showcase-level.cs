@@ -1,0 +1,118 @@
+#:project ../src/Flicker.Game/Flicker.Game.csproj
+// Prepares a save file that starts the player where a generated level shows its extensions:
+//   dotnet run scripts/showcase-level.cs -- DATA_DIR LEVEL extensions   (door, key and a chasm in one view)
+//   dotnet run scripts/showcase-level.cs -- DATA_DIR LEVEL lamp         (inside the lamp room)
+// then: dotnet run --project src/Flicker.App -c Release -- --data-dir DATA_DIR --level LEVEL --screenshot x.png
+using System.Collections;
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Navigation;
+using Flicker.Game.Content.Templates;
+using GenerateLogic;
+using Ostrik.Extensions.Matrix;
+
+var dataDir = args[0];
+var level = int.Parse(args[1]);
+var lamp = args.Length > 2 && args[2] == "lamp";
+
+Log.WriteToConsole = false;
+var engine = EngineRuntime.StartFresh();
+DefaultGenerationTemplates.RegisterAll();
+var units = new SceneObject("units").AddComponent<UnitsInteractor>();
+units.enemies = UnitLookTemplates.Enemies();
+units.bosses = UnitLookTemplates.Bosses();
+units.items = UnitLookTemplates.Items();
+var surface = new SceneObject("Navigation").AddComponent<NavSurface>();
+var generator = new SceneObject("generator").AddComponent<RogueLikeDungeonGenerator>();
+generator.dungeonsParts = DungeonTileTemplates.Create();
+generator.Surface = surface;
+
+for (var attempt = 0; attempt < 6000; attempt++)
+{
+    generator.difficulty = new DifficultyManager(units).GetByIndex(level);
+    RunStraight(generator.GenerateDungeon());
+    var info = generator.LvlInfo!;
+    var spot = lamp ? LampSpot(info) : ExtensionsSpot(info);
+    if (spot is { } cell && LevelFinishability.Problem(info) is null)
+    {
+        info.playerPos = MatrixExtensions.ConvertToWorld(cell);
+        new Storage(Path.Combine(dataDir, Storage.SAVE_FOLDER)).Save(info, "lvl" + level);
+        Console.WriteLine($"level {level} saved after {attempt + 1} draws; player at {cell}; {string.Join(", ", info.extensions!.Select(Describe))}");
+        return 0;
+    }
+    generator.Destroy();
+    engine.RunFrame(0f);
+}
+Console.WriteLine("no fitting level found");
+return 1;
+
+Vector2Int? ExtensionsSpot(LevelInfo info)
+{
+    var door = info.extensions!.OfType<DoorAndKeyExtension>().Single();
+    var chasms = info.extensions!.OfType<ChasmExtension>().Single().coords!;
+    if (door.IsEmpty || chasms.Count == 0) return null;
+    var d = MatrixExtensions.ConvertToWorld(door.doorCoord);
+    var k = MatrixExtensions.ConvertToWorld(door.keyCoord);
+    foreach (var c in chasms)
+    {
+        var p = MatrixExtensions.ConvertToWorld(c);
+        foreach (var cell in FreeRoomCells())
+        {
+            var at = MatrixExtensions.ConvertToWorld(cell);
+            if (InView(d - at) && InView(k - at) && InView(p - at)) return cell;
+        }
+    }
+    return null;
+}
+
+// Above the player and to its sides, clear of the on-screen sticks in the lower corners.
+static bool InView(Vector3 offset) => MathF.Abs(offset.X) <= 20f && offset.Z is >= -4f and <= 16f;
+
+Vector2Int? LampSpot(LevelInfo info)
+{
+    if (info.extensions!.OfType<WinkingRoomExtension>().FirstOrDefault() is not { } room) return null;
+    var (min, max) = room.range;
+    if (max.x - min.x < 2 || max.y - min.y < 2) return null;
+    return FreeRoomCellNear(info, MatrixExtensions.ConvertToWorld(new Vector2((min.x + max.x) / 2f, (min.y + max.y) / 2f)));
+}
+
+// The room cells nothing stands on (the generator's busy flags).
+IEnumerable<Vector2Int> FreeRoomCells()
+{
+    foreach (var cell in generator.generatedGridObj!)
+        if (cell is { isBusy: false } && cell.item.type == DungeonPartType.Room) yield return cell.coord;
+}
+
+// The free room cell nearest to a world point, within 8 units.
+Vector2Int? FreeRoomCellNear(LevelInfo info, Vector3 point)
+{
+    Vector2Int? best = null;
+    var bestDistance = 8f;
+    foreach (var cell in FreeRoomCells())
+    {
+        var distance = Vector3.Distance(MatrixExtensions.ConvertToWorld(cell), point);
+        if (distance < bestDistance) (best, bestDistance) = (cell, distance);
+    }
+    return best;
+}
+
+static string Describe(MazeExtension e) => e switch
+{
+    WinkingRoomExtension w => $"lamp room {w.range}",
+    ChasmExtension c => $"{c.coords!.Count} chasms",
+    DoorAndKeyExtension { IsEmpty: true } => "no door",
+    DoorAndKeyExtension d => $"door {d.doorCoord}, key {d.keyCoord}",
+    _ => e.GetType().Name,
+};
+
+static void RunStraight(IEnumerator routine)
+{
+    var stack = new Stack<IEnumerator>();
+    stack.Push(routine);
+    while (stack.Count > 0)
+    {
+        var top = stack.Peek();
+        if (!top.MoveNext()) stack.Pop();
+        else if (top.Current is IEnumerator nested) stack.Push(nested);
+    }
+}
