@@ -99,6 +99,7 @@ public sealed class WinkingLamp : Component
             var world = MatrixExtensions.ConvertToWorld(room.GetCoordAndReserve());
             var item = template.Instantiate(Transform);
             item.Transform.LocalPosition = world - Transform.Position;
+            item.GetComponent<CollectableItem>()?.OnCollected?.Add(RemoveItemFromList, this);
             generated.Add(item);
         }
     }
@@ -196,6 +197,8 @@ public sealed class WinkingLamp : Component
         new(Transform.Position, scale, roomRange, new List<ItemUnit.ItemType>(items), count);
 
     /// <summary>Forgets an item that has been picked up, so the teardown leaves it alone.</summary>
+    public void RemoveItemFromList(CollectableItem item) => RemoveItemFromList(item.Owner);
+
     public void RemoveItemFromList(SceneObject item) => generated.Remove(item);
 
     protected override void OnDestroy()

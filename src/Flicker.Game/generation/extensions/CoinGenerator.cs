@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
+using GameProcess;
 using Ostrik.Extensions.Matrix;
 
 namespace GenerateLogic;
@@ -14,11 +15,14 @@ public static class CoinGenerator
     /// <summary>The group every coin of a level hangs under.</summary>
     public const string ContentName = "Coin content";
 
+    /// <summary>Seconds for one way of the coins' bob, and the height it reaches.</summary>
+    public const float LevitationTime = 2.5f, LevitationHeight = 0.5f;
+
     /// <summary>
     /// Scans the level grid (first index outer) and makes a float draw for every corridor cell; the
     /// cell gets a coin when the draw falls below <paramref name="coinPercent"/>. Entrances and room
     /// floor never get one. Coins go into <paramref name="generated"/> and their cells become busy.
-    /// Returns the "Coin content" group made under <paramref name="parent"/>.
+    /// Returns the "Coin content" group made under <paramref name="parent"/>, which bobs all coins together.
     /// </summary>
     public static SceneObject Generate(int[,] matrix, MatrixObject?[,] matrixObjects, List<SceneObject> generated,
         SceneObject? parent, Template coinTemplate, float coinPercent)
@@ -37,6 +41,10 @@ public static class CoinGenerator
                 generated.Add(coin);
                 matrixObjects[x, y]?.SetBusy();
             }
+        // All coins of the level bob together with their group.
+        var levitation = content.AddComponent<LevitationAnim>();
+        levitation.InitLevitation(LevitationTime, LevitationHeight);
+        levitation.Anim();
         return content;
     }
 }

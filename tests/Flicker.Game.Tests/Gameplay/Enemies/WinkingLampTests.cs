@@ -252,13 +252,19 @@ public sealed class WinkingLampTests : IDisposable
     }
 
     [Fact]
-    public void Destroying_the_controller_destroys_the_items_not_picked_up()
+    public void A_picked_up_item_leaves_the_list_and_the_teardown_destroys_only_the_others()
     {
-        var lamp = MakeLamp(LampRoom);
+        var coord = LampRoom.GetCoordAndReserve();
+        var lamp = WinkingRoomControllerTemplate.Create().Instantiate(MatrixExtensions.ConvertToWorld(coord), Quaternion.Identity)
+            .GetComponent<WinkingLamp>()!;
+        lamp.Init(player, lamp.Transform.Position, LampRoom.Range, 5f);
+        lamp.GenerateItems(LampRoom, UnitLookTemplates.Items(), 3);
         var taken = lamp.generated[0];
         var left = lamp.generated.Skip(1).ToList();
         taken.Transform.SetParent(null);
-        lamp.RemoveItemFromList(taken);
+
+        var pickup = taken.GetComponent<CollectableItem>()!;
+        pickup.OnCollected!.Raise(pickup);
         Assert.Equal(left, lamp.generated);
 
         SceneObject.Destroy(lamp.Owner);

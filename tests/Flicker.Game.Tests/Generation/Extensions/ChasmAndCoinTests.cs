@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Content.Templates;
 using Flicker.Game.Tests.Generation.Fixtures;
+using GameProcess;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 using Flicker.Testing.Grids;
@@ -122,6 +123,8 @@ public sealed class ChasmAndCoinTests : IDisposable
 
         Assert.Equal("Coin content", content.Name);
         Assert.Same(parent.Transform, content.Transform.Parent);
+        var bob = content.GetComponent<LevitationAnim>()!;
+        Assert.Equal((true, true, 2.5f, 0.5f), (bob.isAnim, bob.levitation, bob.levitationTime, bob.levitationValue));
         Assert.Equal([MatrixExtensions.ConvertToWorld(V(2, 7)), MatrixExtensions.ConvertToWorld(V(2, 8))],
             generated.Select(c => c.Transform.Position));
         Assert.All(generated, c => Assert.Same(content.Transform, c.Transform.Parent));
