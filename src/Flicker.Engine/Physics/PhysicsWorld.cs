@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -35,9 +36,19 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
             Gravity = JVector.Zero,
             BroadPhaseFilter = new ContactFilter(),
         };
+        // Two static shapes never touch anything that moves, so their pair is never tracked: a
+        // level of mesh chunks would otherwise fill the pair set at load and shrink it later.
+        var treeFilter = world.DynamicTree.Filter;
+        world.DynamicTree.Filter = (a, b) => !(IsStatic(a) && IsStatic(b)) && treeFilter(a, b);
+        // Smooths contacts across the inner edges of triangle meshes, so a rolling body does not
+        // bump where two triangles of a floor meet.
+        world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
         CreateQueryDelegates();
         DebugLines.Collect += DrawDebug;
     }
+
+    private static bool IsStatic(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
 
     /// <summary>Colliders taking part in physics now.</summary>
     public int ColliderCount => colliders.Count;

@@ -129,6 +129,7 @@ public sealed partial class RogueLikeDungeonGenerator
             MazeInfo.Player!.Transform.Position, MazeInfo.Exit!.Transform.Position, d.coinPercent);
         yield return null;
 
+        BuildChunks();
         OnGenerate.Raise(0.99f);
     }
 
@@ -187,7 +188,17 @@ public sealed partial class RogueLikeDungeonGenerator
         InitializeExtensions(info.extensions);
         yield return null;
 
+        BuildChunks();
         OnGenerate.Raise(0.99f);
+    }
+
+    /// <summary>Merges the standing tiles into drawn and collided chunks, owned by the level.</summary>
+    private void BuildChunks()
+    {
+        var tiles = new List<SceneObject>();
+        foreach (var cell in generatedGridObj!)
+            if (cell?.item.obj is { IsDestroyed: false } tile) tiles.Add(tile);
+        generatedNonGridObj.AddRange(MazeChunks.Build(tiles));
     }
 
     /// <summary>Lays the level's coins on corridor cells, a fresh layout at the given share on every build.</summary>
