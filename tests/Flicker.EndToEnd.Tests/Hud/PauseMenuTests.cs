@@ -112,7 +112,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void The_bars_follow_the_player_and_the_card_says_why_a_maze_ended()
+    public void The_bars_follow_the_player_and_the_card_says_why_a_maze_ended_and_which_level_comes()
     {
         using var run = new MazeRun();
         var card = SceneObject.FindObjectOfType<LevelCard>()!;
@@ -137,11 +137,24 @@ public class PauseMenuTests
         Assert.True(PauseLoaded);
         run.Session.RestartSession();
         Assert.Equal(LevelCard.FellMessage, card.message.Value);
+        // The HUD copes with a load bar that is gone before the maze stands.
+        SceneObject.Destroy(Hud.loadBar!.Owner);
+        var errors = Log.Entries.Count(e => e.Level == LogLevel.Error);
         run.WaitForMaze(3);
+        Assert.Equal(errors, Log.Entries.Count(e => e.Level == LogLevel.Error));
+        Assert.Equal("Playing", Hud.anim!.CurrentState);
         run.Host.RunFrames(OneSecond);
 
         OpenPause(run).Restart();
         Assert.Equal("", card.message.Value);
+        run.WaitForMaze(4);
+
+        run.Session.OnExit();
+        Assert.Equal("Level 1 cleared", card.message.Value);
+        run.Host.RunFrames(1);
+        Assert.Equal("Level 2", card.title.Value);
+        run.WaitForMaze(5);
+        Assert.Equal("Level 2", card.levelLabel!.Value);
     }
 
     [Fact]
