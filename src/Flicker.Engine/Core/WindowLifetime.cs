@@ -36,8 +36,14 @@ internal static class WindowLifetime
         var flags = (ConfigFlags)0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.Msaa4x) flags |= ConfigFlags.Msaa4xHint;
+        // Vertical sync where the driver offers it; the frame-rate cap below holds where it does not.
+        if (options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        var wanted = options.Placement;
+        Raylib.InitWindow(
+            wanted is { } p ? Math.Max(WindowPlacement.MinWidth, p.Width) : options.Width,
+            wanted is { } q ? Math.Max(WindowPlacement.MinHeight, q.Height) : options.Height,
+            options.Title);
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException(
                 $"The display ({Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}) " +
@@ -46,8 +52,32 @@ internal static class WindowLifetime
         Window.MarkOpened();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause), not to raylib
         Raylib.SetTargetFPS(options.TargetFps);
-        if (options.Resizable) Raylib.SetWindowMinSize(320, 180);
-        Log.Debug($"Window opened: {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}");
+        if (options.Resizable) Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (wanted is { } placement) Place(placement);
+        var at = Raylib.GetWindowPosition();
+        Log.Debug($"Window opened: {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()} at ({at.X:0}, {at.Y:0})");
+    }
+
+    /// <summary>The monitors there are now, as desktop rectangles.</summary>
+    public static List<WindowPlacement.Monitor> Monitors()
+    {
+        var list = new List<WindowPlacement.Monitor>();
+        var count = Raylib.GetMonitorCount();
+        for (var i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            list.Add(new WindowPlacement.Monitor((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    /// <summary>Moves and sizes the open window to a remembered placement fitted to today's monitors (fullscreen is the host's to apply).</summary>
+    private static void Place(WindowPlacement wanted)
+    {
+        var fitted = wanted.FitTo(Monitors());
+        if (fitted != wanted) Log.Debug($"Window placement {wanted} does not fit the monitors; using {fitted}");
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted is { X: { } x, Y: { } y }) Raylib.SetWindowPosition(x, y);
     }
 
     public static void Close()

@@ -8,8 +8,18 @@ public sealed class WindowOptions
     public int Height { get; init; } = 720;
     public bool Resizable { get; init; } = true;
 
-    /// <summary>Frame-rate cap in frames per second; 0 runs uncapped (for measuring).</summary>
+    /// <summary>
+    /// Frame-rate cap in frames per second; 0 runs uncapped (for measuring). With a cap the window
+    /// also asks for vertical sync, so where the driver offers it frames follow the display and the
+    /// cap only holds where it does not (or where the display runs faster).
+    /// </summary>
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>
+    /// Where to open: a remembered placement, fitted to the monitors there are now (see
+    /// <see cref="WindowPlacement.FitTo"/>); null opens <see cref="Width"/> × <see cref="Height"/> centred.
+    /// </summary>
+    public WindowPlacement? Placement { get; init; }
 
     /// <summary>Four-sample anti-aliasing of the window's framebuffer; it can only be chosen when the window opens.</summary>
     public bool Msaa4x { get; init; }

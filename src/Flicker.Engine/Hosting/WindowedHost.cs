@@ -14,7 +14,7 @@ namespace Flicker.Engine.Hosting;
 /// </summary>
 public sealed class WindowedHost
 {
-    private (int Width, int Height) windowedSize;
+    private WindowPlacement? windowed;
 
     public WindowedHost(EngineRuntime runtime, WindowOptions? options = null)
     {
@@ -31,6 +31,12 @@ public sealed class WindowedHost
 
     public long FramesRun { get; private set; }
 
+    /// <summary>
+    /// Where the window was when it closed (its windowed size and place, and whether it was
+    /// fullscreen), for the game to remember; null until a run has opened the window.
+    /// </summary>
+    public WindowPlacement? LastPlacement { get; private set; }
+
     /// <summary>Called before every frame with the number of the frame about to run (0 first).</summary>
     public Action<long>? BeforeFrame { get; set; }
 
@@ -45,11 +51,15 @@ public sealed class WindowedHost
         var exitCode = 0;
         try
         {
+            if (Options.Placement is { Fullscreen: true }) ToggleFullscreen();
             DeviceModules.InstallAll(Runtime);
             exitCode = Loop();
         }
         finally
         {
+            LastPlacement = CurrentPlacement();
+            // Back to a window first: the desktop gets its mode back and the next window starts windowed.
+            if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
             WindowLifetime.Close();
         }
         if (Options.ReportFrameTimes)
@@ -88,6 +98,7 @@ public sealed class WindowedHost
             var now = clock.Elapsed.TotalSeconds;
             FrameTimes.Add(now - last);
             last = now;
+            if (Raylib.IsWindowResized()) Log.Debug($"Window resized to {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}");
 
             if (shot is not null) return WriteScreenshot(shot, Options.ScreenshotPath!);
         }
@@ -105,12 +116,12 @@ public sealed class WindowedHost
             ToggleFullscreen();
     }
 
-    /// <summary>Fullscreen at the monitor's size; back to the size the window had before.</summary>
+    /// <summary>Fullscreen at the monitor's size; back to the size and place the window had before.</summary>
     private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
-            windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            windowed = CurrentPlacement();
             var monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.ToggleFullscreen();
@@ -118,8 +129,21 @@ public sealed class WindowedHost
         else
         {
             Raylib.ToggleFullscreen();
-            if (windowedSize.Width > 0) Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
+            if (windowed is { } w)
+            {
+                Raylib.SetWindowSize(w.Width, w.Height);
+                if (w is { X: { } x, Y: { } y }) Raylib.SetWindowPosition(x, y);
+            }
         }
+        Log.Debug($"Window {(Raylib.IsWindowFullscreen() ? "fullscreen" : "windowed")}: {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}");
+    }
+
+    /// <summary>The window's windowed size and place now (those it returns to while fullscreen), and whether it is fullscreen.</summary>
+    private WindowPlacement CurrentPlacement()
+    {
+        if (Raylib.IsWindowFullscreen() && windowed is { } w) return w with { Fullscreen = true };
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
     }
 
     private static int WriteScreenshot(Texture shot, string path)

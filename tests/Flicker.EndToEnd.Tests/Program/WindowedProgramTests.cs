@@ -1,4 +1,7 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Flicker.Engine.Core;
+using Flicker.Engine.Storage;
 using Flicker.Engine.Rendering;
 
 namespace Flicker.EndToEnd.Tests.Program;
@@ -32,4 +35,35 @@ public class WindowedProgramTests : IDisposable
         Assert.True(amber > 8000, $"only {amber} amber pixels where the Play button should be");
         Assert.Contains("Screenshot written", File.ReadAllText(log));
     }
+
+    [DisplayFact(DisplayNeed.ChildProgram)]
+    public void The_window_comes_back_at_its_remembered_size_fitted_to_the_monitor_and_is_remembered_again()
+    {
+        var settingsPath = Path.Combine(dataDir, StoredSettings.FileName);
+        var stored = new StoredSettings(settingsPath);
+        stored.SetInt("WindowWidth", 800);
+        stored.SetInt("WindowHeight", 500);
+        stored.SetInt("WindowX", 5000); // on a monitor this desk does not have
+        stored.SetInt("WindowY", 80);
+
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "Flicker.App.dll"), "--data-dir", dataDir]) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = VirtualDisplay.Shared;
+        using var game = Process.Start(start)!;
+        var log = Path.Combine(dataDir, "flicker.log");
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Scene \"MainMenu2\" loaded")) && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+        Thread.Sleep(500);
+        Assert.Equal(0, kill(game.Id, 15));
+        Assert.True(game.WaitForExit(30_000), "the game did not stop");
+
+        // The shared display is one 1280 × 720 monitor: the window is centred on it at the stored size.
+        Assert.Contains("Window opened: 800 × 500 at (240, 110)", File.ReadAllText(log));
+        var after = new StoredSettings(settingsPath);
+        Assert.Equal((800, 500, 240, 110, 0),
+            (after.GetInt("WindowWidth"), after.GetInt("WindowHeight"), after.GetInt("WindowX"), after.GetInt("WindowY"), after.GetInt("WindowFullscreen")));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

@@ -56,3 +56,34 @@ public class WindowedHostTests
         Assert.False(Window.IsOpen);
     }
 }
+
+public class WindowPlacementHostTests
+{
+    [DisplayFact]
+    public void The_window_opens_at_its_remembered_size_and_place_and_reports_them_when_it_closes()
+    {
+        var engine = EngineRuntime.StartFresh();
+        var sizeSeen = (0, 0);
+        var host = new WindowedHost(engine, new WindowOptions { Placement = new WindowPlacement(100, 60, 400, 300, false), MaxFrames = 5, TargetFps = 0 });
+        host.BeforeFrame = _ => sizeSeen = (Window.Width, Window.Height);
+
+        host.Run();
+
+        Assert.Equal((400, 300), sizeSeen);
+        Assert.Equal(new WindowPlacement(100, 60, 400, 300, false), host.LastPlacement);
+    }
+
+    [DisplayFact]
+    public void A_window_remembered_fullscreen_opens_fullscreen_and_keeps_its_windowed_size()
+    {
+        var engine = EngineRuntime.StartFresh();
+        var fullscreenSeen = false;
+        var host = new WindowedHost(engine, new WindowOptions { Placement = new WindowPlacement(100, 60, 400, 300, true), MaxFrames = 5, TargetFps = 0 });
+        host.BeforeFrame = _ => fullscreenSeen = Window.IsFullscreen;
+
+        host.Run();
+
+        Assert.True(fullscreenSeen);
+        Assert.Equal(new WindowPlacement(100, 60, 400, 300, true), host.LastPlacement);
+    }
+}
