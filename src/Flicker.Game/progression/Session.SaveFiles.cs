@@ -10,7 +10,20 @@ public sealed partial class Session
     public static string SaveName(int level) => "lvl" + level;
 
     /// <summary>Whether level <paramref name="level"/> has a save file (never, when the save folder cannot be used).</summary>
-    private static bool HasSaveFile(int level) => SaveFolder.Problem is null && new Storage().Exist(SaveName(level));
+    private static bool HasSaveFile(int level)
+    {
+        if (SaveFolder.Problem is not null) return false;
+        try
+        {
+            return new Storage().Exist(SaveName(level));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The save folder went away under the running game: the level is made anew.
+            Log.Error($"Cannot look for level {level}'s save file: {e.Message}");
+            return false;
+        }
+    }
 
     private static void SaveLevel(int level, LevelInfo info)
     {
@@ -29,15 +42,17 @@ public sealed partial class Session
     /// <summary>Reads a level's save file and checks that it can be built; on failure, says why.</summary>
     private static bool TryLoadLevel(int level, out LevelInfo info, out string reason)
     {
-        var storage = new Storage();
         var name = SaveName(level);
+        var file = name;
         info = null!;
         try
         {
+            var storage = new Storage();
+            file = storage.FilePath(name);
             var loaded = storage.Load(new LevelInfo(), name)!;
             if (LevelRecordCheck.Problem(loaded) is { } problem)
             {
-                reason = $"Save file \"{storage.FilePath(name)}\" cannot be built: {problem}.";
+                reason = $"Save file \"{file}\" cannot be built: {problem}.";
                 return false;
             }
             info = loaded;
@@ -47,7 +62,7 @@ public sealed partial class Session
         catch (Exception e)
         {
             // Whatever a damaged file makes the reader do, the level is made anew.
-            reason = e is SaveFileException ? e.Message : $"reading \"{storage.FilePath(name)}\" failed: {e.Message}";
+            reason = e is SaveFileException ? e.Message : $"reading \"{file}\" failed: {e.Message}";
             return false;
         }
     }
@@ -56,9 +71,9 @@ public sealed partial class Session
     private static string KeepSaveFileAside(int level)
     {
         if (SaveFolder.Problem is not null) return "the save folder cannot be used";
-        var file = new Storage().FilePath(SaveName(level));
         try
         {
+            var file = new Storage().FilePath(SaveName(level));
             if (!File.Exists(file) && !Directory.Exists(file)) return "the file is gone";
             return $"the file is kept as {Path.GetFileName(AtomicFile.KeepAside(file))}";
         }
