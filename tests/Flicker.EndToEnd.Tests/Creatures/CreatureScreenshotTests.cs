@@ -58,16 +58,17 @@ public class CreatureScreenshotTests : IDisposable
         WriteLevel(
             [new(EnemyUnit.EnemyType.NeonLamp, Behind(-4f)), new(EnemyUnit.EnemyType.CircleLamp, Behind(4f))],
             [new(BossUnit.BossType.JapanLamp, Ahead(-2.8f)), new(BossUnit.BossType.LightPrisma, Ahead(2.8f))]);
-        var bosses = Shot("creatures-bosses-lit.png", 80);
+        var bosses = Shot("creatures-bosses-lit.png", 50);
 
         // In the dark each kind keeps its own colour.
         // The first shot is taken while the level's opening fade still dims the screen: only look at it.
         Assert.True(small.Count(c => c.R + c.G + c.B > 0.3f) > 2000, "the first shot is blank");
         Assert.True(bosses.Count(Pink) > 150, $"no neon tube in the dark: {bosses.Count(Pink)}");
         Assert.True(bosses.Count(Green) > 150, $"no ring in the dark: {bosses.Count(Green)}");
-        // In the beam they pale toward its warm white: bright, but not blown out over the screen.
-        var bright = bosses.Count(c => c.R + c.G + c.B > 2.4f);
-        Assert.InRange(bright, 200, bosses.Length / 20);
+        // The bosses keep their colours in the beam too, and the beam does not blow the picture out.
+        Assert.True(bosses.Count(Orange) > 150, $"no lantern in the beam: {bosses.Count(Orange)}");
+        Assert.True(bosses.Count(Violet) > 150, $"no prism in the beam: {bosses.Count(Violet)}");
+        Assert.True(bosses.Count(c => c.R + c.G + c.B > 2.4f) < bosses.Length / 20, "the beam blows the picture out");
     }
 
     [DisplayFact(DisplayNeed.ChildProgram)]

@@ -51,9 +51,10 @@ public static class CreatureTemplates
 
     private static Template Creature(CreatureKind kind, CreatureLooks looks, Template? bolt = null)
     {
-        // Emission near 1 keeps the own colour through the tone curve; the flash is a paler, brighter tint of it.
-        var glow = new Material { Color = kind.Glow, EmissionColor = kind.Glow * 1.1f, Name = kind.Name + " Glow" };
-        var flashTint = Color.Lerp(kind.Glow, FlashColor, 0.45f);
+        // The body glows by its emission; a dark surface colour keeps the beam from bleaching it, so
+        // a lit creature keeps its hue. The flash is a paler, brighter tint of the same colour.
+        var glow = new Material { Color = kind.Glow * 0.3f, EmissionColor = kind.Glow * 1.1f, Name = kind.Name + " Glow" };
+        var flashTint = Color.Lerp(kind.Glow, FlashColor, 0.3f);
         var flash = new Material { Color = flashTint, EmissionColor = flashTint * 1.5f, Name = kind.Name + " Flash" };
         var attack = GameSounds.Attack(kind.Name);
         var hum = GameSounds.Hum(kind.Name);
