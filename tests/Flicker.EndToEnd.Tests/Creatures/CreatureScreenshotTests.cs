@@ -75,7 +75,7 @@ public class CreatureScreenshotTests : IDisposable
     public void The_prism_boss_fires_a_bolt_that_is_seen_in_flight()
     {
         WriteLevel([], [new(BossUnit.BossType.LightPrisma, Start + new Vector3(9f, 0f, -2f))]);
-        var pixels = Shot("creatures-bolt.png", 62);
+        var pixels = Shot("creatures-bolt.png", 92);
         Assert.True(pixels.Count(Violet) > 150, $"no prism: {pixels.Count(Violet)}");
     }
 

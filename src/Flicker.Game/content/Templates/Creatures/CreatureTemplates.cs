@@ -182,7 +182,7 @@ public static class CreatureTemplates
     public static Template Bolt()
     {
         var color = CreatureKind.LightPrisma.Glow;
-        var material = new Material { Color = color, EmissionColor = new Color(1.4f, 1.1f, 2.4f) };
+        var material = new Material { Color = color * 0.4f, EmissionColor = new Color(1f, 0.55f, 2.2f) };
         var mesh = Primitives.Sphere(0.5f, 12, 8);
         return new Template(BoltPath, () =>
         {
@@ -193,7 +193,7 @@ public static class CreatureTemplates
             var bullet = bolt.AddComponent<Bullet>();
             bullet.burstColor = color * 2f;
             var look = new SceneObject("Look", bolt.Transform);
-            look.Transform.LocalScale = new Vector3(0.32f, 0.32f, 0.75f);
+            look.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1.3f);
             var renderer = look.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.SharedMaterial = material;
@@ -201,8 +201,8 @@ public static class CreatureTemplates
             var light = bolt.AddComponent<Light>();
             light.Type = LightType.Point;
             light.Color = color;
-            light.Intensity = 2.2f;
-            light.Range = 5f;
+            light.Intensity = 3f;
+            light.Range = 6f;
             return bolt;
         });
     }
