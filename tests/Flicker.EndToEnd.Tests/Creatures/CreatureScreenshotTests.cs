@@ -61,14 +61,15 @@ public class CreatureScreenshotTests : IDisposable
         var bosses = Shot("creatures-bosses-lit.png", 50);
 
         // In the dark each kind keeps its own colour.
-        // The first shot is taken while the level's opening fade still dims the screen: only look at it.
-        Assert.True(small.Count(c => c.R + c.G + c.B > 0.3f) > 2000, "the first shot is blank");
+        // Out of the beam each kind shows in its own colour. In the beam the colour depends on the
+        // moment (a hurt flash pales it for 0.08 s in every 0.25 s), so there only look, and check
+        // the beam does not blow the picture out.
+        Assert.True(small.Count(Orange) > 150, $"no lantern in the dark: {small.Count(Orange)}");
+        Assert.True(small.Count(Violet) > 150, $"no prism in the dark: {small.Count(Violet)}");
         Assert.True(bosses.Count(Pink) > 150, $"no neon tube in the dark: {bosses.Count(Pink)}");
         Assert.True(bosses.Count(Green) > 150, $"no ring in the dark: {bosses.Count(Green)}");
-        // The bosses keep their colours in the beam too, and the beam does not blow the picture out.
-        Assert.True(bosses.Count(Orange) > 150, $"no lantern in the beam: {bosses.Count(Orange)}");
-        Assert.True(bosses.Count(Violet) > 150, $"no prism in the beam: {bosses.Count(Violet)}");
-        Assert.True(bosses.Count(c => c.R + c.G + c.B > 2.4f) < bosses.Length / 20, "the beam blows the picture out");
+        foreach (var shot in new[] { small, bosses })
+            Assert.True(shot.Count(c => c.R + c.G + c.B > 2.4f) < shot.Length / 20, "the beam blows the picture out");
     }
 
     [DisplayFact(DisplayNeed.ChildProgram)]
@@ -79,8 +80,9 @@ public class CreatureScreenshotTests : IDisposable
         Assert.True(pixels.Count(Violet) > 150, $"no prism: {pixels.Count(Violet)}");
     }
 
-    private static bool Pink(Color c) => c.R > 0.55f && c.B > 0.3f && c.G < c.B * 0.75f && c.R > c.B;
-    private static bool Green(Color c) => c.G > 0.45f && c.G > c.R * 1.4f && c.G > c.B * 1.3f;
-    private static bool Orange(Color c) => c.R > 0.55f && c.G > 0.25f && c.G < c.R * 0.8f && c.B < c.G * 0.6f;
-    private static bool Violet(Color c) => c.B > 0.5f && c.B > c.G * 1.25f && c.R > 0.3f && c.R < c.B;
+    // Hues by channel ratios, so the level's opening fade (which dims the first shot) does not matter.
+    private static bool Pink(Color c) => c.R > 0.25f && c.R > c.G * 2.5f && c.B > c.G * 2f && c.R > c.B;
+    private static bool Green(Color c) => c.G > 0.25f && c.G > c.R * 1.6f && c.G > c.B * 1.3f;
+    private static bool Orange(Color c) => c.R > 0.3f && c.G > c.R * 0.3f && c.G < c.R * 0.8f && c.B < c.G * 0.6f;
+    private static bool Violet(Color c) => c.B > 0.3f && c.B > c.G * 1.6f && c.R > c.G * 1.2f && c.R < c.B;
 }

@@ -55,7 +55,7 @@ public static class CreatureTemplates
         // a lit creature keeps its hue. The flash is a paler, brighter tint of the same colour.
         var glow = new Material { Color = kind.Glow * 0.3f, EmissionColor = kind.Glow * 1.1f, Name = kind.Name + " Glow" };
         var flashTint = Color.Lerp(kind.Glow, FlashColor, 0.3f);
-        var flash = new Material { Color = flashTint, EmissionColor = flashTint * 1.5f, Name = kind.Name + " Flash" };
+        var flash = new Material { Color = flashTint * 0.3f, EmissionColor = flashTint * 1.6f, Name = kind.Name + " Flash" };
         var attack = GameSounds.Attack(kind.Name);
         var hum = GameSounds.Hum(kind.Name);
         var burst = GameSounds.Get(GameSounds.Burst);
