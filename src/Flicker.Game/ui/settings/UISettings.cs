@@ -120,7 +120,7 @@ public sealed class UISettings : Component
             ?? throw new InvalidOperationException("The settings screen found no main menu to go back to.");
         menu.StartRoutine(menu.StartAnimRoutine());
         var scene = SceneManager.GetSceneByName(CURRENT_SCENE);
-        if (scene is not null) SceneManager.UnloadSceneAsync(scene.Name);
+        if (scene is not null) SceneManager.UnloadSceneAsync(scene.BuildIndex);
     }
 
     public IEnumerator CloseAnimRoutine()
