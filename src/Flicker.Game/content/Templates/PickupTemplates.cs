@@ -90,6 +90,8 @@ public static class PickupTemplates
             body.Mass = Mass;
             body.Friction = 0.8f;
             body.Bounciness = 0.2f;
+            body.ContinuousCollision = true;
+            item.AddComponent<SettleBody>();
             var solid = item.AddComponent<BoxCollider>();
             solid.Size = size;
             solid.Center = new Vector3(0f, size.Y * 0.5f, 0f);

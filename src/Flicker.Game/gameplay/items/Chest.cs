@@ -19,6 +19,12 @@ public sealed class Chest : Component
     public const float SecondsPerItem = 1f;
     public const float TossImpulse = 10f;
 
+    /// <summary>
+    /// Height above the chest's base where an item appears: in the open mouth, high enough that its
+    /// random turn about its own base never sinks it into the floor (which would push it through).
+    /// </summary>
+    public const float TossHeight = 1.2f;
+
     /// <summary>Items thrown out when the chest opens, in order; absent or empty for an empty chest.</summary>
     public List<Template>? itemTemplates;
 
@@ -59,7 +65,7 @@ public sealed class Chest : Component
 
     private void Toss(Template template)
     {
-        var item = template.Instantiate(Transform.Position, Quaternion.Identity);
+        var item = template.Instantiate(Transform.Position + Vector3.UnitY * TossHeight, Quaternion.Identity);
         item.Transform.Rotate(new Vector3(Rand.Range(0f, 180f), 0f, Rand.Range(0f, 180f)));
         var body = item.GetComponentInChildren<PhysicsBody>();
         if (body is null) Log.Error($"The chest item \"{template.Path}\" has no physics body to toss.");
