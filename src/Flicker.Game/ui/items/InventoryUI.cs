@@ -53,14 +53,20 @@ public sealed class InventoryUI : Component
         ItemSlotsInit();
     }
 
-    /// <summary>Adds slots until there is one per place of the inventory; slots are never taken away.</summary>
+    /// <summary>
+    /// Adds slots until there is one per place of the inventory; slots are never taken away. Slots
+    /// past a lowered capacity are cleared once, so none keeps offering an item it no longer shows.
+    /// </summary>
     public void ItemSlotsInit()
     {
         if (inventory is null || ItemSlotTemplate is null || ItemsParent is null) return;
+        for (var j = inventory.InventoryCapacity; j < slots.Count; j++) slots[j].ClearSlot();
         while (slots.Count < inventory.InventoryCapacity)
         {
             var slot = ItemSlotTemplate.Instantiate(ItemsParent.Transform).GetComponent<InventorySlot>()
                 ?? throw new InvalidOperationException($"The slot template \"{ItemSlotTemplate.Path}\" has no InventorySlot.");
+            // Made while the row is folded, a slot starts its steps only when shown: set it up now.
+            slot.ClearSlot();
             slot.SetKeyLabel(slots.Count < ItemControls.SlotKeys.Length ? (slots.Count + 1).ToString() : "");
             slots.Add(slot);
         }
