@@ -47,9 +47,11 @@ public static class MazeChunks
         foreach (var tile in tiles)
         {
             if (tile.IsDestroyed) continue;
+            var merged = false;
             foreach (var renderer in tile.GetComponentsInChildren<MeshRenderer>())
             {
                 if (!renderer.IsStatic || !renderer.Enabled || renderer.Mesh is not { VertexCount: > 0 } mesh) continue;
+                merged = true;
                 var key = new GroupKey(renderer.Owner.Layer, renderer.SharedMaterial, renderer.CastShadows);
                 if (!groups.TryGetValue(key, out var group))
                 {
@@ -59,7 +61,8 @@ public static class MazeChunks
                 Append(group, mesh, renderer.Transform.LocalToWorldMatrix);
                 looks.Add(renderer);
             }
-            colliders.AddRange(tile.GetComponentsInChildren<BoxCollider>());
+            // An object put in a tile's place (a chasm) has no static look and keeps its own colliders.
+            if (merged) colliders.AddRange(tile.GetComponentsInChildren<BoxCollider>());
         }
 
         var faces = FaceCounts(groups.Values);
