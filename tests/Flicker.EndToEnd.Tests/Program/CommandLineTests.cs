@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Flicker.EndToEnd.Tests.Program;
 
@@ -51,26 +50,14 @@ public class CommandLineTests : IDisposable
     public void A_stop_signal_closes_the_game_as_the_window_does_with_the_conventional_code(int signal, int exitCode)
     {
         using var game = Start("--frames", "2000000000");
-        var log = Path.Combine(program.DataDir, "flicker.log");
-        var clock = Stopwatch.StartNew();
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Ran ") is false && File.ReadAllText(log).Contains("Scene \"MainMenu2\" loaded"))
-               && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+        ProgramProcess.WaitForLog(program.DataDir, "Scene \"MainMenu2\" loaded");
 
-        Assert.Equal(0, kill(game.Id, signal));
+        ProgramProcess.Signal(game, signal);
 
         Assert.True(game.WaitForExit(30_000), "the game did not stop");
         Assert.Equal(exitCode, game.ExitCode);
-        Assert.EndsWith("Flicker closed", File.ReadAllText(log).TrimEnd());
+        Assert.EndsWith("Flicker closed", File.ReadAllText(Path.Combine(program.DataDir, "flicker.log")).TrimEnd());
     }
 
-    private Process Start(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Flicker.App.dll"));
-        foreach (var a in (string[])["--headless", "--data-dir", program.DataDir, .. args]) start.ArgumentList.Add(a);
-        return Process.Start(start)!;
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
+    private Process Start(params string[] args) => ProgramProcess.Start(["--headless", "--data-dir", program.DataDir, .. args]);
 }

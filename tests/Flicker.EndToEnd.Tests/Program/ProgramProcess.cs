@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Flicker.EndToEnd.Tests.Program;
 
@@ -34,4 +35,35 @@ internal static class ProgramProcess
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }
+
+    /// <summary>Starts the program without waiting for it (output and error redirected; read or ignore them).</summary>
+    public static Process Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Flicker.App.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(key);
+            else start.Environment[key] = value;
+        }
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Waits (up to a minute) until the log in <paramref name="dataDir"/> holds <paramref name="text"/>.</summary>
+    public static void WaitForLog(string dataDir, string text)
+    {
+        var log = Path.Combine(dataDir, "flicker.log");
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains(text)) && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+    }
+
+    /// <summary>Sends a POSIX signal (2 SIGINT, 15 SIGTERM) as a terminal or a service manager would.</summary>
+    public static void Signal(Process process, int signal)
+    {
+        if (kill(process.Id, signal) != 0) throw new InvalidOperationException($"kill({process.Id}, {signal}) failed: {Marshal.GetLastPInvokeError()}");
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Flicker.Engine.Core;
 using Flicker.Engine.Storage;
 using Flicker.Engine.Rendering;
@@ -46,16 +44,12 @@ public class WindowedProgramTests : IDisposable
         stored.SetInt("WindowX", 5000); // on a monitor this desk does not have
         stored.SetInt("WindowY", 80);
 
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "Flicker.App.dll"), "--data-dir", dataDir]) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = VirtualDisplay.Shared;
-        using var game = Process.Start(start)!;
-        var log = Path.Combine(dataDir, "flicker.log");
-        var clock = Stopwatch.StartNew();
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Scene \"MainMenu2\" loaded")) && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+        using var game = ProgramProcess.Start(["--data-dir", dataDir], new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Shared });
+        ProgramProcess.WaitForLog(dataDir, "Scene \"MainMenu2\" loaded");
         Thread.Sleep(500);
-        Assert.Equal(0, kill(game.Id, 15));
+        ProgramProcess.Signal(game, 15); // ends the game as closing its window does
         Assert.True(game.WaitForExit(30_000), "the game did not stop");
+        var log = Path.Combine(dataDir, "flicker.log");
 
         // The shared display is one 1280 × 720 monitor: the window is centred on it at the stored size.
         Assert.Contains("Window opened: 800 × 500 at (240, 110)", File.ReadAllText(log));
@@ -63,7 +57,4 @@ public class WindowedProgramTests : IDisposable
         Assert.Equal((800, 500, 240, 110, 0),
             (after.GetInt("WindowWidth"), after.GetInt("WindowHeight"), after.GetInt("WindowX"), after.GetInt("WindowY"), after.GetInt("WindowFullscreen")));
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
 }
