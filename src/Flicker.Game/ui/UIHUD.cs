@@ -2,10 +2,10 @@ using System.Globalization;
 using Flicker.Engine.Animation;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
-using Key = Flicker.Engine.Input.Key;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
 using GameProcess;
+using Key = Flicker.Engine.Input.Key;
 
 /// <summary>
 /// The game scene's overlay: health and energy bars bound to each new player, a radial load bar
@@ -29,7 +29,7 @@ public sealed class UIHUD : Component
     public ProgressBar? healthBar;
     public ProgressBar? energyBar;
     public Animator? anim;
-    public Flicker.Engine.Scenes.Template? progressBarTemplate;
+    public Template? progressBarTemplate;
     public Transform? uiTransform;
     public RadialProgressBar? loadBar;
 
