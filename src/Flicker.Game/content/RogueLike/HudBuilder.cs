@@ -42,7 +42,7 @@ public static class HudBuilder
         var left = 100f;
         var levelLabel = Label(gameLook.Owner, "Level", "", new Vector2(0f, 1f), new Vector2(left, -14f), new Vector2(300f, 34f), 28f, Warm,
             TextAlignment.Left, new Vector2(0f, 1f));
-        (hud.healthBar, hud.healthValue) = Bar(gameLook.Owner, "Health", new Vector2(left, -56f), HealthColor);
+        (hud.healthBar, hud.healthValue) = Bar(gameLook.Owner, "Health", new Vector2(left, -54f), HealthColor);
         (hud.energyBar, hud.energyValue) = Bar(gameLook.Owner, "Light", new Vector2(left, -88f), EnergyColor);
 
         var card = BuildCard(hud, gameLook, levelLabel);
@@ -67,18 +67,22 @@ public static class HudBuilder
         return root;
     }));
 
+    /// <summary>A labelled bar with its numbers inside, right-aligned, light over a dark shadow so they read on any fill.</summary>
     private static (ProgressBar, Text) Bar(SceneObject parent, string name, Vector2 position, Color color)
     {
-        Label(parent, name + " Label", name, new Vector2(0f, 1f), position, new Vector2(70f, 24f), 20f, Dim, TextAlignment.Left, new Vector2(0f, 1f));
-        var back = Element(parent, name + " Bar", new Vector2(0f, 1f), position + new Vector2(74f, 0f), new Vector2(250f, 24f), new Vector2(0f, 1f));
+        Label(parent, name + " Label", name, new Vector2(0f, 1f), position, new Vector2(70f, 26f), 20f, Dim, TextAlignment.Left, new Vector2(0f, 1f));
+        var back = Element(parent, name + " Bar", new Vector2(0f, 1f), position + new Vector2(74f, 0f), new Vector2(230f, 26f), new Vector2(0f, 1f));
         Panel(back, BarBack);
         var fill = Panel(Stretched(back.Owner, "Fill"), color);
         fill.FillMethod = FillMethod.Horizontal;
         var bar = back.Owner.AddComponent<ProgressBar>();
         bar.Bar = fill;
         bar.max = 100;
-        var value = Label(parent, name + " Value", "", new Vector2(0f, 1f), position + new Vector2(334f, 0f), new Vector2(110f, 24f), 20f,
-            TextColor, TextAlignment.Left, new Vector2(0f, 1f));
+        var shadow = Label(back.Owner, "Value Shadow", "", new Vector2(1f, 0.5f), new Vector2(-8f, 0f) + TextShadow.Offset, new Vector2(140f, 26f), 21f,
+            new Color(0f, 0f, 0f, 0.85f), TextAlignment.Right, new Vector2(1f, 0.5f));
+        var value = Label(back.Owner, "Value", "", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(140f, 26f), 21f,
+            Color.White, TextAlignment.Right, new Vector2(1f, 0.5f));
+        shadow.Owner.AddComponent<TextShadow>().source = value;
         return (bar, value);
     }
 
