@@ -141,6 +141,21 @@ public class StoredSettingsRecoveryTests : IDisposable
         Assert.Contains(PlayerNotices.Pending, n => n.Contains("not saved"));
     }
 
+    [Fact]
+    public void A_symlinked_settings_file_stays_a_link_and_its_target_takes_every_write()
+    {
+        var target = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "dotfiles")).FullName, "flicker-settings.json");
+        File.WriteAllText(target, """{ "Coins": 3 }""");
+        File.CreateSymbolicLink(FilePath, target);
+
+        var settings = new StoredSettings(FilePath);
+        settings.SetInt("Coins", 4);
+
+        Assert.Equal(target, new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(4, Coins(target));
+        Assert.Equal(4, new StoredSettings(FilePath).GetInt("Coins"));
+    }
+
     [Theory]
     [InlineData(-2147483648, 0, 100, 0)]
     [InlineData(250, 0, 100, 100)]
