@@ -5,7 +5,8 @@
 #   - the game a random moment after it began building a level (generation and the level's save),
 #   - a writer that rewrites the settings file as fast as it can (kills mid-write).
 # After each kill the game runs again (it must exit 0), then every level file must load and build,
-# the settings must hold the seeded values and no temporary file may be left.
+# the settings must hold the seeded values, every settings backup must read and no temporary
+# file may be left.
 # Usage: scripts/kill-loop.sh [ROUNDS]   (default 300)
 set -uo pipefail
 cd "$(dirname "$0")/.."

@@ -5,7 +5,8 @@ using GenerateLogic;
 
 // write-settings DIR: rewrites one counter key of DIR's settings as fast as it can, until killed.
 // check DIR KEY=VALUE...: after a kill and the next run, checks that DIR holds no temporary file,
-// that every level file loads and can be built, and that the settings hold the seeded values.
+// that every level file loads and can be built, that the settings hold the seeded values and
+// that every settings backup reads.
 // Prints one line; exits 0 when all is well, 1 otherwise.
 if (args.Length < 2) return Usage();
 var folder = Path.GetFullPath(args[1]);
@@ -63,8 +64,23 @@ static int Check(string folder, string[] seeded)
     {
         problems.Add($"settings cannot be read: {e.Message}");
     }
+    var backups = 0;
+    for (var n = 1; n <= StoredSettings.BackupCount; n++)
+    {
+        var backup = $"{settingsPath}.bak{n}";
+        if (!File.Exists(backup)) continue;
+        backups++;
+        try
+        {
+            JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(backup));
+        }
+        catch (JsonException e)
+        {
+            problems.Add($"{Path.GetFileName(backup)} cannot be read: {e.Message}");
+        }
+    }
 
-    Console.WriteLine($"levels loaded {loaded}, levels kept aside {aside}, settings kept aside {settingsAside}, temporaries {temps.Length}" +
+    Console.WriteLine($"levels loaded {loaded}, levels kept aside {aside}, settings kept aside {settingsAside}, good backups {backups}, temporaries {temps.Length}" +
         (problems.Count == 0 ? "" : "; PROBLEMS: " + string.Join("; ", problems)));
     return problems.Count == 0 ? 0 : 1;
 }
