@@ -62,6 +62,14 @@ public sealed class WinkingLamp : Component
 
     private Routine? lightingRoutine;
 
+    private readonly List<MeshRenderer> itemMeshes = new();
+
+    /// <summary>The number of items <see cref="itemMeshes"/> was gathered for; -1 when it must be gathered anew.</summary>
+    private int itemMeshesOf = -1;
+
+    private static readonly WaitForSeconds CheckWait = new(CheckInterval);
+    private static readonly WaitForSeconds SparkWait = new(SparkLead);
+
     /// <summary>The routine that runs the flicker, while the player is inside.</summary>
     public Routine? LightingRoutine => lightingRoutine;
 
@@ -102,6 +110,7 @@ public sealed class WinkingLamp : Component
             item.GetComponent<CollectableItem>()?.OnCollected?.Add(RemoveItemFromList, this);
             generated.Add(item);
         }
+        itemMeshesOf = -1;
     }
 
     /// <summary>Switches off every light on the items, so they cannot be seen by their own glow.</summary>
@@ -115,9 +124,18 @@ public sealed class WinkingLamp : Component
     /// <summary>Shows or hides every mesh of the items.</summary>
     public void EnableItemsMesh(bool enable)
     {
-        foreach (var item in generated)
-            foreach (var renderer in item.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-                renderer.Enabled = enable;
+        if (itemMeshesOf != generated.Count) GatherItemMeshes();
+        foreach (var renderer in itemMeshes)
+            if (!renderer.IsDestroyed) renderer.Enabled = enable;
+    }
+
+    // The flicker shows and hides the items several times a second; their renderers are gathered
+    // once for the current list instead of searched on every switch.
+    private void GatherItemMeshes()
+    {
+        itemMeshes.Clear();
+        foreach (var item in generated) itemMeshes.AddRange(item.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
+        itemMeshesOf = generated.Count;
     }
 
     /// <summary>Checks the room at once and then every second for as long as the controller exists.</summary>
@@ -129,7 +147,7 @@ public sealed class WinkingLamp : Component
             var inRoom = PlayerInRoom(rectangle);
             if (inRoom && !playerLastInRoom) OnPlayerJoin();
             else if (!inRoom && playerLastInRoom) OnPlayerExit();
-            yield return new WaitForSeconds(CheckInterval);
+            yield return CheckWait;
         }
     }
 
@@ -184,7 +202,7 @@ public sealed class WinkingLamp : Component
         {
             var on = light is not { Enabled: true };
             if (on) bolt?.Emit(boltSparks);
-            yield return new WaitForSeconds(SparkLead);
+            yield return SparkWait;
             if (light is not null) light.Enabled = on;
             EnableItemsMesh(on);
             if (mesh is not null) mesh.SharedMaterial = on ? onLightMaterial : onNonLightMaterial;
@@ -199,7 +217,10 @@ public sealed class WinkingLamp : Component
     /// <summary>Forgets an item that has been picked up, so the teardown leaves it alone.</summary>
     public void RemoveItemFromList(CollectableItem item) => RemoveItemFromList(item.Owner);
 
-    public void RemoveItemFromList(SceneObject item) => generated.Remove(item);
+    public void RemoveItemFromList(SceneObject item)
+    {
+        if (generated.Remove(item)) itemMeshesOf = -1;
+    }
 
     protected override void OnDestroy()
     {
