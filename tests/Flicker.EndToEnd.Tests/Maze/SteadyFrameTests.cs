@@ -7,6 +7,10 @@ public class SteadyFrameTests
     {
         using var run = new MazeRun();
         run.WaitForMaze(1);
+        // Taking a coin stores the balance in the settings file at once: an event, not steady
+        // play, so the walk below is kept from picking any up.
+        foreach (var coin in run.Generator.generatedNonGridObj.Where(o => o.GetComponent<GameProcess.Coin>() is not null))
+            Flicker.Engine.Core.SceneObject.Destroy(coin);
         run.Input.SetAxis(Flicker.Engine.Input.Input.Horizontal, 0.5f);
         run.Host.RunFrames(60);
 
