@@ -1,3 +1,4 @@
+using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Tweening;
@@ -132,6 +133,25 @@ public class AnimatorTests
         Assert.Equal(0.5f, obj.Transform.LocalPosition.Y, 2);
         Seconds(0.5f); // and back again
         Assert.InRange(obj.Transform.LocalPosition.Y, 0.2f, 0.3f);
+    }
+
+    [Fact]
+    public void Whatever_enters_the_reset_plane_is_put_back_at_the_start()
+    {
+        var plane = new SceneObject("kill plane");
+        plane.Transform.Position = new Vector3(0f, -10f, 0f);
+        var box = plane.AddComponent<Flicker.Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(50f, 1f, 50f);
+        box.IsTrigger = true;
+        plane.AddComponent<PlaneScript>().StartPosition = new Vector3(3f, 1f, 4f);
+        var faller = new SceneObject("faller");
+        var mover = faller.AddComponent<Flicker.Engine.Physics.CharacterMover>();
+        engine.RunFrame(1f / 60f);
+
+        mover.Move(new Vector3(0f, -10f, 0f));
+        engine.RunFrames(3, 1f / 60f);
+
+        Assert.Equal(new Vector3(3f, 1f, 4f), faller.Transform.Position);
     }
 
     [Fact]

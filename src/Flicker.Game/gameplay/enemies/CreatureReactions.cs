@@ -8,7 +8,7 @@ namespace GameProcess;
 /// <summary>
 /// Binds a creature's events to its looks: every light hit flashes its colour and material (at
 /// most every <see cref="FlashInterval"/> s, so each flash can be seen), its glow dims with its
-/// health, each bite lunges its body forward, and its end leaves a burst of sparks and a sound.
+/// health, each bite lunges its body forward, and its death leaves a burst of sparks and a sound.
 /// </summary>
 public sealed class CreatureReactions : Component
 {
@@ -68,8 +68,10 @@ public sealed class CreatureReactions : Component
             .SetEase(Ease.OutQuad).SetLoop(LoopType.PingPong, 2);
     }
 
+    /// <summary>A creature killed by light bursts; one removed with its level just goes.</summary>
     private void Burst()
     {
+        if (creature is null || creature.Hp > 0f) return;
         var at = body is { IsDestroyed: false } ? body.Transform.Position : Transform.Position;
         SparkBurst.Spawn(at, burstColor, burstSparks, deathSound, speed: 5f);
     }

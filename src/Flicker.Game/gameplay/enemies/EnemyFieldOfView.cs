@@ -37,6 +37,8 @@ public sealed class EnemyFieldOfView : Component
 
     protected override void OnUpdate()
     {
+        // A creature made before the player (while a level is laid out) looks again until it exists.
+        if (player is null || player.IsDestroyed) player = SceneObject.Find("Player");
         if (playerInSight)
         {
             if (player is { IsDestroyed: false }) nav?.SetDestination(player.Transform.Position);
