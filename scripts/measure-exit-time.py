@@ -6,7 +6,8 @@ its main menu runs, asks the window to close as a window manager's close button 
 (a WM_DELETE_WINDOW client message) and times the moment the process has exited.
 Prints each run and the median in milliseconds.
 
-Usage: DISPLAY=:52 scripts/measure-exit-time.py [runs] [path/to/Flicker.App.dll]
+Usage: DISPLAY=:52 scripts/measure-exit-time.py [runs] [path/to/Flicker.App.dll] [game options...]
+(e.g. `... 10 src/Flicker.App/bin/Release/net10.0/Flicker.App.dll --level 5` closes it in a maze).
 """
 import ctypes
 import ctypes.util
@@ -20,6 +21,7 @@ import time
 
 runs = int(sys.argv[1]) if len(sys.argv) > 1 else 10
 app = sys.argv[2] if len(sys.argv) > 2 else "src/Flicker.App/bin/Release/net10.0/Flicker.App.dll"
+extra = sys.argv[3:]
 
 x11 = ctypes.cdll.LoadLibrary(ctypes.util.find_library("X11"))
 x11.XOpenDisplay.restype = ctypes.c_void_p
@@ -75,7 +77,7 @@ def close(window):
 times = []
 for run in range(runs):
     data = tempfile.mkdtemp(prefix="flicker-exit-")
-    game = subprocess.Popen(["dotnet", app, "--data-dir", data], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    game = subprocess.Popen(["dotnet", app, "--data-dir", data, *extra], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     log = os.path.join(data, "flicker.log")
     deadline = time.time() + 60
     window = None
@@ -88,7 +90,7 @@ for run in range(runs):
     if not window:
         game.kill()
         sys.exit("the game's window did not appear")
-    time.sleep(2.0)  # let it run a little
+    time.sleep(4.0)  # let it run a little (a maze is built by then)
     start = time.perf_counter()
     close(window)
     code = game.wait(timeout=30)
