@@ -4,6 +4,7 @@ using Flicker.Engine.Input;
 using Key = Flicker.Engine.Input.Key;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Content;
+using Flicker.Game.Content.Templates.Creatures;
 using GameProcess;
 
 namespace Flicker.EndToEnd.Tests.Hud;
@@ -41,6 +42,7 @@ public class PauseMenuTests
 
         // Pause: the game runs on at full speed while the menu slides in, then crawls.
         var pause = OpenPause(run);
+        CardsMatchTheLevel(run);
         run.Input.PressKeyOnce(Key.Escape);
         run.Host.RunFrames(OneSecond / 2);
         Assert.True(pause.IsClosing, "Esc in the open menu resumes.");
@@ -81,6 +83,25 @@ public class PauseMenuTests
         Assert.All(barsFed, Assert.True);
         Assert.True(secondBar!.IsDestroyed);
         Assert.Equal(0, GameManager.instance!.CurrentLevel);
+    }
+
+    /// <summary>The encyclopedia of the open pause menu holds one card per kind of the level in play, each with its kind's numbers.</summary>
+    private static void CardsMatchTheLevel(MazeRun run)
+    {
+        var info = SceneObject.FindObjectOfType<UI.Info.UIEnemyInfo>()!;
+        var level = run.Session.currentLevelInfo!;
+        var kinds = level.enemies!.Select(e => e.type.ToString()).Distinct().Concat(level.bosses!.Select(b => b.type.ToString()).Distinct()).ToList();
+        var cards = info.enemiesContent!.Children.Select(c => c.Owner.GetComponent<UI.Info.EnemyInfoHolder>()!).ToList();
+        Assert.Equal(kinds.Count, cards.Count);
+        CreatureKind[] all = [CreatureKind.NeonLamp, CreatureKind.CircleLamp, CreatureKind.JapanLamp, CreatureKind.LightPrisma];
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            var kind = all.First(k => k.Name == kinds[i]);
+            Assert.Equal("hp: " + (int)MathF.Round(kind.Hp), cards[i].hp!.Value);
+            Assert.Equal("damage: " + kind.Damage, cards[i].damage!.Value);
+        }
+        var items = level.chests!.SelectMany(c => c.items!).Distinct().Count();
+        Assert.Equal(items, info.itemsContent!.ChildCount);
     }
 
     /// <summary>Waits out a close that began in the menu's first second, checking that the game was never slowed, and opens the menu again.</summary>
