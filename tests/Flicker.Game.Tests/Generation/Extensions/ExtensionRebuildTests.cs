@@ -108,6 +108,19 @@ public sealed class ExtensionRebuildTests : IDisposable
     }
 
     [Fact]
+    public void A_level_saved_without_extensions_rebuilds_as_it_was_saved()
+    {
+        var info = StoredLevel();
+        info.extensions = [];
+
+        world.Run(generator.DungeonInstantiate(info, units));
+
+        Assert.DoesNotContain(generator.generatedNonGridObj, o => o.Name is "Chasm" or "Door" or "Key" || o.GetComponent<WinkingLamp>() is not null);
+        foreach (var c in Chasms) Assert.Equal(DungeonPartType.Room, generator.generatedGridObj![c.x, c.y]!.item.type);
+        Assert.Empty(info.extensions);
+    }
+
+    [Fact]
     public void A_door_and_key_record_with_equal_cells_makes_nothing_and_reports_no_objects()
     {
         var record = new DoorAndKeyExtension(V(3, 3), V(3, 3));

@@ -45,6 +45,31 @@ public sealed class GeneratedLevelTests : IDisposable
     }
 
     [Fact]
+    public void The_lamp_room_is_a_reserved_room_of_its_own_and_its_record_keeps_the_chest_item_kinds()
+    {
+        Rand.Seed(3);
+        var difficulty = units.GetHighDifficulty(); // always a lamp room
+        generator.difficulty = difficulty;
+        world.Run(generator.GenerateDungeon());
+
+        var record = Assert.IsType<WinkingRoomExtension>(generator.LvlInfo!.extensions![0]);
+        var lamp = SceneObject.FindObjectOfType<WinkingLamp>()!;
+        Assert.Contains(lamp.Owner, generator.generatedNonGridObj);
+        Assert.Equal(lamp.Transform.Position, record.position);
+        Assert.Equal(difficulty.items.Keys.Select(u => u.type), record.items);
+        Assert.Equal((3, 5f), (record.toGenerateItemsCount, record.scale));
+        var room = generator.MazeInfo!.GetRoomByCoord(Ostrik.Extensions.Matrix.MatrixExtensions.ConvertToMatrix(record.position))!;
+        Assert.Equal(room.Range, record.range);
+        Assert.True(room.IsReserved);
+        // nothing else is planned in the lamp room: its busy cells are the lamp's and its items'
+        Assert.Equal(1 + 3, room.items.Cast<MatrixObject>().Count(c => c.isBusy && !ChasmAt(c.coord)));
+        Assert.DoesNotContain(generator.generatedNonGridObj, o => !o.IsDestroyed && o.GetComponent<Chest>() is not null
+            && room.HasCoord(Ostrik.Extensions.Matrix.MatrixExtensions.ConvertToMatrix(o.Transform.Position)));
+    }
+
+    private bool ChasmAt(Vector2Int c) => generator.LvlInfo!.extensions!.OfType<ChasmExtension>().Single().coords!.Contains(c);
+
+    [Fact]
     public void A_generated_level_read_back_from_its_file_rebuilds_the_same_chasms_door_key_and_lamp_room()
     {
         Rand.Seed(7);
