@@ -6,10 +6,10 @@ using GameProcess;
 
 /// <summary>
 /// The two looks of the game overlay, switched by the HUD's animator. Generating: a card covers
-/// the view at once (so a maze is never seen building) with the level's number, the load bar and a word
-/// on why the last maze ended ("You were caught", "You fell", "Level N cleared"); the playing HUD
-/// is faded out. Playing: the card fades away (a moment later when it carries a message, so it
-/// can be read), the HUD fades in, and a "Level N" banner shows for a little while.
+/// the view at once (so a maze is never seen building) with the level's number, the load bar and
+/// a word on why the last maze ended ("You were caught", "You fell", "Level N cleared"); the
+/// playing HUD is hidden. Playing: the card fades away (a moment later when it carries a message,
+/// so it can be read), the HUD fades in, and a "Level N" banner shows for a little while.
 /// Fades run in real time, so they look the same whatever the game's time scale.
 /// </summary>
 public sealed class LevelCard : Component
