@@ -3,9 +3,9 @@ using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 
 /// <summary>
-/// Makes a control answer the pointer beyond its colours: it grows a little while hovered and
-/// sinks while pressed, easing there over a few frames. It scales its own element, so it belongs
-/// on an element that no animation scales.
+/// Makes a control answer beyond its colours: it grows a little while hovered or focused (keyboard,
+/// gamepad) and sinks while pressed, easing there over a few frames. It scales its own element, so
+/// it belongs on an element that no animation scales.
 /// </summary>
 public sealed class ButtonFeel : Component
 {
@@ -27,7 +27,7 @@ public sealed class ButtonFeel : Component
     protected override void OnUpdate()
     {
         if (control is null || element is null) return;
-        var target = !control.Interactable ? 1f : control.IsPressed ? PressedScale : control.IsHovered ? HoverScale : 1f;
+        var target = !control.Interactable ? 1f : control.IsPressed ? PressedScale : control.IsHovered || control.IsFocused ? HoverScale : 1f;
         var k = MathF.Min(1f, Speed * GameTime.UnscaledDeltaTime);
         var s = element.Scale.X + (target - element.Scale.X) * k;
         element.Scale = new Vector2(s, s);

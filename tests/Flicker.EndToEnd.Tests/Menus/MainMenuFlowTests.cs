@@ -25,6 +25,7 @@ public class MainMenuFlowTests
         var boxes = run.Menu.lvlBoxes.Select(b => b.GetComponent<LvlBox>()!).ToList();
         Assert.Equal(["1", "2", "3", "4", "5"], boxes.Select(b => b.text!.Value));
         Assert.Equal([0, 1, 2, 3, 4], boxes.Select(b => b.lvlIndex));
+        Assert.Equal([false, false, false, false, true], boxes.Select(b => b.furthestMark!.Enabled));
 
         run.Menu.OpenLevels();
         Assert.Equal(5, run.Menu.lvlBoxes.Count);

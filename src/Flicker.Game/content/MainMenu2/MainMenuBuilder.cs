@@ -43,7 +43,8 @@ public static class MainMenuBuilder
         picture.Color = PictureTint;
         picture.RaycastTarget = false;
         menu.labelMasked = picture;
-        UiKit.Label(title.Owner, "Name", "FLICKER", new Vector2(0.5f, 0.5f), new Vector2(980f, 160f), new Vector2(0f, 18f), 150f, TitleColor);
+        var name = UiKit.Label(title.Owner, "Name", "FLICKER", new Vector2(0.5f, 0.5f), new Vector2(980f, 160f), new Vector2(0f, 18f), 150f, TitleColor);
+        name.Owner.AddComponent<TitleFlicker>().graphic = name;
         UiKit.Label(title.Owner, "Tagline", "a flashlight against the dark", new Vector2(0.5f, 0.5f), new Vector2(980f, 40f), new Vector2(0f, -78f), 28f, UiKit.MutedInk);
     }
 

@@ -21,6 +21,7 @@ public static class MenuTemplates
         box.AddComponent<ButtonFeel>();
         var lvlBox = box.AddComponent<LvlBox>();
         lvlBox.text = UiKit.Caption(box, "", 40f, UiKit.Ink);
+        lvlBox.furthestMark = UiKit.Panel(box, "Furthest", new Vector2(0.5f, 0f), new Vector2(56f, 6f), new Vector2(0f, 14f), UiKit.Accent);
         button.OnClick.Add(lvlBox.Activate);
         return box;
     });

@@ -12,11 +12,15 @@ public sealed class LvlBox : Component
 
     public UIMainMenu? uIMainMenu;
 
+    /// <summary>Shown on the box of the furthest level reached only.</summary>
+    public Graphic? furthestMark;
+
     public void Init(int lvlIndex, UIMainMenu uIMainMenu)
     {
         this.lvlIndex = lvlIndex;
         this.uIMainMenu = uIMainMenu;
         if (text is not null) text.Value = (lvlIndex + 1).ToString(CultureInfo.InvariantCulture);
+        if (furthestMark is not null) furthestMark.Enabled = lvlIndex == GameManager.instance?.CurrentLevelProgress;
     }
 
     public void Activate() => uIMainMenu?.ActivateButton(lvlIndex);

@@ -78,7 +78,8 @@ public sealed partial class UIMainMenu : Component
         else if (Input.GetKeyDown(SHOP_KEY)) LoadPowerUpsScene();
         else if (Input.GetKeyDown(SETTINGS_KEY)) LoadSettingsScene();
         else if (Input.GetKeyDown(QUIT_KEY)) QuitApplication();
-        else if (Input.GetKeyDown(PLAY_KEY)) NewGame();
+        // With a control focused, Enter presses that control instead.
+        else if (Input.GetKeyDown(PLAY_KEY) && EngineRuntime.Current.GetModule<UISystem>()?.Focused is null) NewGame();
     }
 
     /// <summary>True while the shop or the settings screen lies over the menu.</summary>
