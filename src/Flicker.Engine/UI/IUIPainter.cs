@@ -9,6 +9,9 @@ internal interface IUIPainter
 {
     void FillRect(Rect rect, Color color);
 
+    /// <summary>A rectangle with corners rounded by <paramref name="radius"/> pixels.</summary>
+    void FillRoundedRect(Rect rect, float radius, Color color);
+
     /// <summary>The left <paramref name="horizontalFill"/> share of a sprite stretched over the rectangle.</summary>
     void DrawSprite(Sprite sprite, Rect rect, Color tint, float horizontalFill);
 
@@ -44,6 +47,8 @@ internal sealed class WindowUIPainter : IUIPainter
     public static readonly WindowUIPainter Instance = new();
 
     public void FillRect(Rect rect, Color color) => Painter2D.FillRect(rect, color);
+
+    public void FillRoundedRect(Rect rect, float radius, Color color) => Painter2D.FillRoundedRect(rect, radius, color);
 
     public void DrawSprite(Sprite sprite, Rect rect, Color tint, float horizontalFill) =>
         Painter2D.DrawSprite(sprite, rect, tint, horizontalFill);

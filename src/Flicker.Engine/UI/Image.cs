@@ -56,6 +56,19 @@ public sealed class Image : Graphic
 
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
+    private float cornerRadius;
+
+    /// <summary>Rounds a flat-coloured rectangle's corners by this many canvas units (0, the default, keeps them square; pictures and fills stay square).</summary>
+    public float CornerRadius
+    {
+        get => cornerRadius;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A corner radius is 0 or more.");
+            cornerRadius = value;
+        }
+    }
+
     /// <summary>Width of a circle's ring in canvas units; 0 (the default) fills the whole disc.</summary>
     public float RingWidth
     {
@@ -90,6 +103,7 @@ public sealed class Image : Graphic
                 break;
             default:
                 if (Sprite is not null) painter.DrawSprite(Sprite, rect, color, 1f);
+                else if (cornerRadius > 0f) painter.FillRoundedRect(rect, cornerRadius * unitScale, color);
                 else painter.FillRect(rect, color);
                 break;
         }

@@ -14,6 +14,8 @@ internal sealed class RecordingPainter : IUIPainter
     private static string R(Rect r) => string.Create(CultureInfo.InvariantCulture, $"({r.X:0.#}, {r.Y:0.#}, {r.Width:0.#} x {r.Height:0.#})");
 
     public void FillRect(Rect rect, Color color) => Calls.Add($"rect {R(rect)}");
+    public void FillRoundedRect(Rect rect, float radius, Color color) =>
+        Calls.Add(string.Create(CultureInfo.InvariantCulture, $"rounded {R(rect)} {radius:0.#}"));
     public void DrawSprite(Sprite sprite, Rect rect, Color tint, float horizontalFill) => Calls.Add($"sprite {R(rect)} {horizontalFill}");
     public void FillRadial(Rect rect, float fill, bool clockwise, Color color) =>
         Calls.Add(string.Create(CultureInfo.InvariantCulture, $"radial {fill} {R(rect)}"));

@@ -38,16 +38,22 @@ public static class UiKit
 
     public static readonly Color AccentInk = new(0.1f, 0.07f, 0.03f);
 
+    /// <summary>Corner radii (canvas units) of buttons and of cards.</summary>
+    public const float ButtonCorner = 10f;
+    public const float CardCorner = 16f;
+
     public static UIElement Element(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default, Vector2? pivot = null) =>
         UiParts.Element(parent, name, anchor, position, size, pivot);
 
     /// <summary>An element filling its parent.</summary>
     public static UIElement Fill(SceneObject parent, string name) => UiParts.Stretched(parent, name);
 
-    public static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, bool blocksPointer = false)
+    public static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, bool blocksPointer = false,
+        float corner = 0f)
     {
         var image = Element(parent, name, anchor, size, position).Owner.AddComponent<Image>();
         image.Color = color;
+        image.CornerRadius = corner;
         image.RaycastTarget = blocksPointer;
         return image;
     }
@@ -66,6 +72,7 @@ public static class UiKit
         var e = Element(parent, name, anchor, size, position);
         var image = e.Owner.AddComponent<Image>();
         image.Color = Color.White;
+        image.CornerRadius = ButtonCorner;
         var button = e.Owner.AddComponent<Button>();
         button.Colors = accent ? AccentColors : ButtonColors;
         e.Owner.AddComponent<ButtonFeel>();
@@ -79,8 +86,10 @@ public static class UiKit
         var e = Element(parent, name, anchor, size, position);
         var track = e.Owner.AddComponent<Image>();
         track.Color = TrackColor;
+        track.CornerRadius = size.Y / 2f;
         var fill = Fill(e.Owner, "Fill").Owner.AddComponent<Image>();
         fill.Color = Accent * 0.9f;
+        fill.CornerRadius = size.Y / 2f;
         fill.RaycastTarget = false;
         var handle = Element(e.Owner, "Handle", new Vector2(0f, 0.5f), new Vector2(size.Y + 14f, size.Y + 14f));
         var knob = handle.Owner.AddComponent<Image>();
@@ -104,8 +113,10 @@ public static class UiKit
         var e = Element(parent, name, anchor, new Vector2(64f, 34f), position);
         var track = e.Owner.AddComponent<Image>();
         track.Color = TrackColor;
+        track.CornerRadius = 17f;
         var on = Fill(e.Owner, "On").Owner.AddComponent<Image>();
         on.Color = Accent * 0.9f;
+        on.CornerRadius = 17f;
         on.RaycastTarget = false;
         var knob = Element(e.Owner, "Knob", new Vector2(0f, 0.5f), new Vector2(28f, 28f)).Owner.AddComponent<Image>();
         knob.Shape = ImageShape.Circle;

@@ -96,7 +96,9 @@ public static class MainMenuBuilder
         }
 
         var viewport = UiKit.Element(panel.Owner, "Level View", new Vector2(0.5f, 0.5f), LevelViewSize, new Vector2(0f, -10f));
-        viewport.Owner.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.03f);
+        var well = viewport.Owner.AddComponent<Image>();
+        well.Color = new Color(1f, 1f, 1f, 0.03f);
+        well.CornerRadius = UiKit.CardCorner;
         var view = viewport.Owner.AddComponent<ScrollView>();
         var content = new SceneObject("Level Grid", viewport.Transform);
         var contentElement = content.AddComponent<UIElement>();

@@ -15,13 +15,15 @@ public static class MenuTemplates
     {
         var box = new SceneObject("Level Box");
         box.AddComponent<UIElement>().Size = new Vector2(104f, 104f);
-        box.AddComponent<Image>().Color = Color.White;
+        var face = box.AddComponent<Image>();
+        face.Color = Color.White;
+        face.CornerRadius = 14f;
         var button = box.AddComponent<Button>();
         button.Colors = UiKit.ButtonColors;
         box.AddComponent<ButtonFeel>();
         var lvlBox = box.AddComponent<LvlBox>();
         lvlBox.text = UiKit.Caption(box, "", 40f, UiKit.Ink);
-        lvlBox.furthestMark = UiKit.Panel(box, "Furthest", new Vector2(0.5f, 0f), new Vector2(56f, 6f), new Vector2(0f, 14f), UiKit.Accent);
+        lvlBox.furthestMark = UiKit.Panel(box, "Furthest", new Vector2(0.5f, 0f), new Vector2(56f, 6f), new Vector2(0f, 14f), UiKit.Accent, corner: 3f);
         button.OnClick.Add(lvlBox.Activate);
         return box;
     });

@@ -52,7 +52,9 @@ public static class PowerUpsShopScene
     private static void Card(SceneObject hub, PowerUps.Type type, Vector2 position)
     {
         var card = UiKit.Element(hub, type + " Card", new Vector2(0.5f, 0.5f), CardSize, position);
-        card.Owner.AddComponent<Image>().Color = UiKit.CardColor;
+        var face = card.Owner.AddComponent<Image>();
+        face.Color = UiKit.CardColor;
+        face.CornerRadius = UiKit.CardCorner;
         var holder = card.Owner.AddComponent<UIPowerUpHolder>();
         holder.type = type;
 

@@ -14,11 +14,13 @@ public static class MiniMapBuilder
         var frame = UiKit.Element(canvas, "Mini-map Frame", Vector2.One, MaxSize, new Vector2(-24f, -24f), Vector2.One);
         var back = frame.Owner.AddComponent<Image>();
         back.Color = new Color(0.45f, 0.45f, 0.55f, 0.5f);
+        back.CornerRadius = 8f;
         back.RaycastTarget = false;
         var inside = UiKit.Fill(frame.Owner, "Inside");
         inside.Size = new Vector2(-4f, -4f);
         var dark = inside.Owner.AddComponent<Image>();
         dark.Color = new Color(0.01f, 0.01f, 0.03f, 0.78f);
+        dark.CornerRadius = 7f;
         dark.RaycastTarget = false;
 
         var picture = UiKit.Element(frame.Owner, "MiniMap", new Vector2(0.5f, 0.5f), Vector2.One);

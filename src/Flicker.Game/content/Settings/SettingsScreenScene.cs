@@ -56,7 +56,9 @@ public static class SettingsScreenScene
     private static SceneObject Card(SceneObject hub, string name, Vector2 position, Vector2 size)
     {
         var card = UiKit.Element(hub, name, new Vector2(0.5f, 0.5f), size, position);
-        card.Owner.AddComponent<Image>().Color = UiKit.CardColor;
+        var face = card.Owner.AddComponent<Image>();
+        face.Color = UiKit.CardColor;
+        face.CornerRadius = UiKit.CardCorner;
         return card.Owner;
     }
 
