@@ -47,4 +47,18 @@ public class PowerUpsRealizatorTests : IDisposable
 
         Assert.Equal(12f, second.GetComponent<PowerUpsRealizator>()!.pointLight!.Range, 4);
     }
+
+    [Fact]
+    public void The_applier_runs_before_the_flashlight_even_when_it_is_added_after_it()
+    {
+        StoredSettings.Shared.SetInt(PowerUps.BATTERY_KEY, 1);
+        GameServicesBuilder.Build();
+        var player = new Flicker.Engine.Core.SceneObject("Player");
+        var flashlight = player.AddComponent<FlashlightScript>(); // the flashlight first, as a template might
+        player.AddComponent<PowerUpsRealizator>().flashlight = flashlight;
+
+        world.Frames();
+
+        Assert.Equal(125, flashlight.Battery!.Capacity);
+    }
 }
