@@ -14,6 +14,9 @@ internal sealed unsafe class FakeX11Input : IDisposable
     private readonly delegate* unmanaged<IntPtr, nuint, byte> keysymToKeycode;
     private readonly delegate* unmanaged<IntPtr, int, int> sync;
     private readonly delegate* unmanaged<IntPtr, int> close;
+    private readonly delegate* unmanaged<IntPtr, nuint, nuint*, nuint*, int*, int*, int*, int*, uint*, int> queryPointer;
+    private readonly delegate* unmanaged<IntPtr, nuint, int, nuint, int> setInputFocus;
+    private readonly delegate* unmanaged<IntPtr, nuint> rootWindow;
 
     private FakeX11Input(IntPtr x11, IntPtr xtst, IntPtr display)
     {
@@ -24,6 +27,23 @@ internal sealed unsafe class FakeX11Input : IDisposable
         keysymToKeycode = (delegate* unmanaged<IntPtr, nuint, byte>)NativeLibrary.GetExport(x11, "XKeysymToKeycode");
         sync = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XSync");
         close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        queryPointer = (delegate* unmanaged<IntPtr, nuint, nuint*, nuint*, int*, int*, int*, int*, uint*, int>)NativeLibrary.GetExport(x11, "XQueryPointer");
+        setInputFocus = (delegate* unmanaged<IntPtr, nuint, int, nuint, int>)NativeLibrary.GetExport(x11, "XSetInputFocus");
+        rootWindow = (delegate* unmanaged<IntPtr, nuint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow");
+    }
+
+    /// <summary>
+    /// Gives the keyboard to the top-level window under the pointer, as clicking into it would
+    /// with a window manager (there is none on a bare display, and keys would go elsewhere).
+    /// </summary>
+    public void FocusWindowUnderPointer()
+    {
+        nuint root, child;
+        int rx, ry, wx, wy;
+        uint mask;
+        queryPointer(display, rootWindow(display), &root, &child, &rx, &ry, &wx, &wy, &mask);
+        if (child != 0) setInputFocus(display, child, 1 /* RevertToPointerRoot */, 0);
+        sync(display, 0);
     }
 
     /// <summary>Why fake input cannot be sent here, or null when it can (on a display of the test's own).</summary>

@@ -33,6 +33,7 @@ public class WindowTapTests
                 fake.MovePointer((int)at.X + 160, (int)at.Y + 100);
             }
             // Both edges of each tap land before the next poll, so no held state ever shows them.
+            if (frame == 11) fake.FocusWindowUnderPointer();
             if (frame == 12) fake.TapKey(F3);
             if (frame == 16) fake.Click(1);
             if (frame <= 2) return;
