@@ -17,7 +17,8 @@ public static class DoorTemplate
 {
     public const string Path = MazeExtension.FOLDER_NAME + "/Door";
 
-    public const float Height = 2.6f;
+    /// <summary>A little taller than the walls, so its crest stands out from the wall tops seen from above.</summary>
+    public const float Height = 2.9f;
     public const float KeyholeHeight = 1.3f;
 
     /// <summary>How far past the block's faces the trigger reaches.</summary>
@@ -28,7 +29,8 @@ public static class DoorTemplate
     public static Template Create()
     {
         var cube = Primitives.Cube();
-        var iron = new Material { Color = new Color(0.22f, 0.24f, 0.27f), EmissionColor = new Color(0.02f, 0.02f, 0.025f) };
+        var iron = new Material { Color = new Color(0.3f, 0.32f, 0.36f), EmissionColor = new Color(0.03f, 0.03f, 0.035f) };
+        var disc = Primitives.Cylinder();
         var band = new Material { Color = new Color(0.42f, 0.36f, 0.3f) };
         var plate = new Material { Color = KeyModel.Gold, EmissionColor = KeyholeGlow * 0.8f };
         var slot = new Material { Color = Color.Black };
@@ -61,7 +63,14 @@ public static class DoorTemplate
                 TemplateParts.Part(face, "Plate", cube, plate, new Vector3(0f, 0f, half + 0.03f), new Vector3(0.55f, 0.75f, 0.06f), castShadows: false);
                 TemplateParts.Part(face, "Slot", cube, slot, new Vector3(0f, 0.04f, half + 0.065f), new Vector3(0.1f, 0.32f, 0.02f), castShadows: false);
             }
-            TemplateParts.PointLight(door, new Vector3(0f, Height + 0.6f, 0f), KeyholeGlow, 0.9f, 6f);
+            // The crest on top, the face the camera sees: a brass frame round a glowing keyhole.
+            foreach (var (offset, size) in new[] { (new Vector3(0f, 0f, 1.9f), new Vector3(4.2f, 0.06f, 0.3f)), (new Vector3(0f, 0f, -1.9f), new Vector3(4.2f, 0.06f, 0.3f)),
+                         (new Vector3(1.9f, 0f, 0f), new Vector3(0.3f, 0.06f, 4.2f)), (new Vector3(-1.9f, 0f, 0f), new Vector3(0.3f, 0.06f, 4.2f)) })
+                TemplateParts.Part(block, "Crest Frame", cube, plate, offset + new Vector3(0f, Height + 0.02f, 0f), size, castShadows: false);
+            TemplateParts.Part(block, "Crest Keyhole", disc, plate, new Vector3(0f, Height + 0.03f, 0.35f), new Vector3(1.3f, 0.04f, 1.3f), castShadows: false);
+            TemplateParts.Part(block, "Crest Slot", disc, slot, new Vector3(0f, Height + 0.06f, 0.35f), new Vector3(0.5f, 0.02f, 0.5f), castShadows: false);
+            TemplateParts.Part(block, "Crest Slot", cube, slot, new Vector3(0f, Height + 0.06f, -0.25f), new Vector3(0.3f, 0.02f, 1f), castShadows: false);
+            TemplateParts.PointLight(door, new Vector3(0f, Height + 0.8f, 0f), KeyholeGlow, 1.3f, 7f);
 
             var component = door.AddComponent<Door>();
             component.keyTemplate = keyModel;

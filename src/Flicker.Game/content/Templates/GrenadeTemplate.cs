@@ -25,7 +25,7 @@ public static class GrenadeTemplate
     public const float FuseSeconds = 1.2f;
     public const float BurnSeconds = 4f;
     public const float FadeSeconds = 0.8f;
-    public const float BurstIntensity = 6f;
+    public const float BurstIntensity = 8f;
     public const float BurstRange = 12f;
 
     public static readonly Color BurstColor = new(0.85f, 0.95f, 1f);
@@ -36,6 +36,7 @@ public static class GrenadeTemplate
         var cylinder = Primitives.Cylinder();
         var shell = new Material { Color = new Color(0.3f, 0.42f, 0.22f), EmissionColor = new Color(0.03f, 0.05f, 0.02f) };
         var fuse = new Material { Color = new Color(1f, 0.35f, 0.1f), EmissionColor = new Color(1f, 0.3f, 0.05f) * 2f };
+        var flareMaterial = new Material { Color = BurstColor, EmissionColor = BurstColor * 4f };
         return new Template(Path, () =>
         {
             var grenade = new SceneObject("Grenade") { Layer = GameLayers.Items };
@@ -48,6 +49,8 @@ public static class GrenadeTemplate
             TemplateParts.Part(grenade, "Shell", sphere, shell, Vector3.Zero, new Vector3(Radius * 2f), castShadows: false);
             TemplateParts.Part(grenade, "Fuse", cylinder, fuse, new Vector3(0f, Radius, 0f), new Vector3(0.08f, 0.1f, 0.08f), castShadows: false);
 
+            var flare = TemplateParts.Part(grenade, "Flare", sphere, flareMaterial, Vector3.Zero, new Vector3(Radius * 3.2f), castShadows: false);
+            flare.SetActive(false);
             var glow = TemplateParts.PointLight(grenade, Vector3.Zero, BurstColor, BurstIntensity, BurstRange);
             var emitter = glow.Owner.AddComponent<EmitLight>();
             emitter.LightComponent = glow;
@@ -57,6 +60,7 @@ public static class GrenadeTemplate
             var burst = grenade.AddComponent<GrenadeBurst>();
             burst.BurstLight = glow;
             burst.Emitter = emitter;
+            burst.Flare = flare;
             burst.FuseSeconds = FuseSeconds;
             burst.BurnSeconds = BurnSeconds;
             burst.FadeSeconds = FadeSeconds;

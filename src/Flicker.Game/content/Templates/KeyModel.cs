@@ -24,10 +24,14 @@ public static class KeyModel
         return model;
     }
 
+    /// <summary>The size of the key the door's opening shows, large enough to follow from the camera above.</summary>
+    public const float DoorKeyScale = 1.8f;
+
     /// <summary>The key model alone, as the door's opening shows it flying into the keyhole.</summary>
     public static Template Create() => new(Path, () =>
     {
         var model = new SceneObject("Key Model") { Layer = GameLayers.Items };
+        model.Transform.LocalScale = new Vector3(DoorKeyScale);
         AddParts(model);
         return model;
     });

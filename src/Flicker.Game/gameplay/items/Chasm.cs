@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Routines;
@@ -15,6 +16,9 @@ public sealed class Chasm : Component
     public const float BreakDelay = 0.1f;
     public const float MaxPlateDelay = 0.1f;
     public const float FloorDelay = 0.1f;
+
+    /// <summary>Most spin, in radians per second, a released plate gets about each level axis.</summary>
+    public const float TumbleSpeed = 2.5f;
 
     /// <summary>The floor plates, each on a physics body that starts kinematic.</summary>
     public List<SceneObject> plates = new();
@@ -43,7 +47,10 @@ public sealed class Chasm : Component
         {
             yield return new WaitForSeconds(Rand.Range(0f, MaxPlateDelay));
             var body = plate.IsDestroyed ? null : plate.GetComponentInChildren<PhysicsBody>(includeInactive: true);
-            if (body is not null) body.IsKinematic = false;
+            if (body is null) continue;
+            body.IsKinematic = false;
+            // A small random tumble, so a dropping plate reads as falling even seen from above.
+            body.AngularVelocity = new Vector3(Rand.Range(-TumbleSpeed, TumbleSpeed), 0f, Rand.Range(-TumbleSpeed, TumbleSpeed));
         }
         yield return new WaitForSeconds(FloorDelay);
         if (collider is not null) collider.Enabled = false;

@@ -22,6 +22,9 @@ public sealed class GrenadeBurst : Component
     /// <summary>The delivery of the burst's light to creatures, off until the fuse runs out.</summary>
     public EmitLight? Emitter;
 
+    /// <summary>The white-hot core shown while it burns, hidden until the fuse runs out.</summary>
+    public SceneObject? Flare;
+
     /// <summary>Intensity of the light at its brightest.</summary>
     public float Intensity = 6f;
 
@@ -31,6 +34,7 @@ public sealed class GrenadeBurst : Component
     {
         if (BurstLight is not null) BurstLight.Enabled = false;
         if (Emitter is not null) Emitter.Enabled = false;
+        Flare?.SetActive(false);
         StartRoutine(Life());
     }
 
@@ -44,6 +48,7 @@ public sealed class GrenadeBurst : Component
             BurstLight.Enabled = true;
         }
         if (Emitter is not null) Emitter.Enabled = true;
+        Flare?.SetActive(true);
         yield return new WaitForSeconds(BurnSeconds);
 
         var fade = 0f;
