@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Routines;
@@ -28,7 +29,15 @@ public sealed class GrenadeBurst : Component
     /// <summary>Intensity of the light at its brightest.</summary>
     public float Intensity = 6f;
 
+    /// <summary>How far above the rolling ball the light hangs, so it spreads over the floor around it.</summary>
+    public float LightHeight = 1.5f;
+
     public bool HasBurst { get; private set; }
+
+    protected override void OnLateUpdate()
+    {
+        if (BurstLight is not null) BurstLight.Transform.Position = Transform.Position + new Vector3(0f, LightHeight, 0f);
+    }
 
     protected override void OnStart()
     {
