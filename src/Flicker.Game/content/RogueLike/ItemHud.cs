@@ -110,7 +110,7 @@ public static class ItemHud
 
     private static void Coins(SceneObject canvas)
     {
-        var holder = Element(canvas, "Coins", new Vector2(0.5f, 1f), new Vector2(-12f, -26f), new Vector2(130f, 36f), new Vector2(1f, 1f));
+        var holder = Element(canvas, "Coins", new Vector2(0.5f, 1f), new Vector2(-12f, -26f), new Vector2(96f, 36f), new Vector2(1f, 1f));
         var coin = Element(holder, "Coin", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(30f, 30f), new Vector2(0f, 0.5f));
         var disc = coin.AddComponent<Image>();
         disc.Shape = ImageShape.Circle;
