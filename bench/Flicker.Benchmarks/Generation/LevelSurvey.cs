@@ -8,7 +8,8 @@ namespace Flicker.Benchmarks.Generation;
 
 /// <summary>
 /// Generates many levels of every difficulty preset headless and reports, per preset, how many can
-/// be finished (key before door, exit without crossing a chasm), how many got a door, how many
+/// be finished (key before door, exit without crossing a chasm), how many got a door (and in how
+/// many the door stands between the start and the exit), how many
 /// found no room for the key ("Count 0"), how many got the lamp room, and the mean numbers of
 /// chasms and coins, and how many levels had key rooms behind the door left out of the draw. Run: dotnet run -c Release --project bench/Flicker.Benchmarks -- survey [levels].
 /// </summary>
@@ -16,7 +17,7 @@ internal static class LevelSurvey
 {
     private sealed class Tally
     {
-        public int Levels, Finishable, Doors, NoKeyRoom, KeptBeforeDoor, LampRooms, Chasms, Coins;
+        public int Levels, Finishable, Doors, Locking, NoKeyRoom, KeptBeforeDoor, LampRooms, Chasms, Coins;
         public List<string> Problems { get; } = new();
     }
 
@@ -37,7 +38,7 @@ internal static class LevelSurvey
         ];
         var started = DateTime.UtcNow;
         var failures = 0;
-        Console.WriteLine($"{"preset",-10} {"levels",6} {"finish",6} {"door",5} {"Count 0",7} {"lamp",5} {"chasms",7} {"coins",7} {"key rooms cut",13}");
+        Console.WriteLine($"{"preset",-10} {"levels",6} {"finish",6} {"door",5} {"locks",5} {"Count 0",7} {"lamp",5} {"chasms",7} {"coins",7} {"key rooms cut",13}");
         for (var p = 0; p < presets.Length; p++)
         {
             var tally = new Tally();
@@ -52,7 +53,7 @@ internal static class LevelSurvey
                 engine.RunFrame(0f);
             }
             failures += tally.Levels - tally.Finishable;
-            Console.WriteLine($"{presets[p].Name,-10} {tally.Levels,6} {tally.Finishable,6} {tally.Doors,5} {tally.NoKeyRoom,7} {tally.LampRooms,5} " +
+            Console.WriteLine($"{presets[p].Name,-10} {tally.Levels,6} {tally.Finishable,6} {tally.Doors,5} {tally.Locking,5} {tally.NoKeyRoom,7} {tally.LampRooms,5} " +
                 $"{(double)tally.Chasms / tally.Levels,7:0.00} {(double)tally.Coins / tally.Levels,7:0.00} {tally.KeptBeforeDoor,13}");
             foreach (var problem in tally.Problems) Console.WriteLine($"  not finishable: {problem}");
         }
@@ -66,6 +67,7 @@ internal static class LevelSurvey
         tally.Levels++;
         if (LevelFinishability.Problem(info) is { } problem) tally.Problems.Add(problem);
         else tally.Finishable++;
+        if (LevelFinishability.DoorLocksExit(info)) tally.Locking++;
         if (Log.Contains(DoorAndKeyExtension.NoKeyRoomMessage, LogLevel.Debug)) tally.NoKeyRoom++;
         if (Log.Messages.Any(m => m.StartsWith("Key rooms behind the door", StringComparison.Ordinal))) tally.KeptBeforeDoor++;
         foreach (var extension in info.extensions!)

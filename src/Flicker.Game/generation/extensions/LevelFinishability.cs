@@ -43,6 +43,23 @@ public static class LevelFinishability
             : $"the exit at {exit} cannot be reached from the start {start} without crossing a chasm";
     }
 
+    /// <summary>
+    /// Whether the level's door stands between the start and the exit, so the key is needed to
+    /// finish; false without a door, and where the door closes a side room off the route.
+    /// </summary>
+    public static bool DoorLocksExit(LevelInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        if (info.maze is not { } maze || maze.Length == 0) return false;
+        var door = info.extensions?.OfType<DoorAndKeyExtension>().FirstOrDefault(d => !d.IsEmpty);
+        if (door is null || !Inside(maze, door.doorCoord)) return false;
+        var start = MatrixExtensions.ConvertToMatrix(info.playerPos);
+        if (!Inside(maze, start)) return false;
+        var blocked = new bool[maze.GetLength(0), maze.GetLength(1)];
+        blocked[door.doorCoord.x, door.doorCoord.y] = true;
+        return !Reaches(maze, blocked, start, MatrixExtensions.ConvertToMatrix(info.exitPos));
+    }
+
     /// <summary>A breadth-first walk over side neighbours from <paramref name="from"/>; true when it meets <paramref name="to"/>.</summary>
     private static bool Reaches(byte[,] maze, bool[,] blocked, Vector2Int from, Vector2Int to)
     {

@@ -100,6 +100,8 @@ public sealed class DoorAndKeyTests : IDisposable
         Assert.All(generated, o => Assert.Same(parent.Transform, o.Transform.Parent));
         Assert.All(generated, o => Assert.Equal(Quaternion.Identity, o.Transform.Rotation));
         Assert.Null(LevelFinishability.Problem(Record(grid, maze, record)));
+        Assert.True(LevelFinishability.DoorLocksExit(Record(grid, maze, record)));
+        Assert.False(LevelFinishability.DoorLocksExit(Record(grid, maze, new DoorAndKeyExtension())));
     }
 
     [Fact]
@@ -160,6 +162,7 @@ public sealed class DoorAndKeyTests : IDisposable
             var keyRoom = maze.GetRoomByCoord(record.keyCoord)!;
             Assert.True(keyRoom.Range.Item1.y < 1 + 6 * ((index + 1) / 2), $"seed {seed}: key in {keyRoom} behind the door at {record.doorCoord}");
             Assert.Null(LevelFinishability.Problem(Record(grid, maze, record)));
+            Assert.True(LevelFinishability.DoorLocksExit(Record(grid, maze, record)));
         }
         Assert.Equal(new HashSet<int> { 1, 3 }, doors);
     }
