@@ -124,11 +124,14 @@ public sealed class AudioSource : Component
             return false;
         }
         var (left, right) = EarGains(listener);
-        if (mainPlaying) mainPlaying = main.MixInto(mix, volume * left, volume * right, Loop);
+        // Out of hearing (or at volume 0) a voice only moves on, so it stays in time.
+        var silent = volume * MathF.Max(left, right) == 0f;
+        var frames = mix.Length / 2;
+        if (mainPlaying) mainPlaying = silent ? main.Skip(frames, Loop) : main.MixInto(mix, volume * left, volume * right, Loop);
         for (var i = oneShots.Count - 1; i >= 0; i--)
         {
             var v = oneShots[i];
-            if (v.MixInto(mix, volume * left, volume * right, loop: false)) oneShots[i] = v;
+            if (silent ? v.Skip(frames, loop: false) : v.MixInto(mix, volume * left, volume * right, loop: false)) oneShots[i] = v;
             else oneShots.RemoveAt(i);
         }
         return IsPlaying;
@@ -140,6 +143,18 @@ public sealed class AudioSource : Component
         private readonly AudioClip clip = clip;
         private readonly float gain = gain;
         private double position;
+
+        /// <summary>Moves on by <paramref name="frames"/> output frames without sound; false when the clip has ended.</summary>
+        public bool Skip(int frames, bool loop)
+        {
+            var length = clip.Samples.Length;
+            if (length == 0) return false;
+            position += (double)clip.SampleRate / AudioSystem.SampleRate * frames;
+            if (position < length) return true;
+            if (!loop) return false;
+            position %= length;
+            return true;
+        }
 
         /// <summary>Mixes the clip's next frames (resampled to the output rate) into both ears; false when it has ended.</summary>
         public bool MixInto(Span<float> mix, float leftVolume, float rightVolume, bool loop)

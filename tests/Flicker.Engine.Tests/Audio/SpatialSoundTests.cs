@@ -76,6 +76,27 @@ public class SpatialSoundTests
     }
 
     [Fact]
+    public void A_voice_out_of_hearing_keeps_its_place_in_the_clip_and_ends_on_time()
+    {
+        Listener();
+        var ramp = new AudioClip("ramp", Enumerable.Range(0, 100).Select(i => i / 100f).ToArray());
+        var far = Source(new Vector3(0f, 0f, 100f));
+        far.Clip = ramp;
+        far.Loop = false;
+        far.Play();
+        var audio = engine.GetOrAddModule<AudioSystem>();
+        audio.MixStereo(new float[2 * 40]);
+        Assert.True(far.IsPlaying);
+
+        far.Transform.Position = new Vector3(0f, 0f, 1f); // walks into hearing
+        var mix = new float[2 * 80];
+        audio.MixStereo(mix);
+        Assert.Equal(0.40f, mix[0], 3);   // it goes on from frame 40, not from the start
+        Assert.Equal(0f, mix[2 * 60]);    // and ended after its 100 frames
+        Assert.False(far.IsPlaying);
+    }
+
+    [Fact]
     public void Without_a_listener_spatial_sources_sound_centred_and_an_odd_stereo_buffer_is_refused()
     {
         Source(new Vector3(50f, 0f, 0f)).Play();
