@@ -33,6 +33,7 @@ public static class GameControls
             new("Menu: play", KeyName(UIMainMenu.PLAY_KEY), "", ""),
             new("Menu: levels, shop", KeyName(UIMainMenu.LEVELS_KEY) + ", " + KeyName(UIMainMenu.SHOP_KEY), "", ""),
             new("Menu: settings, quit", KeyName(UIMainMenu.SETTINGS_KEY) + ", " + KeyName(UIMainMenu.QUIT_KEY), "", ""),
+            new("Menu: back", KeyName(UIMainMenu.BACK_KEY), "", ""),
         ];
     }
 

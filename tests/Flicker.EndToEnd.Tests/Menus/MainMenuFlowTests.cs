@@ -107,7 +107,7 @@ public class MainMenuFlowTests
         Assert.Equal(80, run.OnDisk.GetInt(UISettings.VOLUME_KEY, -1));
         Assert.Equal("80", settings.volumeSlider.GetComponent<ScriptSlider>()!.tmp!.Value);
 
-        settings.LoadMainMenu();
+        run.Input.PressKeyOnce(Key.Escape);
         run.Seconds(1.3f);
         Assert.False(run.IsLoaded("Settings"));
         Assert.Equal("MainMenu2", run.ActiveScene);

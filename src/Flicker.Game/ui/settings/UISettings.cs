@@ -45,6 +45,8 @@ public sealed class UISettings : Component
 
     private static float HalfH => (int)Canvas.Size.Y / 2;
 
+    private bool leaving;
+
     protected override void OnCreate()
     {
         backButton?.OnClick.Add(LoadMainMenu, this);
@@ -85,9 +87,17 @@ public sealed class UISettings : Component
         StoredSettings.Shared.SetInt(THEME_KEY, isDark ? 1 : 0);
     }
 
-    /// <summary>Bound to the back button.</summary>
+    /// <summary>Esc goes back too.</summary>
+    protected override void OnUpdate()
+    {
+        if (!leaving && Flicker.Engine.Input.Input.GetKeyDown(UIMainMenu.BACK_KEY)) LoadMainMenu();
+    }
+
+    /// <summary>Bound to the back button; a second press while the screen leaves does nothing.</summary>
     public void LoadMainMenu()
     {
+        if (leaving) return;
+        leaving = true;
         PlaySound("Click");
         StartRoutine(LoadMainMenuRoutine());
     }

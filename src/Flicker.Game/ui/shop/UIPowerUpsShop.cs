@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Flicker.Engine.Core;
+using Flicker.Engine.Input;
 using Flicker.Engine.Routines;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Tweening;
@@ -29,6 +30,7 @@ public sealed class UIPowerUpsShop : Component
     public Button? backButton;
 
     private Bank? bank;
+    private bool leaving;
 
     /// <summary>Canvas height in canvas units, where the shop's layout says screen height.</summary>
     private static float H => Canvas.Size.Y;
@@ -64,9 +66,17 @@ public sealed class UIPowerUpsShop : Component
         }
     }
 
-    /// <summary>Bound to the back button.</summary>
+    /// <summary>Esc goes back too.</summary>
+    protected override void OnUpdate()
+    {
+        if (!leaving && Input.GetKeyDown(UIMainMenu.BACK_KEY)) LoadMainMenu();
+    }
+
+    /// <summary>Bound to the back button; a second press while the shop leaves does nothing.</summary>
     public void LoadMainMenu()
     {
+        if (leaving) return;
+        leaving = true;
         GameManager.instance?.AudioManager?.PlayEffect("Click");
         StartRoutine(LoadMainMenuRoutine());
     }
