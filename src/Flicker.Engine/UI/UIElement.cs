@@ -209,10 +209,9 @@ public sealed class UIElement : Component
         var min = pivotPos - pivot * rectSize;
         var totalScale = scale * parent.Scale;
         var angle = parent.Angle + rotation * MathF.PI / 180f;
-        // The pivot stays where the parent puts it; the element scales and turns about it.
-        var offset = angle == 0f
-            ? parent.Offset + pivotPos * (Vector2.One - scale) * parent.Scale
-            : parent.ToCanvas(pivotPos) - LayoutFrame.Turn(angle, totalScale * pivotPos);
+        // The pivot stays where the parent puts it; the element scales and turns about it. (This holds
+        // for a child turned back upright inside a turned parent too, so no shortcut for angle 0.)
+        var offset = parent.ToCanvas(pivotPos) - LayoutFrame.Turn(angle, totalScale * pivotPos);
         return new LayoutFrame(offset, totalScale, angle, min, rectSize);
     }
 

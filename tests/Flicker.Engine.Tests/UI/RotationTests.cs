@@ -29,6 +29,25 @@ public class RotationTests
         Assert.Equal(hit, Names(Px(x, y)).Contains("box"));
     }
 
+    [Theory]
+    // A 100 × 100 mask turned 45° (a diamond) holds a child 300 wide: outside the diamond the child takes no hit.
+    [InlineData(640f, 360f, true)]
+    [InlineData(700f, 360f, true)]   // inside the diamond's tip
+    [InlineData(685f, 405f, false)]  // inside the upright box around the diamond, outside the diamond
+    [InlineData(760f, 360f, false)]  // on the child, outside the mask altogether
+    public void A_turned_mask_clips_the_hits_of_its_children_to_its_turned_rectangle(float x, float y, bool hit)
+    {
+        _ = new UiFixture();
+        var canvas = Canvas();
+        var mask = Box("mask", canvas, 640, 360, 100, 100, image: false);
+        mask.GetComponent<UIElement>()!.Rotation = 45f;
+        mask.AddComponent<ClipMask>();
+        var child = Box("child", mask, 50, 50, 300, 300).GetComponent<UIElement>()!;
+        child.Rotation = -45f; // upright on screen, far larger than the mask
+
+        Assert.Equal(hit, Names(Px(x, y)).Contains("child"));
+    }
+
     [Fact]
     public void Children_turn_and_scale_with_their_parent_about_its_pivot()
     {
