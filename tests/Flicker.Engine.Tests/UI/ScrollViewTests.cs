@@ -127,6 +127,17 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_held_arrow_repeats_after_a_pause()
+    {
+        canvas.GetComponent<Canvas>()!.Navigation = true;
+        f.Input.HoldKey(Key.Down);
+
+        f.Runtime.RunFrames(45, Dt); // 0.75 s: the first press, then repeats at 0.4, 0.5, 0.6 and 0.7 s
+
+        Assert.Same(boxes[16], f.Runtime.GetModule<UISystem>()!.Focused);
+    }
+
+    [Fact]
     public void Without_navigation_on_the_canvas_the_arrows_focus_nothing()
     {
         Tap(Key.Down);
