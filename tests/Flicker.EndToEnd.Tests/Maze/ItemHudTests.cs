@@ -117,4 +117,34 @@ public class ItemHudTests : IDisposable
         Assert.Equal(count - 1, second.GrenadeCount);
         Assert.Equal((count - 1).ToString(), counter.TextBox.Value);
     }
+
+    [Fact]
+    public void A_gamepad_uses_slot_two_folds_the_row_and_throws()
+    {
+        var used = new List<string>();
+        var second = new UsedMarker(used) { inventory = Inventory };
+        Inventory.AddItem(new UsedMarker(used) { inventory = Inventory });
+        Inventory.AddItem(second);
+        var thrower = run.Session.Player!.GetComponentInChildren<ThrowGrenade>()!;
+        var grenades = thrower.GrenadeCount;
+        run.Input.SetGamepadConnected(true);
+
+        foreach (var button in new[] { ItemControls.SlotButtons[1], ItemControls.FoldButton, ItemControls.ThrowButton })
+        {
+            run.Input.HoldGamepadButton(button);
+            run.Host.RunFrames(1);
+            run.Input.ReleaseGamepadButton(button);
+            run.Host.RunFrames(1);
+        }
+
+        Assert.Equal(["used"], used);
+        Assert.DoesNotContain(second, Inventory.Items);
+        Assert.False(Row.ItemsParent!.ActiveSelf);
+        Assert.Equal(grenades - 1, thrower.GrenadeCount);
+    }
+
+    private sealed class UsedMarker(List<string> journal) : Collectable
+    {
+        public override void ItemAction() => journal.Add("used");
+    }
 }
