@@ -147,4 +147,23 @@ public class ItemHudTests : IDisposable
     {
         public override void ItemAction() => journal.Add("used");
     }
+
+    [Fact]
+    public void The_same_key_held_twice_shows_two_icons_and_none_is_left_behind()
+    {
+        var addons = run.Session.Player!.GetComponent<AddonsInventory>()!;
+        var bar = SceneObject.FindObjectOfType<UIAddonsInventory>()!;
+        int Icons() => bar.Transform.Children.Count(c => !c.Owner.IsDestroyed);
+
+        addons.AddItem(Flicker.Game.Content.Templates.AddonItems.Key);
+        addons.AddItem(Flicker.Game.Content.Templates.AddonItems.Key);
+        Assert.Equal(2, Icons());
+        Assert.True(addons.TryToRemove(Flicker.Game.Content.Templates.AddonItems.Key));
+        run.Host.RunFrames(1);
+        Assert.Equal(1, Icons());
+
+        run.Session.RestartSession();
+        run.WaitForMaze(2);
+        Assert.Equal(0, Icons());
+    }
 }
