@@ -4,5 +4,9 @@ using Flicker.Benchmarks.Generation;
 if (args is ["survey", ..])
     return LevelSurvey.Run(args.Length > 1 ? int.Parse(args[1]) : 500);
 
+if (args is ["look", ..])
+    return Flicker.Benchmarks.Look.LookMeter.Run(
+        args.Length > 1 ? int.Parse(args[1]) : 5, args.Length > 2 ? int.Parse(args[2]) : 1, args.Length > 3 ? args[3] : null);
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

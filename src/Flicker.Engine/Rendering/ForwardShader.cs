@@ -11,7 +11,7 @@ internal sealed class ForwardShader : IDisposable
 
     public readonly int Mvp, Model, NormalMatrix, ShadowViewProj;
     public readonly int Texture0, ShadowMap, ColDiffuse, Emission, Smoothness;
-    public readonly int ViewPos, Ambient, Reflection, Fog;
+    public readonly int ViewPos, Ambient, Reflection, Fog, Exposure;
     public readonly int PointCount, PointPosRange, PointColor;
     public readonly int SpotCount, SpotPosRange, SpotDirOuter, SpotColorInner;
     public readonly int DirCount, DirDirection, DirColor;
@@ -39,6 +39,7 @@ internal sealed class ForwardShader : IDisposable
         Ambient = L("ambient");
         Reflection = L("reflection");
         Fog = L("fog");
+        Exposure = L("exposure");
         PointCount = L("pointCount");
         PointPosRange = L("pointPosRange");
         PointColor = L("pointColor");

@@ -4,6 +4,10 @@ namespace Flicker.Engine.Rendering;
 /// GLSL 330 sources of the renderer: the forward lighting shader (ambient, directional, point and
 /// spot lights with a soft cone edge, one shadow-mapped spot light, highlights, environment
 /// reflection, emission, fade to black with distance) and the depth-only shadow shader.
+/// Lighting is added up in linear space: surface and emission colours are sRGB and are turned
+/// linear first, light colours arrive linear (see <see cref="ColorSpace"/>); the sum is scaled
+/// by the exposure, shaped by a filmic tone curve (its toe keeps faint light nearly black, its
+/// shoulder keeps bright lamps from clipping) and written back as sRGB.
 /// </summary>
 internal static class ForwardShaderSource
 {
@@ -60,6 +64,7 @@ internal static class ForwardShaderSource
         uniform vec3 ambient;
         uniform float reflection;
         uniform vec2 fog;          // start, end; end <= start switches the fade off
+        uniform float exposure;
 
         uniform int pointCount;
         uniform vec4 pointPosRange[MAX_POINT];   // xyz position, w range
@@ -105,9 +110,18 @@ internal static class ForwardShaderSource
             return lit / 9.0;
         }
 
+        vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
+
+        // A fitted filmic curve: a toe that sinks faint light towards black, a soft shoulder.
+        vec3 toneCurve(vec3 x)
+        {
+            return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
+        }
+
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            albedo.rgb = toLinear(albedo.rgb);
             vec3 n = normalize(fragNormal);
             vec3 toView = viewPos - fragPosition;
             float viewDistance = length(toView);
@@ -157,11 +171,12 @@ internal static class ForwardShaderSource
 
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
             vec3 environment = ambient * reflection * smoothness * (0.04 + 0.96 * fresnel);
-            vec3 color = albedo.rgb * diffuseLight + specular + environment + emission;
+            vec3 color = albedo.rgb * diffuseLight + specular + environment + toLinear(emission);
 
             if (fog.y > fog.x)
                 color *= 1.0 - smoothstep(fog.x, fog.y, viewDistance);
-            finalColor = vec4(color, 1.0);
+            color = toneCurve(color * exposure);
+            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), 1.0);
         }
         """;
 

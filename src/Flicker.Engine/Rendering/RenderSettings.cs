@@ -12,8 +12,15 @@ public static class RenderSettings
 
     public static Color AmbientColor { get; set; } = Color.White;
 
-    /// <summary>Scales <see cref="AmbientColor"/>; 0 leaves only lights and emission.</summary>
+    /// <summary>
+    /// Scales <see cref="AmbientColor"/>; 0 leaves only lights and emission. The scale is
+    /// perceptual: it works on the colour as seen, so 0.12 makes a room look about an eighth as
+    /// bright, not a fifth (it is applied in linear space raised to the power 2.2).
+    /// </summary>
     public static float AmbientIntensity { get; set; } = 1f;
+
+    /// <summary>Multiplies all light before the tone curve (1 by default): higher is brighter.</summary>
+    public static float Exposure { get; set; } = 1f;
 
     /// <summary>Strength of the environment's reflection in glossy surfaces (0 none).</summary>
     public static float ReflectionIntensity { get; set; } = 1f;
@@ -27,10 +34,15 @@ public static class RenderSettings
     /// <summary>The ambient light actually applied.</summary>
     public static Color Ambient => AmbientColor * AmbientIntensity;
 
+    /// <summary>The ambient light in linear space, as the shader adds it up.</summary>
+    public static System.Numerics.Vector3 LinearAmbient =>
+        ColorSpace.ToLinear(AmbientColor) * MathF.Pow(MathF.Max(AmbientIntensity, 0f), ColorSpace.Gamma);
+
     internal static void Reset()
     {
         AmbientColor = Color.White;
         AmbientIntensity = 1f;
+        Exposure = 1f;
         ReflectionIntensity = 1f;
         FogToBlack = true;
         FogStart = 40f;

@@ -26,8 +26,8 @@ public sealed partial class Renderer3D
         ForwardShader.SetInt(s.Texture0, 0);
         ForwardShader.SetInt(s.ShadowMap, 1);
         ForwardShader.SetVec3(s.ViewPos, cameraPosition);
-        var ambient = RenderSettings.Ambient;
-        ForwardShader.SetVec3(s.Ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+        ForwardShader.SetVec3(s.Ambient, RenderSettings.LinearAmbient);
+        ForwardShader.SetFloat(s.Exposure, RenderSettings.Exposure);
         ForwardShader.SetFloat(s.Reflection, RenderSettings.ReflectionIntensity);
         ForwardShader.SetVec2(s.Fog, RenderSettings.FogToBlack ? new Vector2(RenderSettings.FogStart, RenderSettings.FogEnd) : Vector2.Zero);
 
@@ -106,5 +106,5 @@ public sealed partial class Renderer3D
         return Vector3.DistanceSquared(p, nearest) < positionRange.W * positionRange.W;
     }
 
-    private static Vector3 Radiance(Light l) => new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+    private static Vector3 Radiance(Light l) => ColorSpace.ToLinear(l.Color) * l.Intensity;
 }

@@ -20,16 +20,16 @@ namespace Flicker.Game.Content;
 public static class RogueLikeScene
 {
     /// <summary>Height of the camera rig above the floor.</summary>
-    public const float CameraHeight = 46f;
+    public const float CameraHeight = 33f;
 
     /// <summary>How far behind the player (toward −Z) the camera hangs, giving the tilted view.</summary>
-    public const float CameraBack = 14f;
+    public const float CameraBack = 10f;
 
     /// <summary>The camera's vertical field of view, in degrees.</summary>
     public const float CameraFieldOfView = 45f;
 
     /// <summary>The colour of the scene's ambient light; the session sets how strong it is from the theme.</summary>
-    public static readonly Color AmbientColor = new(0.9f, 0.92f, 1f);
+    public static readonly Color AmbientColor = new(0.42f, 0.45f, 0.56f);
 
     public static void Build()
     {

@@ -24,9 +24,8 @@ public static class DungeonTileTemplates
     public static List<DungeonPartTemplate> Create()
     {
         var cube = Primitives.Cube();
-        // Wall tops keep a faint glow of their own so the maze reads in the dark theme; floors
-        // stay dark until a light falls on them.
-        var wall = new Material { Color = new Color(0.58f, 0.56f, 0.62f), EmissionColor = new Color(0.05f, 0.05f, 0.06f) };
+        // Nothing glows by itself: in the dark theme the maze is seen only where light falls.
+        var wall = new Material { Color = new Color(0.58f, 0.56f, 0.62f) };
         var room = new Material { Color = new Color(0.46f, 0.40f, 0.33f) };
         var way = new Material { Color = new Color(0.34f, 0.34f, 0.37f) };
         var entrance = new Material { Color = new Color(0.50f, 0.38f, 0.24f) };

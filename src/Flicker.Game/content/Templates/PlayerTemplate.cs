@@ -88,11 +88,11 @@ public static class PlayerTemplate
             // delivery keeps the level sight axis.
             var spotObject = new SceneObject("Flashlight", sight.Transform) { Layer = GameLayers.Player };
             spotObject.Transform.LocalPosition = new Vector3(0.25f, 0f, CapsuleRadius + 0.1f);
-            spotObject.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
+            spotObject.Transform.LocalEulerAngles = new Vector3(18f, 0f, 0f);
             var spot = spotObject.AddComponent<Light>();
             spot.Type = LightType.Spot;
             spot.Color = BeamColor;
-            spot.Intensity = 5f;
+            spot.Intensity = 16f;
             spot.Range = 34f;
             spot.SpotAngle = 48f;
             spot.Shadows = LightShadows.Soft;

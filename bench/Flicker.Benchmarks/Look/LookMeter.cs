@@ -1,0 +1,193 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
+using Flicker.Engine.Physics;
+using Flicker.Engine.Rendering;
+using Flicker.Engine.Scenes;
+using Flicker.Engine.Storage;
+using Flicker.Engine.UI;
+using Flicker.Game.Content;
+using Flicker.Game.Content.Templates;
+using GameProcess;
+using Raylib_cs;
+
+namespace Flicker.Benchmarks.Look;
+
+/// <summary>
+/// Measures how the game scene looks in the real window (run under a display, e.g. xvfb-run):
+/// the mean brightness of the 3D view outside the player's glow and every lamp with the
+/// flashlight off, the mean of the floor the beam lights, how many cells are seen across the
+/// window, and how many pixels differ between quality 0 and 5 on the same frame. The interface is
+/// hidden while measuring. `dotnet run -c Release --project bench/Flicker.Benchmarks -- look [LEVEL] [SEED]`
+/// </summary>
+internal static class LookMeter
+{
+    private const int Width = 1280, Height = 720, Step = 4;
+
+    public static int Run(int level, int seed, string? pictures)
+    {
+        if (WindowLifetime.MissingDisplayReason() is { } reason)
+        {
+            Console.Error.WriteLine($"look: {reason}");
+            return 3;
+        }
+        Log.WriteToConsole = false;
+        var data = Directory.CreateTempSubdirectory("flicker-look").FullName;
+        var engine = EngineRuntime.StartFresh();
+        try
+        {
+            DataFolder.Override(data);
+            StoredSettings.ReopenShared();
+            GameContent.RegisterAll();
+            Rand.Seed(seed);
+            WindowLifetime.Open(new WindowOptions { Width = Width, Height = Height, TargetFps = 0 });
+            DeviceModules.InstallAll(engine);
+            QualitySettings.SetQualityLevel(2);
+            SceneManager.LoadScene(GameContent.MainMenuScene);
+            Frame(engine);
+            StoredSettings.Shared.SetInt(GameManager.CURRENT_LEVEL_KEY, level);
+            SceneManager.LoadScene(GameContent.GameScene);
+            for (var i = 0; i < 900 && Session.Instance?.Player is null; i++) Frame(engine);
+            var player = Session.Instance?.Player ?? throw new InvalidOperationException("The level did not stand.");
+            // Aim the beam down the longest open line from the player, so it falls on floor.
+            var stick = Joystick.Find(Joystick.FlashJoystickName)!;
+            stick.SetValue(OpenestDirection(player.Transform.Position));
+            for (var i = 0; i < 90; i++) Frame(engine);
+            foreach (var canvas in SceneObject.FindObjectsOfType<Canvas>()) canvas.Owner.SetActive(false);
+            GameTime.TimeScale = 0f;
+
+            var camera = Camera.Main!;
+            var flashlight = player.GetComponent<FlashlightScript>()!;
+            var glow = player.GetComponentsInChildren<Light>().First(l => l.Type == LightType.Point);
+
+            flashlight.Disable();
+            var dark = Capture(engine, pictures, "dark");
+            var darkMean = MeanWhere(dark, camera, p => OutsideEveryLight(p, glow.Position, glow.Range));
+
+            flashlight.Enable();
+            var lit = Capture(engine, pictures, "beam");
+            var spot = flashlight.LightComponent!;
+            var beamMean = MeanWhere(lit, camera, p => UnderTheBeam(p, spot));
+
+            var across = CellsAcross(camera, player.Transform.Position);
+
+            QualitySettings.SetQualityLevel(0);
+            var q0 = Capture(engine, pictures, "quality0");
+            QualitySettings.SetQualityLevel(5);
+            var q5 = Capture(engine, pictures, "quality5");
+            var differing = 0;
+            for (var i = 0; i < q0.Length; i++)
+                if (Math.Abs(Luma(q0[i]) - Luma(q5[i])) > 255 * 0.03) differing++;
+
+            Console.WriteLine($"level {level}, seed {seed}, {Width} × {Height}");
+            Console.WriteLine($"dark, flashlight off, outside the glow and lamps: mean {darkMean.Mean:F2} / 255 over {darkMean.Count} samples (aim ≤ 4)");
+            Console.WriteLine($"floor under the beam: mean {beamMean.Mean:F1} / 255 over {beamMean.Count} samples (aim ≥ 60)");
+            Console.WriteLine($"cells seen across at the player: {across:F1} (aim 9–11)");
+            Console.WriteLine($"pixels differing by more than 3 % between quality 0 and 5: {differing} of {q0.Length} ({100.0 * differing / q0.Length:F1} %)");
+            return 0;
+        }
+        finally
+        {
+            GameTime.TimeScale = 1f;
+            WindowLifetime.Close();
+            engine.Dispose();
+            DataFolder.Override(null);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void Frame(EngineRuntime engine)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        engine.RunFrame(1f / 60f);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws a few frames (the renderer settles on a new preset) and reads the window back.</summary>
+    private static unsafe Raylib_cs.Color[] Capture(EngineRuntime engine, string? pictures, string name)
+    {
+        for (var i = 0; i < 4; i++) Frame(engine);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (pictures is not null) Raylib.ExportImage(image, Path.Combine(pictures, $"look-{name}.png"));
+            var colors = Raylib.LoadImageColors(image);
+            var result = new Raylib_cs.Color[image.Width * image.Height];
+            for (var i = 0; i < result.Length; i++) result[i] = colors[i];
+            Raylib.UnloadImageColors(colors);
+            return result;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static float Luma(Raylib_cs.Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+    /// <summary>Mean luma of the pixels whose visible world point passes the test (every fourth pixel each way).</summary>
+    private static (double Mean, int Count) MeanWhere(Raylib_cs.Color[] pixels, Camera camera, Func<Vector3, bool> test)
+    {
+        double sum = 0;
+        var count = 0;
+        for (var y = 0; y < Height; y += Step)
+            for (var x = 0; x < Width; x += Step)
+            {
+                if (SeenPoint(camera, x, y) is not { } point || !test(point)) continue;
+                sum += Luma(pixels[y * Width + x]);
+                count++;
+            }
+        return (count == 0 ? 0 : sum / count, count);
+    }
+
+    private static Vector3? SeenPoint(Camera camera, int x, int y)
+    {
+        var ray = camera.ScreenPointToRay(new Vector2(x + 0.5f, y + 0.5f));
+        return Flicker.Engine.Physics.Physics.Raycast(ray.Origin, ray.Direction, out var hit, 500f, LayerMask.Of(GameLayers.Walls, GameLayers.Floor)) ? hit.Point : null;
+    }
+
+    private static bool OutsideEveryLight(Vector3 p, Vector3 glowAt, float glowRange)
+    {
+        if (Vector3.Distance(p, glowAt) < glowRange) return false;
+        foreach (var light in RenderWorld.Current.AllLights)
+            if (light.Enabled && light.Type != LightType.Directional && Vector3.Distance(p, light.Position) < light.Range) return false;
+        return true;
+    }
+
+    /// <summary>Floor points inside the beam's inner cone, within two thirds of its reach, in its sight.</summary>
+    private static bool UnderTheBeam(Vector3 p, Light spot)
+    {
+        if (p.Y > 0.05f) return false;
+        var to = p - spot.Position;
+        var distance = to.Length();
+        if (distance > spot.Range * 0.66f) return false;
+        var cos = Vector3.Dot(to / distance, spot.Direction);
+        if (cos < MathF.Cos(spot.SpotAngle * 0.5f * (1f - spot.SpotSoftness) * MathF.PI / 180f)) return false;
+        return !Flicker.Engine.Physics.Physics.Linecast(spot.Position, p + new Vector3(0f, 0.05f, 0f), LayerMask.Of(GameLayers.Walls));
+    }
+
+    private static Vector2 OpenestDirection(Vector3 from)
+    {
+        var best = Vector2.UnitY;
+        var longest = -1f;
+        for (var i = 0; i < 16; i++)
+        {
+            var angle = i * MathF.Tau / 16f;
+            var d = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            var reach = Flicker.Engine.Physics.Physics.Raycast(from + new Vector3(0f, 1f, 0f), d, out var hit, 40f, LayerMask.Of(GameLayers.Walls)) ? hit.Distance : 40f;
+            if (reach > longest) (longest, best) = (reach, new Vector2(d.X, d.Z));
+        }
+        return best;
+    }
+
+    /// <summary>The ground width seen across the window at the player's depth, in cells.</summary>
+    private static float CellsAcross(Camera camera, Vector3 player)
+    {
+        var y = camera.WorldToScreenPoint(player).Y;
+        static Vector3 OnGround(Flicker.Engine.Rendering.Ray r) => r.Origin + r.Direction * (-r.Origin.Y / r.Direction.Y);
+        var left = OnGround(camera.ScreenPointToRay(new Vector2(0f, y)));
+        var right = OnGround(camera.ScreenPointToRay(new Vector2(Width, y)));
+        return Vector3.Distance(left, right) / 5f;
+    }
+}
