@@ -6,8 +6,8 @@ namespace Flicker.Engine.Rendering;
 /// reflection, emission, fade to black with distance) and the depth-only shadow shader.
 /// Lighting is added up in linear space: surface and emission colours are sRGB and are turned
 /// linear first, light colours arrive linear (see <see cref="ColorSpace"/>); the sum is scaled
-/// by the exposure, shaped by a filmic tone curve (its toe keeps faint light nearly black, its
-/// shoulder keeps bright lamps from clipping) and written back as sRGB.
+/// by the exposure, shaped by a filmic tone curve (its toe keeps faint light nearly black; full
+/// white stays white) and written back as sRGB.
 /// </summary>
 internal static class ForwardShaderSource
 {
@@ -112,11 +112,10 @@ internal static class ForwardShaderSource
 
         vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
 
-        // A fitted filmic curve: a toe that sinks faint light towards black, a soft shoulder.
-        vec3 toneCurve(vec3 x)
-        {
-            return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
-        }
+        // A fitted filmic curve with a toe that sinks faint light towards black, scaled so that
+        // full white (1) stays white.
+        vec3 filmic(vec3 x) { return (x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14); }
+        vec3 toneCurve(vec3 x) { return clamp(filmic(x) / filmic(vec3(1.0)), 0.0, 1.0); }
 
         void main()
         {

@@ -18,7 +18,7 @@ public class DarkMazeScreenshotTests : IDisposable
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     [DisplayFact(DisplayNeed.ChildProgram)]
-    public void A_generated_level_in_the_dark_theme_shows_grey_wall_tops_a_dark_floor_and_the_warm_beam()
+    public void A_generated_level_in_the_dark_theme_is_black_but_for_the_warm_beam_the_glows_and_the_interface()
     {
         PrepareLevelZero();
         var png = Path.Combine(AppContext.BaseDirectory, "dark-maze.png");
@@ -31,14 +31,14 @@ public class DarkMazeScreenshotTests : IDisposable
         Assert.Contains("Load by file maze", File.ReadAllText(Path.Combine(dataDir, "flicker.log")));
         var pixels = Texture.LoadPng(File.ReadAllBytes(png)).GetPixels();
         var dark = pixels.Count(c => c.R + c.G + c.B < 0.25f);
-        var wallTops = pixels.Count(c => c.R + c.G + c.B is > 0.25f and < 0.75f && MathF.Abs(c.R - c.B) < 0.06f && MathF.Abs(c.R - c.G) < 0.04f);
+        var black = pixels.Count(c => c.R + c.G + c.B < 0.06f);
         var beam = pixels.Count(c => c.R > 0.45f && c.R > c.B + 0.15f && c.G > c.B);
         var bright = pixels.Count(c => c.R + c.G + c.B > 1.2f);
-        var summary = $"dark {dark}, wall tops {wallTops}, beam {beam}, bright {bright} of {pixels.Length}";
-        // Dark floors, dim wall tops; only the beam's hot spot and the interface are bright.
-        Assert.True(dark > pixels.Length / 5, $"not dark: {summary}");
+        var summary = $"dark {dark}, black {black}, beam {beam}, bright {bright} of {pixels.Length}";
+        // Out of the light the maze is nearly black; only the beam, the glows and the interface show.
+        Assert.True(dark > pixels.Length * 3 / 5, $"not dark: {summary}");
+        Assert.True(black > pixels.Length / 3, $"the dark is not black: {summary}");
         Assert.True(bright < pixels.Length / 12, $"too bright for the dark theme: {summary}");
-        Assert.True(wallTops > pixels.Length / 20, $"no maze to see: {summary}");
         // A beam stopped by the wall right ahead leaves well under a hundred such pixels.
         Assert.True(beam > 300, $"no beam: {summary}");
     }

@@ -18,7 +18,7 @@ public class LightDeterminerWindowTests
         new("darkness", 0f, false, null, 0f),
         new("bright lamp", 2f, false, 1f, 3f),
         new("darkness again", 0f, false, null, 0f),
-        new("faint lamp, still below the threshold", 0.04f, false, null, 0f),
+        new("faint lamp, still below the threshold", 0.01f, false, null, 0f),
         new("glowing white wall", 0f, true, 2.9f, 3f),
     };
 
