@@ -114,8 +114,15 @@ internal static class ForwardShaderSource
 
         // A fitted filmic curve with a toe that sinks faint light towards black, scaled so that
         // full white (1) stays white.
-        vec3 filmic(vec3 x) { return (x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14); }
-        vec3 toneCurve(vec3 x) { return clamp(filmic(x) / filmic(vec3(1.0)), 0.0, 1.0); }
+        // The curve works on brightness alone, so a bright orange lamp stays orange instead of
+        // drifting to yellow as its channels fill up one by one.
+        float filmic(float x) { return (x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14); }
+        vec3 toneCurve(vec3 c)
+        {
+            float l = dot(c, vec3(0.2126, 0.7152, 0.0722));
+            if (l <= 0.0) return vec3(0.0);
+            return clamp(c * (filmic(l) / filmic(1.0) / l), 0.0, 1.0);
+        }
 
         void main()
         {

@@ -29,7 +29,7 @@ public static class RogueLikeScene
     public const float CameraFieldOfView = 45f;
 
     /// <summary>The colour of the scene's ambient light; the session sets how strong it is from the theme.</summary>
-    public static readonly Color AmbientColor = new(0.42f, 0.45f, 0.56f);
+    public static readonly Color AmbientColor = new(0.36f, 0.39f, 0.5f);
 
     public static void Build()
     {

@@ -92,7 +92,7 @@ public static class PlayerTemplate
             var spot = spotObject.AddComponent<Light>();
             spot.Type = LightType.Spot;
             spot.Color = BeamColor;
-            spot.Intensity = 16f;
+            spot.Intensity = 20f;
             spot.Range = 34f;
             spot.SpotAngle = 48f;
             spot.Shadows = LightShadows.Soft;
