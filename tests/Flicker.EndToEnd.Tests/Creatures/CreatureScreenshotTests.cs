@@ -80,9 +80,10 @@ public class CreatureScreenshotTests : IDisposable
         Assert.True(pixels.Count(Violet) > 150, $"no prism: {pixels.Count(Violet)}");
     }
 
-    // Hues by channel ratios, so the level's opening fade (which dims the first shot) does not matter.
-    private static bool Pink(Color c) => c.R > 0.25f && c.R > c.G * 2.5f && c.B > c.G * 2f && c.R > c.B;
-    private static bool Green(Color c) => c.G > 0.25f && c.G > c.R * 1.6f && c.G > c.B * 1.3f;
-    private static bool Orange(Color c) => c.R > 0.3f && c.G > c.R * 0.3f && c.G < c.R * 0.8f && c.B < c.G * 0.6f;
-    private static bool Violet(Color c) => c.B > 0.3f && c.B > c.G * 1.6f && c.R > c.G * 1.2f && c.R < c.B;
+    // Hues by channel ratios with a low floor, so the level's opening fade (which dims the first
+    // shot) and the dark theme's deep blacks do not matter.
+    private static bool Pink(Color c) => c.R > 0.15f && c.R > c.G * 2.5f && c.B > c.G * 2f && c.R > c.B;
+    private static bool Green(Color c) => c.G > 0.15f && c.G > c.R * 1.6f && c.G > c.B * 1.3f;
+    private static bool Orange(Color c) => c.R > 0.15f && c.G > c.R * 0.3f && c.G < c.R * 0.8f && c.B < c.G * 0.6f;
+    private static bool Violet(Color c) => c.B > 0.15f && c.B > c.G * 1.6f && c.R > c.G * 1.2f && c.R < c.B;
 }

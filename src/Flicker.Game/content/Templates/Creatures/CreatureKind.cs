@@ -65,7 +65,7 @@ public sealed record CreatureKind
 
     public static readonly CreatureKind JapanLamp = new()
     {
-        Name = "JapanLamp", Glow = new Color(1f, 0.5f, 0.12f),
+        Name = "JapanLamp", Glow = new Color(1f, 0.4f, 0.08f),
         Hp = 240f, Damage = 20, Cooldown = 1.5f, MaxSpeed = 2.6f, MinSpeed = 0.5f,
         SightDistance = 14f, StoppingDistance = 2.6f, Height = 1.9f, LookScale = 1.15f, ReceiverRadius = 1.3f, AgentRadius = 1.1f,
         // Its own warm lantern light reaches far, so it is seen from afar.
