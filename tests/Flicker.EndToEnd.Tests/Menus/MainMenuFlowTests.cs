@@ -38,9 +38,13 @@ public class MainMenuFlowTests
         Assert.Equal("RogueLike", run.ActiveScene);
         Assert.Equal(2, run.Manager.CurrentLevel);
 
-        SceneManager.LoadScene(0);
-        run.Seconds(0.1f);
-        Assert.Equal("MainMenu2", run.ActiveScene);
+        // Back through the pause menu's main-menu button, as a player goes.
+        Assert.True(run.Host.RunUntil(() => SceneObject.FindObjectOfType<Session>()?.Player is not null, 900), "Level 3 did not stand within 15 s.");
+        run.Input.PressKeyOnce(Key.Escape);
+        Assert.True(run.RunUntilLoaded("MenuPause"));
+        run.Find<MenuPauseScript>().MainMenu();
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == "MainMenu2", 300), "The pause menu did not lead back to the main menu.");
+        run.Seconds(0.05f);
         Assert.Equal(4, run.Manager.CurrentLevel);
     }
 
@@ -90,6 +94,17 @@ public class MainMenuFlowTests
 
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message == "Has not enough coins yo upgrade power up!");
         Assert.Equal((29, 0), (run.Manager.Bank.Coins, run.Manager.PowerUps.GetPowerUp(PowerUps.Type.Battery).lvl));
+
+        // Slid in: the top bar at the screen's top edge (half the 720-unit canvas), the cards 50 below the middle.
+        var shop = run.Find<UIPowerUpsShop>();
+        run.Seconds(1f);
+        Assert.Equal((360f, -50f), (shop.topInfoPanel!.LocalPosition.Y, shop.shopHub!.LocalPosition.Y));
+        shop.backButton!.Click();
+        run.Seconds(1.2f);
+        Assert.False(run.IsLoaded("PowerUpsShop"));
+        Assert.Equal((510f, -720f), (shop.topInfoPanel.LocalPosition.Y, shop.shopHub.LocalPosition.Y));
+        run.Seconds(1.5f);
+        Assert.Equal(150f, run.Menu.playBtn!.LocalPosition.X, 1);
     }
 
     [Fact]
