@@ -139,7 +139,7 @@ public class ItemsPlaythroughTests : IDisposable
         Assert.True(door.isOpened);
         Assert.Empty(addons.Items);
         run.Host.RunFrames(2);
-        Assert.Empty(bar.Transform.Children.Where(c => !c.Owner.IsDestroyed));
+        Assert.DoesNotContain(bar.Transform.Children, c => !c.Owner.IsDestroyed);
         Assert.True(run.Host.RunUntil(() => door.Transform.Position.Y <= Door.SunkHeight + 0.01f, 60 * 4));
         addons.AddItem(AddonItems.Key);
         walker.Walk(At(new Vector2Int(3, 5)));
@@ -170,7 +170,7 @@ public class ItemsPlaythroughTests : IDisposable
         Assert.Empty(next.GetComponent<Inventory>()!.Items);
         Assert.Empty(next.GetComponent<AddonsInventory>()!.Items);
         run.Host.RunFrames(2);
-        Assert.Empty(bar.Transform.Children.Where(c => !c.Owner.IsDestroyed));
+        Assert.DoesNotContain(bar.Transform.Children, c => !c.Owner.IsDestroyed);
         Assert.Empty(bar.items);
         Assert.All(row.slots, s => Assert.Null(s.item));
         Assert.Equal(PlayerTemplate.InventoryCapacity, row.slots.Count);

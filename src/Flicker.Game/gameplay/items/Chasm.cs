@@ -43,6 +43,7 @@ public sealed class Chasm : Component
     private IEnumerator BreakCharmRoutine()
     {
         yield return new WaitForSeconds(BreakDelay);
+        ItemSounds.Play(ItemSounds.Crumble);
         foreach (var plate in plates)
         {
             yield return new WaitForSeconds(Rand.Range(0f, MaxPlateDelay));

@@ -18,6 +18,7 @@ public sealed class Coin : Component
             return;
         }
         bank.IncreaseCoins(INCREASE_COIN_VALUE);
+        ItemSounds.Play(ItemSounds.Coin);
         Destroy(Owner);
     }
 }

@@ -99,9 +99,11 @@ public sealed class Door : Component
             var euler = key.Transform.LocalEulerAngles;
             Tween.Rotate(key, new Vector3(euler.X, euler.Y, 90f), TurnSeconds);
         }
+        ItemSounds.Play(ItemSounds.Unlock);
 
         yield return new WaitForSeconds(PauseSeconds);
         Destroy(key);
+        ItemSounds.Play(ItemSounds.DoorSink);
         Tween.MoveLocalY(Owner, SunkHeight, SinkSeconds).OnComplete(Sunk);
     }
 

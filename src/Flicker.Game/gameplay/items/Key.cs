@@ -26,6 +26,7 @@ public sealed class Key : Component
         TryToThrowKey(player);
         ThrowKeyAnimation();
         hasKey = false;
+        ItemSounds.Play(ItemSounds.Key);
     }
 
     protected override void OnUpdate()

@@ -51,6 +51,7 @@ public sealed class GrenadeBurst : Component
     {
         yield return new WaitForSeconds(FuseSeconds);
         HasBurst = true;
+        ItemSounds.Play(ItemSounds.Burst);
         if (BurstLight is not null)
         {
             BurstLight.Intensity = Intensity;

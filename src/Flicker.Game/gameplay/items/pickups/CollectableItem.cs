@@ -27,6 +27,7 @@ public sealed class CollectableItem : Component
         var player = other.GetComponent<Player>();
         if (player is null || !Pickupable.PickUp(player)) return;
         OnCollected?.Raise(this);
+        ItemSounds.Play(ItemSounds.Pickup);
         Destroy(Owner);
     }
 }
