@@ -30,12 +30,11 @@ public static class PlayerTemplate
 
     public static readonly Color BeamColor = new(1f, 0.86f, 0.62f);
 
+    /// <summary>Where the flashlight's lens sits, in the sight object's space (right hand, held out).</summary>
+    private static readonly Vector3 LensPosition = new(0.25f, 0f, CapsuleRadius);
+
     public static Template Create()
     {
-        var body = Primitives.Capsule();
-        var bodyMaterial = new Material { Color = new Color(0.78f, 0.74f, 0.66f) };
-        var lensMaterial = new Material { Color = new Color(1f, 0.92f, 0.7f), EmissionColor = new Color(1f, 0.85f, 0.55f) };
-        var lens = Primitives.Cylinder();
         var grenade = GrenadeTemplate.Create();
         return new Template(Path, () =>
         {
@@ -54,12 +53,9 @@ public static class PlayerTemplate
             player.AddComponent<AddonsInventory>();
             player.AddComponent<Inventory>().inventoryCapacity = InventoryCapacity;
 
-            var look = new SceneObject("Body", player.Transform) { Layer = GameLayers.Player };
-            look.Transform.LocalPosition = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
-            look.Transform.LocalScale = new Vector3(CapsuleRadius * 2f, CapsuleHeight * 0.5f, CapsuleRadius * 2f);
-            var bodyRenderer = look.AddComponent<MeshRenderer>();
-            bodyRenderer.Mesh = body;
-            bodyRenderer.SharedMaterial = bodyMaterial;
+            // The bolt shooters aim at this point, the middle of the capsule.
+            var aim = new SceneObject("Body", player.Transform) { Layer = GameLayers.Player };
+            aim.Transform.LocalPosition = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
 
             var sight = new SceneObject("Sight", player.Transform) { Layer = GameLayers.Player };
             sight.Transform.LocalPosition = new Vector3(0f, SightHeight, 0f);
@@ -75,19 +71,12 @@ public static class PlayerTemplate
             thrower.MaxGrenadeCount = MaxGrenades;
             thrower.GrenadeCount = StartGrenades;
 
-            var lensObject = new SceneObject("Lens", sight.Transform) { Layer = GameLayers.Player };
-            lensObject.Transform.LocalPosition = new Vector3(0.25f, 0f, CapsuleRadius);
-            lensObject.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-            lensObject.Transform.LocalScale = new Vector3(0.18f, 0.2f, 0.18f);
-            var lensRenderer = lensObject.AddComponent<MeshRenderer>();
-            lensRenderer.Mesh = lens;
-            lensRenderer.SharedMaterial = lensMaterial;
-            lensRenderer.CastShadows = false;
+            PlayerFigure.Build(sight, SightHeight, LensPosition);
 
             // The beam tilts a little toward the floor so it lights the ground ahead; the light
             // delivery keeps the level sight axis.
             var spotObject = new SceneObject("Flashlight", sight.Transform) { Layer = GameLayers.Player };
-            spotObject.Transform.LocalPosition = new Vector3(0.25f, 0f, CapsuleRadius + 0.1f);
+            spotObject.Transform.LocalPosition = LensPosition + new Vector3(0f, 0f, 0.05f);
             spotObject.Transform.LocalEulerAngles = new Vector3(18f, 0f, 0f);
             var spot = spotObject.AddComponent<Light>();
             spot.Type = LightType.Spot;
