@@ -73,7 +73,7 @@ public static class MainMenuBuilder
         {
             var (caption, key, act) = entries[i];
             var button = UiKit.Button(pool.Owner, caption + "Button", caption, new Vector2(0.5f, 1f), new Vector2(230f, 52f), new Vector2(-10f, -26f - i * 64f), 26f);
-            UiKit.Label(button.Owner, "Key", GameControls.KeyName(key), new Vector2(1f, 0.5f), new Vector2(40f, 40f), new Vector2(-26f, 0f), 18f, UiKit.MutedInk);
+            UiKit.Label(button.Owner, "Key", GameControls.KeyName(key), new Vector2(1f, 0.5f), new Vector2(40f, 40f), new Vector2(-26f, 0f), 18f, UiKit.Ink);
             button.OnClick.Add(act);
             menu._buttons.Add(button.Owner);
         }

@@ -81,21 +81,25 @@ public class SettingsScreenTests : IDisposable
         Assert.Equal(2.7f.ToString(System.Globalization.CultureInfo.CurrentCulture), script.tmp.Value);
     }
 
-    [Fact]
-    public void The_older_quality_chooser_applies_every_toggle_on_in_turn_and_logs_each()
+    [Theory]
+    [InlineData(true, false, true, 5, "Fastest|Fantastic")]
+    [InlineData(false, true, false, 2, "Simple")]
+    [InlineData(false, false, true, 5, "Fantastic")]
+    public void The_older_quality_chooser_applies_every_toggle_on_in_turn_and_logs_each(bool low, bool medium, bool high, int level, string logged)
     {
         var chooser = new SceneObject("Chooser").AddComponent<ScritpGraph>();
         chooser.Low = new SceneObject("Low").AddComponent<Toggle>();
         chooser.Medium = new SceneObject("Medium").AddComponent<Toggle>();
         chooser.High = new SceneObject("High").AddComponent<Toggle>();
-        chooser.Low.SetIsOnWithoutNotify(true);
-        chooser.High.SetIsOnWithoutNotify(true);
+        chooser.Low.SetIsOnWithoutNotify(low);
+        chooser.Medium.SetIsOnWithoutNotify(medium);
+        chooser.High.SetIsOnWithoutNotify(high);
 
         chooser.Quality();
 
-        Assert.Equal(5, QualitySettings.Level);
+        Assert.Equal(level, QualitySettings.Level);
         var lines = Log.Messages.Where(m => m.StartsWith("Quality settings set to", StringComparison.Ordinal)).ToList();
-        Assert.Equal(["Quality settings set to 'Fastest'", "Quality settings set to 'Fantastic'"], lines);
+        Assert.Equal(logged.Split('|').Select(n => $"Quality settings set to '{n}'"), lines);
         Assert.False(StoredSettings.Shared.HasKey(UISettings.QUALITY_KEY));
     }
 
