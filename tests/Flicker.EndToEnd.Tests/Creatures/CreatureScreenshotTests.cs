@@ -45,16 +45,16 @@ public class CreatureScreenshotTests : IDisposable
     }
 
     // Ahead of the player (in the beam, which points along +Z at the start) and behind it.
-    private static Vector3 Ahead(float side) => Start + new Vector3(side, 0f, 8f);
+    private static Vector3 Ahead(float side, float distance = 8f) => Start + new Vector3(side, 0f, distance);
     private static Vector3 Behind(float side) => Start + new Vector3(side, 0f, -9f);
 
     [DisplayFact(DisplayNeed.ChildProgram)]
     public void Every_creature_kind_shows_in_its_own_colour_lit_by_the_beam_and_in_the_dark()
     {
         WriteLevel(
-            [new(EnemyUnit.EnemyType.NeonLamp, Ahead(-2.2f)), new(EnemyUnit.EnemyType.CircleLamp, Ahead(2.2f))],
+            [new(EnemyUnit.EnemyType.NeonLamp, Ahead(-2.6f, 12f)), new(EnemyUnit.EnemyType.CircleLamp, Ahead(2.6f, 12f))],
             [new(BossUnit.BossType.JapanLamp, Behind(-5f)), new(BossUnit.BossType.LightPrisma, Behind(5f))]);
-        var small = Shot("creatures-small-lit.png", 36);
+        var small = Shot("creatures-small-lit.png", 70);
         WriteLevel(
             [new(EnemyUnit.EnemyType.NeonLamp, Behind(-4f)), new(EnemyUnit.EnemyType.CircleLamp, Behind(4f))],
             [new(BossUnit.BossType.JapanLamp, Ahead(-2.8f)), new(BossUnit.BossType.LightPrisma, Ahead(2.8f))]);
