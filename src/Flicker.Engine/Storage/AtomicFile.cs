@@ -76,8 +76,17 @@ public static class AtomicFile
     public static (int Finished, int Deleted) CleanStaleTemporaries(string folder, Func<string, string, bool> finishes)
     {
         int finished = 0, deleted = 0;
-        if (!Directory.Exists(folder)) return (0, 0);
-        foreach (var temp in Directory.EnumerateFiles(folder, "*" + TempMarker + "*"))
+        string[] temps;
+        try
+        {
+            temps = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + TempMarker + "*") : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot look for left-over temporary files in {folder}: {e.Message}");
+            return (0, 0);
+        }
+        foreach (var temp in temps)
         {
             var marker = temp.LastIndexOf(TempMarker, StringComparison.Ordinal);
             if (!int.TryParse(temp.AsSpan(marker + TempMarker.Length), out var pid) || IsRunning(pid)) continue;

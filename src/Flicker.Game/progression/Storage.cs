@@ -121,8 +121,9 @@ public class Storage
         {
             return GameProcess.LevelRecordCheck.Problem(formatter.Deserialize(ReadBounded(file))) is null;
         }
-        catch (Exception e) when (e is SaveFileException or NrbfFormatException)
+        catch (Exception)
         {
+            // Whatever a damaged file makes the reader do, it is not a level to keep.
             return false;
         }
     }
