@@ -143,6 +143,23 @@ public class ItemHudTests : IDisposable
         Assert.Equal(grenades - 1, thrower.GrenadeCount);
     }
 
+    [Fact]
+    public void The_item_keys_do_nothing_while_the_pause_menu_is_open()
+    {
+        var thrower = run.Session.Player!.GetComponentInChildren<ThrowGrenade>()!;
+        var grenades = thrower.GrenadeCount;
+        run.Input.TapKey(UIHUD.PauseKey);
+        Assert.True(run.Host.RunUntil(() => Flicker.Engine.Scenes.SceneManager.GetSceneByName(UIHUD.SCENE_KEY) is { IsLoaded: true }, 30));
+
+        run.Input.TapKey(ItemControls.ThrowKey);
+        run.Host.RunFrames(2);
+        run.Input.TapKey(ItemControls.FoldKey);
+        run.Host.RunFrames(2);
+
+        Assert.Equal(grenades, thrower.GrenadeCount);
+        Assert.True(Row.ItemsParent!.ActiveSelf);
+    }
+
     private sealed class UsedMarker(List<string> journal) : Collectable
     {
         public override void ItemAction() => journal.Add("used");

@@ -1,4 +1,5 @@
 using Flicker.Engine.Input;
+using Flicker.Engine.Scenes;
 using KeyCode = Flicker.Engine.Input.Key;
 
 namespace GameProcess;
@@ -17,15 +18,18 @@ public static class ItemControls
     public const KeyCode ThrowKey = KeyCode.G;
     public const GamepadButton ThrowButton = GamepadButton.RightShoulder;
 
-    /// <summary>The slot whose key or button went down this frame, or −1.</summary>
+    /// <summary>The slot whose key or button went down this frame, or −1; none while the pause menu is open.</summary>
     public static int SlotPressed()
     {
         for (var i = 0; i < SlotKeys.Length; i++)
-            if (Input.GetKeyDown(SlotKeys[i]) || Input.GetGamepadButtonDown(SlotButtons[i])) return i;
+            if (Input.GetKeyDown(SlotKeys[i]) || Input.GetGamepadButtonDown(SlotButtons[i])) return Paused ? -1 : i;
         return -1;
     }
 
-    public static bool FoldPressed() => Input.GetKeyDown(FoldKey) || Input.GetGamepadButtonDown(FoldButton);
+    public static bool FoldPressed() => (Input.GetKeyDown(FoldKey) || Input.GetGamepadButtonDown(FoldButton)) && !Paused;
 
-    public static bool ThrowPressed() => Input.GetKeyDown(ThrowKey) || Input.GetGamepadButtonDown(ThrowButton);
+    public static bool ThrowPressed() => (Input.GetKeyDown(ThrowKey) || Input.GetGamepadButtonDown(ThrowButton)) && !Paused;
+
+    /// <summary>The pause menu is open over the game: the item keys do nothing then.</summary>
+    private static bool Paused => SceneManager.GetSceneByName(UIHUD.SCENE_KEY) is { IsLoaded: true };
 }
