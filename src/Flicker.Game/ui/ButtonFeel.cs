@@ -4,8 +4,8 @@ using Flicker.Engine.UI;
 
 /// <summary>
 /// Makes a control answer beyond its colours: it grows a little while hovered or focused (keyboard,
-/// gamepad) and sinks while pressed, easing there over a few frames. It scales its own element, so
-/// it belongs on an element that no animation scales.
+/// gamepad) and sinks while pressed, easing there over a few frames, and fades as a whole while it
+/// cannot be used. It scales its own element, so it belongs on an element that no animation scales.
 /// </summary>
 public sealed class ButtonFeel : Component
 {
@@ -14,6 +14,9 @@ public sealed class ButtonFeel : Component
 
     /// <summary>Share of the way to the target scale covered per second.</summary>
     public float Speed = 18f;
+
+    /// <summary>Opacity of the whole control (face, caption, icons) while it cannot be used.</summary>
+    public float DisabledAlpha = 0.5f;
 
     private Selectable? control;
     private UIElement? element;
@@ -31,5 +34,6 @@ public sealed class ButtonFeel : Component
         var k = MathF.Min(1f, Speed * GameTime.UnscaledDeltaTime);
         var s = element.Scale.X + (target - element.Scale.X) * k;
         element.Scale = new Vector2(s, s);
+        element.Alpha = control.Interactable ? 1f : DisabledAlpha;
     }
 }
