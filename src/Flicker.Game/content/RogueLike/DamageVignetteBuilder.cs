@@ -13,7 +13,8 @@ public static class DamageVignetteBuilder
 {
     public const float FlashSeconds = 0.2f;
 
-    private static readonly (float Width, float Alpha)[] Bands = [(90f, 0.14f), (50f, 0.22f), (22f, 0.34f)];
+    // Nested bands, each adding a little red toward the edge, read as a soft gradient.
+    private static readonly (float Width, float Alpha)[] Bands = [(120f, 0.07f), (96f, 0.08f), (74f, 0.09f), (54f, 0.1f), (36f, 0.12f), (20f, 0.14f), (8f, 0.16f)];
 
     public static DamageVignette Build(SceneObject canvas)
     {
