@@ -71,6 +71,14 @@ internal static class LookMeter
 
             var across = CellsAcross(camera, player.Transform.Position);
 
+            // Facing the nearest wall: the beam must still show.
+            GameTime.TimeScale = 1f;
+            stick.SetValue(NearestWallDirection(player.Transform.Position));
+            for (var i = 0; i < 30; i++) Frame(engine);
+            GameTime.TimeScale = 0f;
+            Capture(engine, pictures, "wall");
+            stick.SetValue(OpenestDirection(player.Transform.Position));
+
             QualitySettings.SetQualityLevel(0);
             var q0 = Capture(engine, pictures, "quality0");
             QualitySettings.SetQualityLevel(5);
@@ -167,16 +175,20 @@ internal static class LookMeter
         return !Flicker.Engine.Physics.Physics.Linecast(spot.Position, p + new Vector3(0f, 0.05f, 0f), LayerMask.Of(GameLayers.Walls));
     }
 
-    private static Vector2 OpenestDirection(Vector3 from)
+    private static Vector2 OpenestDirection(Vector3 from) => Direction(from, longest: true);
+
+    private static Vector2 NearestWallDirection(Vector3 from) => Direction(from, longest: false);
+
+    private static Vector2 Direction(Vector3 from, bool longest)
     {
         var best = Vector2.UnitY;
-        var longest = -1f;
+        var bestReach = longest ? -1f : float.MaxValue;
         for (var i = 0; i < 16; i++)
         {
             var angle = i * MathF.Tau / 16f;
             var d = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
             var reach = Flicker.Engine.Physics.Physics.Raycast(from + new Vector3(0f, 1f, 0f), d, out var hit, 40f, LayerMask.Of(GameLayers.Walls)) ? hit.Distance : 40f;
-            if (reach > longest) (longest, best) = (reach, new Vector2(d.X, d.Z));
+            if (longest ? reach > bestReach : reach < bestReach) (bestReach, best) = (reach, new Vector2(d.X, d.Z));
         }
         return best;
     }

@@ -3,7 +3,8 @@ namespace Flicker.Engine.Rendering;
 /// <summary>
 /// What each quality preset (0 Fastest … 5 Fantastic) changes in the renderer: the shadow map of
 /// the spot light and its size and softness, how many point and spot lights are lit, the
-/// resolution scale of the 3D view (above 1 draws more pixels and filters them down: anti-aliasing).
+/// resolution scale of the 3D view (above 1 draws more pixels and filters them down: anti-aliasing),
+/// and how strongly bright things glow (0: no glow pass).
 /// </summary>
 public sealed record QualityPreset(
     int Level,
@@ -12,7 +13,8 @@ public sealed record QualityPreset(
     int ShadowSoftnessTaps,
     int MaxPointLights,
     int MaxSpotLights,
-    float RenderScale)
+    float RenderScale,
+    float BloomStrength)
 {
     /// <summary>Lights the shader has room for; presets never ask for more.</summary>
     public const int ShaderPointLights = 32;
@@ -20,12 +22,12 @@ public sealed record QualityPreset(
 
     private static readonly QualityPreset[] Presets =
     [
-        new(0, Shadows: false, ShadowMapSize: 0, ShadowSoftnessTaps: 0, MaxPointLights: 4, MaxSpotLights: 1, RenderScale: 0.75f),
-        new(1, Shadows: false, ShadowMapSize: 0, ShadowSoftnessTaps: 0, MaxPointLights: 8, MaxSpotLights: 2, RenderScale: 1f),
-        new(2, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 1, MaxPointLights: 12, MaxSpotLights: 2, RenderScale: 1f),
-        new(3, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 4, MaxPointLights: 16, MaxSpotLights: 4, RenderScale: 1f),
-        new(4, Shadows: true, ShadowMapSize: 2048, ShadowSoftnessTaps: 4, MaxPointLights: 24, MaxSpotLights: 6, RenderScale: 1.5f),
-        new(5, Shadows: true, ShadowMapSize: 4096, ShadowSoftnessTaps: 9, MaxPointLights: 32, MaxSpotLights: 8, RenderScale: 2f),
+        new(0, Shadows: false, ShadowMapSize: 0, ShadowSoftnessTaps: 0, MaxPointLights: 4, MaxSpotLights: 1, RenderScale: 0.75f, BloomStrength: 0f),
+        new(1, Shadows: false, ShadowMapSize: 0, ShadowSoftnessTaps: 0, MaxPointLights: 8, MaxSpotLights: 2, RenderScale: 1f, BloomStrength: 0f),
+        new(2, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 1, MaxPointLights: 12, MaxSpotLights: 2, RenderScale: 1f, BloomStrength: 0.7f),
+        new(3, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 4, MaxPointLights: 16, MaxSpotLights: 4, RenderScale: 1f, BloomStrength: 0.8f),
+        new(4, Shadows: true, ShadowMapSize: 2048, ShadowSoftnessTaps: 4, MaxPointLights: 24, MaxSpotLights: 6, RenderScale: 1.5f, BloomStrength: 0.9f),
+        new(5, Shadows: true, ShadowMapSize: 4096, ShadowSoftnessTaps: 9, MaxPointLights: 32, MaxSpotLights: 8, RenderScale: 2f, BloomStrength: 1f),
     ];
 
     public bool AntiAliasing => RenderScale > 1f;

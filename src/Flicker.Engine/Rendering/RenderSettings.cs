@@ -22,6 +22,9 @@ public static class RenderSettings
     /// <summary>Multiplies all light before the tone curve (1 by default): higher is brighter.</summary>
     public static float Exposure { get; set; } = 1f;
 
+    /// <summary>How much the screen's corners darken over the 3D view, 0 (none, the default) to 1.</summary>
+    public static float Vignette { get; set; }
+
     /// <summary>Strength of the environment's reflection in glossy surfaces (0 none).</summary>
     public static float ReflectionIntensity { get; set; } = 1f;
 
@@ -43,6 +46,7 @@ public static class RenderSettings
         AmbientColor = Color.White;
         AmbientIntensity = 1f;
         Exposure = 1f;
+        Vignette = 0f;
         ReflectionIntensity = 1f;
         FogToBlack = true;
         FogStart = 40f;

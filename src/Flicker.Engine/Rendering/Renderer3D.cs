@@ -19,6 +19,8 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
     private readonly LightSelection lights = new();
     private readonly GpuMeshCache meshes = new();
     private readonly ShadowMap shadowMap = new();
+    private readonly Bloom bloom = new();
+    private readonly Vignette vignette = new();
     private readonly List<Camera> cameraOrder = new();
     private ForwardShader? shader;
     private bool shaderFailed;
@@ -148,6 +150,8 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         RenderInto(camera, sceneBuffer, bw, bh, debugLines: true);
         Raylib.DrawTexturePro(sceneBuffer.Texture, new Rectangle(0, 0, bw, -bh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
         Rlgl.DrawRenderBatchActive();
+        bloom.Apply(sceneBuffer, bw, bh, Preset.BloomStrength);
+        vignette.Draw(RenderSettings.Vignette);
     }
 
     private void RenderInto(Camera camera, RenderTexture2D target, int width, int height, bool debugLines)
@@ -268,6 +272,8 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         if (!RenderDevice.IsOpen || gpuGeneration != RenderDevice.Generation) return;
         meshes.Dispose();
         shadowMap.Dispose();
+        bloom.Dispose();
+        vignette.Dispose();
         shader?.Dispose();
         if (hasSceneBuffer) Raylib.UnloadRenderTexture(sceneBuffer);
         if (hasSparkGlow) Raylib.UnloadTexture(sparkGlow);
@@ -278,6 +284,8 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
     {
         meshes.Forget();
         shadowMap.Forget();
+        bloom.Forget();
+        vignette.Forget();
         shader = null;
         shaderFailed = false;
         hasSceneBuffer = false;

@@ -36,6 +36,7 @@ public static class RogueLikeScene
         // The environment lighting is shared by all scenes: set every part of it the maze relies on.
         RenderSettings.AmbientColor = AmbientColor;
         RenderSettings.FogToBlack = false;
+        RenderSettings.Vignette = 0.55f;
         DefaultGenerationTemplates.RegisterAll();
         PickupTemplates.SetLayerRules();
 
