@@ -201,7 +201,11 @@ public sealed class WinkingLamp : Component
         while (true)
         {
             var on = light is not { Enabled: true };
-            if (on) bolt?.Emit(boltSparks);
+            if (on)
+            {
+                bolt?.Emit(boltSparks);
+                LampSounds.Play(LampSounds.Spark);
+            }
             yield return SparkWait;
             if (light is not null) light.Enabled = on;
             EnableItemsMesh(on);

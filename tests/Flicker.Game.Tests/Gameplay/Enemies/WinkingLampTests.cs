@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Content;
 using Flicker.Game.Content.Templates;
 using Flicker.Game.Tests.Generation.Fixtures;
 using GameProcess;
@@ -16,8 +17,9 @@ public sealed class WinkingLampTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
     private readonly HeadlessHost host;
+    private readonly AudioManager audio;
     private readonly MazeInfo maze;
     private readonly SceneObject player;
     private readonly FlashlightScript flashlight;
@@ -27,8 +29,8 @@ public sealed class WinkingLampTests : IDisposable
 
     public WinkingLampTests()
     {
-        Log.WriteToConsole = false;
-        host = new HeadlessHost(engine, Frame);
+        host = new HeadlessHost(world.Engine, Frame);
+        audio = GameServicesBuilder.Build().audioManager!;
         var grid = GridText.Parse(GridText.ThreeRooms);
         var cells = GridText.Objects(grid);
         new SceneObject("generator").AddComponent<RogueLikeDungeonGenerator>().generatedGridObj = cells;
@@ -43,7 +45,11 @@ public sealed class WinkingLampTests : IDisposable
         host.RunFrames(1);
     }
 
-    public void Dispose() => Rand.Unseed();
+    public void Dispose()
+    {
+        Rand.Unseed();
+        world.Dispose();
+    }
 
     /// <summary>A pickup stand-in with a mesh and a faint glow of its own.</summary>
     private static ItemUnit Sample(ItemUnit.ItemType type) => new(type, new Template("Test/" + type, () =>
@@ -185,7 +191,7 @@ public sealed class WinkingLampTests : IDisposable
     }
 
     [Fact]
-    public void The_flicker_sparks_a_tenth_of_a_second_before_each_lighting_and_each_phase_lasts_from_three_to_nine_tenths()
+    public void The_flicker_sparks_and_crackles_a_tenth_of_a_second_before_each_lighting_and_each_phase_lasts_from_three_to_nine_tenths()
     {
         Rand.Seed(11);
         var lamp = MakeLamp(LampRoom);
@@ -197,11 +203,15 @@ public sealed class WinkingLampTests : IDisposable
         var switches = new List<(double Time, bool On)>();
         var wasOn = false;
         var sparkAlive = 0;
+        var (crackles, crackling) = (0, 0);
         for (var i = 0; i < 12 * 60; i++)
         {
             host.RunFrames(1);
             var alive = lamp.bolt!.AliveCount;
             if (alive > sparkAlive) sparks.Add(GameTime.Time);
+            var voices = audio.effectsAudioSource!.VoiceCount;
+            if (voices > crackling) crackles++;
+            crackling = voices;
             sparkAlive = alive;
             var on = lamp.light!.Enabled;
             if (on != wasOn) switches.Add((GameTime.Time, on));
@@ -221,6 +231,7 @@ public sealed class WinkingLampTests : IDisposable
         }
         var lightings = switches.Where(s => s.On).Select(s => s.Time).ToList();
         Assert.True(sparks.Count >= lightings.Count);
+        Assert.Equal(sparks.Count, crackles);
         foreach (var lit in lightings)
             Assert.Contains(sparks, s => lit - s is > 0.1 - 1.5 * Frame and < 0.1 + 1.5 * Frame);
     }
