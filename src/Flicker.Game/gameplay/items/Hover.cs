@@ -26,7 +26,10 @@ public sealed class Hover : Component
     {
         restPosition = Transform.LocalPosition;
         restRotation = Transform.LocalRotation;
-        phase = Rand.Value;
+        // The phase comes from where the object stands, not from the shared random source, so
+        // coins made while a level is generated leave the generator's draws alone.
+        var p = Transform.Position;
+        phase = MathF.Abs(p.X * 0.137f + p.Z * 0.291f) % 1f;
     }
 
     protected override void OnUpdate()
