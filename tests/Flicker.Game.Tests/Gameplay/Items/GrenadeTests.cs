@@ -107,3 +107,31 @@ public class GrenadeTests : IDisposable
         world.SecondsUntil(() => grenade.IsDestroyed, GrenadeTemplate.BurnSeconds + GrenadeTemplate.FadeSeconds);
     }
 }
+
+public class GrenadeOnCreatureTests : IDisposable
+{
+    private readonly ItemWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_real_lamp_creature_loses_health_in_a_burst_grenades_light()
+    {
+        var creature = Flicker.Game.Content.Templates.Creatures.CreatureTemplates.Enemies()[0].obj!
+            .Instantiate(new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        var enemy = creature.GetComponentInChildren<EnemyScript>(includeInactive: true)!;
+        // A creature feels light only while its player is near; this one's player stands behind a wall.
+        world.MovePlayerTo(new Vector3(-12f, 0f, 0f));
+        var wall = new SceneObject("Wall") { Layer = GameLayers.Walls };
+        wall.Transform.Position = new Vector3(-8f, 1f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 4f, 8f);
+        enemy.SetPlayer(world.PlayerObject);
+        world.Frames(20);
+        var before = enemy.Hp;
+        var grenade = GrenadeTemplate.Create().Instantiate(new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
+        var burst = grenade.GetComponent<GrenadeBurst>()!;
+        world.SecondsUntil(() => burst.HasBurst, GrenadeTemplate.FuseSeconds + 0.1f);
+        world.Frames(30);
+        Assert.True(enemy.Hp < before, $"The creature kept {enemy.Hp} of {before}.");
+    }
+}
