@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 using Flicker.Game.Content.Templates;
 using GameProcess;
@@ -71,6 +72,8 @@ public class ItemsPlaythroughTests : IDisposable
         var row = SceneObject.FindObjectOfType<InventoryUI>()!;
         var bar = SceneObject.FindObjectOfType<UIAddonsInventory>()!;
         Assert.Equal(At(Start), player.Transform.Position, new Vector3Close(0.05f));
+        // The standing door closes its cell to the creatures' navigation: no way to the exit yet.
+        Assert.False(NavMesh.CalculatePath(At(Start), At(ExitCell), new List<Vector3>()));
 
         // Three kits of 30 fill three of the five slots, so the chest's three items overfill it.
         var kitOf30 = new AidKitFactory { Hp = 30, Icon = ItemIcons.SmallAidKit };
@@ -141,6 +144,8 @@ public class ItemsPlaythroughTests : IDisposable
         run.Host.RunFrames(2);
         Assert.DoesNotContain(bar.Transform.Children, c => !c.Owner.IsDestroyed);
         Assert.True(run.Host.RunUntil(() => door.Transform.Position.Y <= Door.SunkHeight + 0.01f, 60 * 4));
+        run.Host.RunFrames(1);
+        Assert.True(NavMesh.CalculatePath(At(Start), At(ExitCell), new List<Vector3>()));
         addons.AddItem(AddonItems.Key);
         walker.Walk(At(new Vector2Int(3, 5)));
         walker.Walk(At(DoorCell));
