@@ -1,15 +1,10 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
-using Flicker.Engine.Scenes;
-using Flicker.Engine.Storage;
 using Flicker.Engine.UI;
 using Flicker.Game.Content;
-using Flicker.Game.Content.Templates;
 using GameProcess;
-using Raylib_cs;
 
 namespace Flicker.Benchmarks.Look;
 
@@ -22,114 +17,59 @@ namespace Flicker.Benchmarks.Look;
 /// </summary>
 internal static class LookMeter
 {
-    private const int Width = 1280, Height = 720, Step = 4;
+    private const int Width = WindowedGame.Width, Height = WindowedGame.Height, Step = 4;
 
     public static int Run(int level, int seed, string? pictures)
     {
-        if (WindowLifetime.MissingDisplayReason() is { } reason)
-        {
-            Console.Error.WriteLine($"look: {reason}");
-            return 3;
-        }
-        Log.WriteToConsole = false;
-        var data = Directory.CreateTempSubdirectory("flicker-look").FullName;
-        var engine = EngineRuntime.StartFresh();
-        try
-        {
-            DataFolder.Override(data);
-            StoredSettings.ReopenShared();
-            GameContent.RegisterAll();
-            Rand.Seed(seed);
-            WindowLifetime.Open(new WindowOptions { Width = Width, Height = Height, TargetFps = 0 });
-            DeviceModules.InstallAll(engine);
-            QualitySettings.SetQualityLevel(2);
-            SceneManager.LoadScene(GameContent.MainMenuScene);
-            Frame(engine);
-            StoredSettings.Shared.SetInt(GameManager.CURRENT_LEVEL_KEY, level);
-            SceneManager.LoadScene(GameContent.GameScene);
-            for (var i = 0; i < 900 && Session.Instance?.Player is null; i++) Frame(engine);
-            var player = Session.Instance?.Player ?? throw new InvalidOperationException("The level did not stand.");
-            // Aim the beam down the longest open line from the player, so it falls on floor.
-            var stick = Joystick.Find(Joystick.FlashJoystickName)!;
-            stick.SetValue(OpenestDirection(player.Transform.Position));
-            for (var i = 0; i < 90; i++) Frame(engine);
-            foreach (var canvas in SceneObject.FindObjectsOfType<Canvas>()) canvas.Owner.SetActive(false);
-            GameTime.TimeScale = 0f;
+        using var game = WindowedGame.Open(seed);
+        if (game is null) return 3;
+        QualitySettings.SetQualityLevel(2);
+        var player = game.PlayLevel(level);
+        // Aim the beam down the longest open line from the player, so it falls on floor.
+        var stick = Joystick.Find(Joystick.FlashJoystickName)!;
+        stick.SetValue(OpenestDirection(player.Transform.Position));
+        game.Frames(90);
+        foreach (var canvas in SceneObject.FindObjectsOfType<Canvas>()) canvas.Owner.SetActive(false);
+        GameTime.TimeScale = 0f;
 
-            var camera = Camera.Main!;
-            var flashlight = player.GetComponent<FlashlightScript>()!;
-            var glow = player.GetComponentsInChildren<Light>().First(l => l.Type == LightType.Point);
+        var camera = Camera.Main!;
+        var flashlight = player.GetComponent<FlashlightScript>()!;
+        var glow = player.GetComponentsInChildren<Light>().First(l => l.Type == LightType.Point);
+        string? Picture(string name) => pictures is null ? null : Path.Combine(pictures, $"look-{name}.png");
 
-            flashlight.Disable();
-            var dark = Capture(engine, pictures, "dark");
-            var darkMean = MeanWhere(dark, camera, p => OutsideEveryLight(p, glow.Position, glow.Range));
+        flashlight.Disable();
+        var dark = game.Capture(Picture("dark"));
+        var darkMean = MeanWhere(dark, camera, p => OutsideEveryLight(p, glow.Position, glow.Range));
 
-            flashlight.Enable();
-            var lit = Capture(engine, pictures, "beam");
-            var spot = flashlight.LightComponent!;
-            var beamMean = MeanWhere(lit, camera, p => UnderTheBeam(p, spot));
+        flashlight.Enable();
+        var lit = game.Capture(Picture("beam"));
+        var spot = flashlight.LightComponent!;
+        var beamMean = MeanWhere(lit, camera, p => UnderTheBeam(p, spot));
 
-            var across = CellsAcross(camera, player.Transform.Position);
+        var across = CellsAcross(camera, player.Transform.Position);
 
-            // Facing the nearest wall: the beam must still show.
-            GameTime.TimeScale = 1f;
-            stick.SetValue(NearestWallDirection(player.Transform.Position));
-            for (var i = 0; i < 30; i++) Frame(engine);
-            GameTime.TimeScale = 0f;
-            Capture(engine, pictures, "wall");
-            stick.SetValue(OpenestDirection(player.Transform.Position));
+        // Facing the nearest wall: the beam must still show.
+        GameTime.TimeScale = 1f;
+        stick.SetValue(NearestWallDirection(player.Transform.Position));
+        game.Frames(30);
+        GameTime.TimeScale = 0f;
+        game.Capture(Picture("wall"));
+        stick.SetValue(OpenestDirection(player.Transform.Position));
 
-            QualitySettings.SetQualityLevel(0);
-            var q0 = Capture(engine, pictures, "quality0");
-            QualitySettings.SetQualityLevel(5);
-            var q5 = Capture(engine, pictures, "quality5");
-            var differing = 0;
-            for (var i = 0; i < q0.Length; i++)
-                if (Math.Abs(Luma(q0[i]) - Luma(q5[i])) > 255 * 0.03) differing++;
+        QualitySettings.SetQualityLevel(0);
+        var q0 = game.Capture(Picture("quality0"));
+        QualitySettings.SetQualityLevel(5);
+        var q5 = game.Capture(Picture("quality5"));
+        var differing = 0;
+        for (var i = 0; i < q0.Length; i++)
+            if (Math.Abs(Luma(q0[i]) - Luma(q5[i])) > 255 * 0.03) differing++;
 
-            Console.WriteLine($"level {level}, seed {seed}, {Width} × {Height}");
-            Console.WriteLine($"dark, flashlight off, outside the glow and lamps: mean {darkMean.Mean:F2} / 255 over {darkMean.Count} samples (aim ≤ 4)");
-            Console.WriteLine($"floor under the beam: mean {beamMean.Mean:F1} / 255 over {beamMean.Count} samples (aim ≥ 60)");
-            Console.WriteLine($"cells seen across at the player: {across:F1} (aim 9–11)");
-            Console.WriteLine($"pixels differing by more than 3 % between quality 0 and 5: {differing} of {q0.Length} ({100.0 * differing / q0.Length:F1} %)");
-            return 0;
-        }
-        finally
-        {
-            GameTime.TimeScale = 1f;
-            WindowLifetime.Close();
-            engine.Dispose();
-            DataFolder.Override(null);
-            Directory.Delete(data, recursive: true);
-        }
-    }
-
-    private static void Frame(EngineRuntime engine)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        engine.RunFrame(1f / 60f);
-        Raylib.EndDrawing();
-    }
-
-    /// <summary>Draws a few frames (the renderer settles on a new preset) and reads the window back.</summary>
-    private static unsafe Raylib_cs.Color[] Capture(EngineRuntime engine, string? pictures, string name)
-    {
-        for (var i = 0; i < 4; i++) Frame(engine);
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (pictures is not null) Raylib.ExportImage(image, Path.Combine(pictures, $"look-{name}.png"));
-            var colors = Raylib.LoadImageColors(image);
-            var result = new Raylib_cs.Color[image.Width * image.Height];
-            for (var i = 0; i < result.Length; i++) result[i] = colors[i];
-            Raylib.UnloadImageColors(colors);
-            return result;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        Console.WriteLine($"level {level}, seed {seed}, {Width} × {Height}");
+        Console.WriteLine($"dark, flashlight off, outside the glow and lamps: mean {darkMean.Mean:F2} / 255 over {darkMean.Count} samples (aim ≤ 4)");
+        Console.WriteLine($"floor under the beam: mean {beamMean.Mean:F1} / 255 over {beamMean.Count} samples (aim ≥ 60)");
+        Console.WriteLine($"cells seen across at the player: {across:F1} (aim 9–11)");
+        Console.WriteLine($"pixels differing by more than 3 % between quality 0 and 5: {differing} of {q0.Length} ({100.0 * differing / q0.Length:F1} %)");
+        return 0;
     }
 
     private static float Luma(Raylib_cs.Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
@@ -175,7 +115,7 @@ internal static class LookMeter
         return !Flicker.Engine.Physics.Physics.Linecast(spot.Position, p + new Vector3(0f, 0.05f, 0f), LayerMask.Of(GameLayers.Walls));
     }
 
-    private static Vector2 OpenestDirection(Vector3 from) => Direction(from, longest: true);
+    internal static Vector2 OpenestDirection(Vector3 from) => Direction(from, longest: true);
 
     private static Vector2 NearestWallDirection(Vector3 from) => Direction(from, longest: false);
 
