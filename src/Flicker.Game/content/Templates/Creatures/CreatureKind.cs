@@ -22,11 +22,14 @@ public sealed record CreatureKind
     public required float SightDistance { get; init; }
     public required float StoppingDistance { get; init; }
 
-    /// <summary>Damage per unit of received light per second.</summary>
-    public float LightHealthSensitivity { get; init; } = 100f;
+    /// <summary>
+    /// Damage per unit of received light per second. The beam falls off with the square of the
+    /// distance, so it kills at close range; stronger, a lit creature could never come within bite.
+    /// </summary>
+    public float LightHealthSensitivity { get; init; } = 45f;
 
     /// <summary>From received light to slowing: the beam at 5 units halves an ordinary creature's pace.</summary>
-    public float LightSpeedSensitivity { get; init; } = 0.045f;
+    public float LightSpeedSensitivity { get; init; } = 0.03f;
 
     public float LightIntensity { get; init; } = 1.6f;
     public float LightRange { get; init; } = 7f;
