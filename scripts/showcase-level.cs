@@ -66,7 +66,7 @@ Vector2Int? ExtensionsSpot(LevelInfo info)
 }
 
 // Above the player and to its sides, clear of the on-screen sticks in the lower corners.
-static bool InView(Vector3 offset) => MathF.Abs(offset.X) <= 20f && offset.Z is >= -4f and <= 16f;
+static bool InView(Vector3 offset) => MathF.Abs(offset.X) <= 17f && offset.Z is >= -3f and <= 11f;
 
 Vector2Int? LampSpot(LevelInfo info)
 {
