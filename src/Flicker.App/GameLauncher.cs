@@ -5,6 +5,7 @@ using Flicker.Engine.Hosting;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Game.Content;
+using GameProcess.Autoplay;
 using GenerateLogic;
 
 namespace Flicker.App;
@@ -17,7 +18,7 @@ internal static class GameLauncher
 {
     public const string LogFileName = "flicker.log";
 
-    public static int Launch(LaunchOptions options, TextWriter error)
+    public static int Launch(LaunchOptions options, TextWriter error, TextWriter? output = null)
     {
         if (options.Problem() is { } problem)
         {
@@ -62,8 +63,10 @@ internal static class GameLauncher
                 return ExitCodes.BadOptions;
             }
             OpenFirstScenes(options);
+            var bot = options.Autoplay ? AutoplayBot.Start(options.Levels) : null;
 
             var code = options.Headless ? RunHeadless(runtime, options) : WindowedLaunch.Run(runtime, options, error);
+            if (bot is not null) (output ?? Console.Out).Write(bot.Report.Summary());
             return signals.ExitCode ?? code;
         }
         catch (Exception e)
@@ -140,7 +143,8 @@ internal static class GameLauncher
 
     private static int RunHeadless(EngineRuntime runtime, LaunchOptions options)
     {
-        var frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
+        // The bot plays until its levels are done (or a signal stops it) unless a frame count is given.
+        var frames = options.Frames ?? (options.Autoplay ? int.MaxValue : LaunchOptions.DefaultHeadlessFrames);
         var host = new HeadlessHost(runtime);
         host.RunFrames(frames);
         Log.Debug($"Ran {host.FramesRun} frames headless");

@@ -27,6 +27,12 @@ internal sealed record LaunchOptions
     /// <summary>Debug lines go to the console too, not only to the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The bot plays the game from the main menu.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: finished levels after which the game ends.</summary>
+    public int? Levels { get; init; }
+
     /// <summary>The scene opened after the main menu's services have started; the main menu itself when null.</summary>
     public string? TargetScene => Scene ?? (Level is not null ? GameContent.GameScene : null);
 
@@ -34,6 +40,9 @@ internal sealed record LaunchOptions
     public string? Problem()
     {
         if (Frames is < 1) return "--frames must be 1 or more.";
+        if (Levels is not null && !Autoplay) return "--levels counts the bot's levels; add --autoplay.";
+        if (Levels is < 1) return "--levels must be 1 or more.";
+        if (Autoplay && TargetScene is not null) return "--autoplay starts from the main menu; leave out --scene and --level.";
         if (Level is < 0) return "--level must be 0 or more.";
         if (Quality is not null && (Quality < 0 || Quality >= QualitySettings.Count))
             return $"--quality must be 0 to {QualitySettings.Count - 1}.";

@@ -19,11 +19,13 @@ public static class Program
         var frameTimes = new Option<bool>("--frame-times") { Description = "Run the window uncapped and print the median and 95th-percentile frame time on exit." };
         var dev = new Option<bool>("--dev") { Description = "Development run: testing shortcuts such as V for the level's key." };
         var quality = CommandLine.WholeNumber("--quality", "Graphics quality preset 0 (fastest) to 5 for this run.");
+        var autoplay = new Option<bool>("--autoplay") { Description = "The game plays itself from the main menu, level after level." };
+        var levels = CommandLine.WholeNumber("--levels", "With --autoplay: stop after N finished levels and print a summary.");
         var verbose = new Option<bool>("--verbose") { Description = "Show debug lines on the console too (the log file always has them)." };
 
         var root = new RootCommand("Flicker: a dark maze, a flashlight and the lamp creatures that hate it.")
         {
-            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes, dev, verbose,
+            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes, dev, autoplay, levels, verbose,
         };
         root.SetAction(parsed => GameLauncher.Launch(
             new LaunchOptions
@@ -39,8 +41,10 @@ public static class Program
                 FrameTimes = parsed.GetValue(frameTimes),
                 Development = parsed.GetValue(dev),
                 Verbose = parsed.GetValue(verbose),
+                Autoplay = parsed.GetValue(autoplay),
+                Levels = parsed.GetValue(levels),
             },
-            error));
+            error, output));
 
         var parsed = root.Parse(args);
         if (CommandLine.Problems(parsed, root.Options) is { } problems)

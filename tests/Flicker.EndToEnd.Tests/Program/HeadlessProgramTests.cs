@@ -46,10 +46,24 @@ public class HeadlessProgramTests : IDisposable
     [InlineData("--scene", "Nowhere")]
     [InlineData("--scene", "Settings", "--level", "2")]
     [InlineData("--screenshot", "x.png")]
+    [InlineData("--levels", "3")]
+    [InlineData("--autoplay", "--levels", "0")]
+    [InlineData("--autoplay", "--level", "2")]
     public void Bad_options_are_refused_with_a_message_and_code_2(params string[] args)
     {
         Assert.Equal(2, program.RunHeadless(args));
         Assert.NotEqual("", program.Error.Trim());
+    }
+
+    [Fact]
+    public void Autoplay_for_a_level_plays_it_from_the_menu_then_exits_0_with_a_summary()
+    {
+        Assert.Equal(0, program.RunHeadless("--autoplay", "--levels", "1"));
+        Assert.Contains("Autoplay: 1 levels finished", program.Output);
+        Assert.Contains("  level 1: ", program.Output);
+        var stored = new StoredSettings(Path.Combine(program.DataDir, StoredSettings.FileName));
+        Assert.Equal(1, stored.GetInt("CurrentLevelProgress"));
+        Assert.Contains("Coins: " + stored.GetInt("Coins"), program.Output);
     }
 
     [Fact]

@@ -1,0 +1,343 @@
+using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Game.Content;
+using GenerateLogic;
+using Ostrik.Extensions.Matrix;
+using KeyCode = Flicker.Engine.Input.Key;
+
+namespace GameProcess.Autoplay;
+
+/// <summary>
+/// Plays one maze: every tenth of a second it looks around and decides (use an item, fight,
+/// collect, go to the exit, explore), and every frame it steers along the route it chose. It
+/// reads only what the player sees: the HUD's numbers, the item row, what is in sight and the
+/// cells it remembers.
+/// </summary>
+public sealed class BotPilot
+{
+    public const float DecisionSeconds = 0.1f;
+
+    /// <summary>A creature nearer than this is fought standing rather than walked past.</summary>
+    public const float StandDistance = 7f;
+
+    /// <summary>Hurt this far (share of full health), the bot backs away from a creature in reach.</summary>
+    public const float RetreatHealth = 0.35f;
+    public const float RetreatDistance = 3f;
+
+    /// <summary>Health share below which an aid kit is used.</summary>
+    public const float HealHealth = 0.5f;
+
+    /// <summary>A boss nearer than this gets a grenade.</summary>
+    public const float GrenadeDistance = 11f;
+
+    /// <summary>Light left (units) above which the beam stays on while nothing is in sight.</summary>
+    public const int SpareLight = 50;
+
+    private const float ItemCooldown = 0.6f;
+    private const float SwitchCooldown = 0.4f;
+    private const float GrenadeCooldown = 1.5f;
+    private const float WaypointReach = 0.9f;
+
+    private readonly BotHands hands;
+    private readonly BotReport report;
+    private readonly SceneObject playerObject;
+    private readonly Player player;
+    private readonly Inventory? inventory;
+    private readonly AddonsInventory? keys;
+    private readonly FlashlightScript? flashlight;
+    private readonly ThrowGrenade? grenades;
+    private readonly BotMap map;
+    private readonly BotSenses senses;
+    private readonly List<Vector2Int> route = new();
+    private readonly bool[,] wanted;
+    private readonly Vector3[,] wantedAt;
+    private Vector3? goalPoint;
+    private readonly Func<Vector2Int, bool> isWanted;
+    private readonly Func<Vector2Int, bool> isExit;
+    private readonly Func<Vector2Int, bool> isFrontier;
+    private readonly Func<Vector2Int, bool> isBlocked;
+    private readonly Dictionary<SceneObject, float> triedPickups = new();
+
+    private int lastHp;
+    private float decisionTimer;
+    private float itemTimer;
+    private float switchTimer;
+    private float grenadeTimer;
+    private EnemyScript? target;
+    private Vector2Int exitCell = new(-1, -1);
+    private bool wantsLight = true;
+    private Vector3 lastPosition;
+    private float stuckSeconds;
+    private float detourSeconds;
+    private float detourSide = 1f;
+
+    public BotPilot(SceneObject playerObject, RogueLikeDungeonGenerator generator, List<SceneObject> coins, BotHands hands, BotReport report)
+    {
+        this.playerObject = playerObject;
+        this.hands = hands;
+        this.report = report;
+        player = playerObject.GetComponent<Player>()!;
+        inventory = playerObject.GetComponent<Inventory>();
+        keys = playerObject.GetComponent<AddonsInventory>();
+        flashlight = playerObject.GetComponentInChildren<FlashlightScript>();
+        grenades = playerObject.GetComponentInChildren<ThrowGrenade>();
+        map = new BotMap(generator.matrix!);
+        senses = new BotSenses(map, generator.generatedNonGridObj, coins);
+        wanted = new bool[map.Width, map.Height];
+        wantedAt = new Vector3[map.Width, map.Height];
+        isWanted = c => wanted[c.x, c.y];
+        isExit = c => c == exitCell;
+        isFrontier = map.IsFrontier;
+        isBlocked = IsBlocked;
+        lastPosition = playerObject.Transform.Position;
+        lastHp = player.Hp;
+    }
+
+    public BotGoal Goal { get; private set; }
+
+    /// <summary>The nearest creature in sight, fought or not; null when none is.</summary>
+    public EnemyScript? Target => target;
+
+    public BotMap Map => map;
+
+    /// <summary>What last took health away, as a player would tell it; null before any harm.</summary>
+    public string? LastHurtBy { get; private set; }
+
+    /// <summary>True when the player stands on a cell where the bot saw a chasm, or has dropped below the floor.</summary>
+    public bool Falling => playerObject.Transform.Position.Y < -0.5f
+        || map.IsHazard(BotMap.CellOf(playerObject.Transform.Position));
+
+    public void Tick(float dt)
+    {
+        if (playerObject.IsDestroyed) return;
+        if (player.Hp < lastHp)
+        {
+            LastHurtBy = target is null ? "an unseen creature" : KindOf(target);
+            report.Hurt(lastHp - player.Hp);
+        }
+        lastHp = player.Hp;
+        if (player.Hp <= 0) { hands.Walk(Vector2.Zero); return; }
+        itemTimer -= dt;
+        switchTimer -= dt;
+        grenadeTimer -= dt;
+        decisionTimer -= dt;
+        if (decisionTimer <= 0f)
+        {
+            decisionTimer = DecisionSeconds;
+            senses.Look(playerObject.Transform.Position);
+            var before = Goal;
+            Decide();
+            if (Goal != before)
+                Log.Debug($"Autoplay: {before} -> {Goal} at {BotMap.CellOf(playerObject.Transform.Position)}, route {route.Count}, seen {map.KnownCells} cells");
+        }
+        Steer(dt);
+    }
+
+    private void Decide()
+    {
+        var position = playerObject.Transform.Position;
+        var previous = target;
+        target = Nearest(senses.CreaturesInSight, position);
+        if (previous is not null && previous != target && (previous.IsDestroyed || previous.Hp <= 0f)) report.CreaturePutOut();
+        UseItems();
+        AimAndLight(position);
+        if (target is not null && Flat(target.Transform.Position - position).Length() < StandDistance)
+        {
+            Goal = BotGoal.Fight;
+            route.Clear();
+            return;
+        }
+        var here = BotMap.CellOf(position);
+        MarkWanted();
+        goalPoint = null;
+        if (map.FindRoute(here, isWanted, isBlocked, route))
+        {
+            var cell = route.Count > 0 ? route[^1] : here;
+            goalPoint = wantedAt[cell.x, cell.y];
+            Goal = BotGoal.Collect;
+            return;
+        }
+        if (senses.Exit is { IsDestroyed: false } exit)
+        {
+            exitCell = BotMap.CellOf(exit.Transform.Position);
+            goalPoint = exit.Transform.Position;
+            if (map.FindRoute(here, isExit, isBlocked, route)) { Goal = BotGoal.Exit; return; }
+            goalPoint = null;
+        }
+        Goal = map.FindRoute(here, isFrontier, isBlocked, route) && route.Count > 0 ? BotGoal.Explore : BotGoal.None;
+    }
+
+    /// <summary>An aid kit when hurt, a fresh battery when the light is spent.</summary>
+    private void UseItems()
+    {
+        if (itemTimer > 0f || inventory is null) return;
+        if (player.Hp <= player.MaxHp * HealHealth && UseSlotOf<AidKit>()) { report.ItemUsed("aid kit"); return; }
+        if (flashlight?.Battery is { } battery && battery.RemainingEnergy < flashlight.EnergyPerTick
+            && UseSlotOf<FlashlightBattery>()) report.ItemUsed("battery");
+    }
+
+    private bool UseSlotOf<T>() where T : Collectable
+    {
+        var items = inventory!.Items;
+        for (var i = 0; i < items.Count && i < ItemControls.SlotKeys.Length; i++)
+        {
+            if (items[i] is not T) continue;
+            hands.Tap(ItemControls.SlotKeys[i]);
+            itemTimer = ItemCooldown;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The beam goes on the nearest creature; a boss in range also gets a grenade.</summary>
+    private void AimAndLight(Vector3 position)
+    {
+        var energy = flashlight?.Battery?.RemainingEnergy ?? 0;
+        if (target is null)
+        {
+            hands.Aim(null);
+            wantsLight = energy > SpareLight;
+        }
+        else
+        {
+            var to = Flat(target.Transform.Position - position);
+            hands.Aim(new Vector2(to.X, to.Z));
+            wantsLight = true;
+            if (target.maxHP > CreatureHealthOfBosses && to.Length() < GrenadeDistance && grenadeTimer <= 0f && grenades is { GrenadeCount: > 0 })
+            {
+                hands.Tap(ItemControls.ThrowKey);
+                grenadeTimer = GrenadeCooldown;
+                report.ItemUsed("grenade");
+            }
+        }
+        if (flashlight is null || switchTimer > 0f || flashlight.IsBlocked) return;
+        var canShine = energy >= flashlight.EnergyPerTick;
+        if (flashlight.IsEnabled != (wantsLight && canShine) && (flashlight.IsEnabled || canShine))
+        {
+            hands.Tap(FlashlightButton.SWITCH_KEY);
+            switchTimer = SwitchCooldown;
+        }
+    }
+
+    /// <summary>Creatures tougher than this are bosses (ordinary kinds have well under it).</summary>
+    public const float CreatureHealthOfBosses = 100f;
+
+    private void MarkWanted()
+    {
+        Array.Clear(wanted);
+        var bagFull = inventory is null || inventory.Items.Count >= inventory.InventoryCapacity;
+        var grenadesFull = grenades is null || grenades.GrenadeCount >= grenades.MaxGrenadeCount;
+        foreach (var pickup in senses.Pickups)
+        {
+            var full = pickup.Pickupable is GrenadeCrate ? grenadesFull : bagFull;
+            if (full || WasRefused(pickup.Owner)) continue;
+            Want(pickup.Transform.Position);
+        }
+        foreach (var coin in senses.Coins) Want(coin.Transform.Position);
+        foreach (var chest in senses.Chests) Want(chest.Transform.Position);
+        if (senses.Key is { IsDestroyed: false, hasKey: true } key) Want(key.Transform.Position);
+    }
+
+    /// <summary>A pickup the bot stood on without it being taken (a full row) is left for a while.</summary>
+    private bool WasRefused(SceneObject pickup)
+    {
+        var near = Flat(pickup.Transform.Position - playerObject.Transform.Position).Length() < 1f;
+        triedPickups.TryGetValue(pickup, out var seconds);
+        seconds = near ? seconds + DecisionSeconds : seconds;
+        triedPickups[pickup] = seconds;
+        return seconds > 1f;
+    }
+
+    private void Want(Vector3 position)
+    {
+        var c = BotMap.CellOf(position);
+        if (!map.InGrid(c)) return;
+        wanted[c.x, c.y] = true;
+        wantedAt[c.x, c.y] = position;
+    }
+
+    private bool HasKey
+    {
+        get
+        {
+            if (keys is null) return false;
+            foreach (var item in keys.Items)
+                if (item.type == AddonItemType.Key) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Cells the bot keeps off on its way: a standing door without its key, a chest it is not after.</summary>
+    private bool IsBlocked(Vector2Int cell)
+    {
+        if (senses.Door is { IsDestroyed: false, isOpened: false } door && !HasKey
+            && BotMap.CellOf(door.Transform.Position) == cell) return true;
+        foreach (var chest in senses.Chests)
+            if (BotMap.CellOf(chest.Transform.Position) == cell) return true;
+        return false;
+    }
+
+    private void Steer(float dt)
+    {
+        var position = playerObject.Transform.Position;
+        var direction = Vector2.Zero;
+        if (Goal == BotGoal.Fight && target is { IsDestroyed: false })
+        {
+            var away = Flat(position - target.Transform.Position);
+            if (player.Hp < player.MaxHp * RetreatHealth && away.Length() < RetreatDistance && away.Length() > 1e-3f)
+                direction = Vector2.Normalize(new Vector2(away.X, away.Z));
+        }
+        else if (route.Count > 0 || goalPoint is not null)
+        {
+            if (route.Count > 1 && Flat(BotMap.CentreOf(route[0]) - position).Length() < WaypointReach) route.RemoveAt(0);
+            // On the last cell the bot heads for the thing itself, which need not lie at the cell's centre.
+            var next = route.Count > 1 || goalPoint is null ? BotMap.CentreOf(route[0]) : goalPoint.Value;
+            var to = Flat(next - position);
+            if (to.Length() > 1e-3f) direction = Vector2.Normalize(new Vector2(to.X, to.Z));
+        }
+        direction = AvoidStuck(direction, position, dt);
+        hands.Walk(direction);
+    }
+
+    /// <summary>Pressing into something that does not give (a creature, a chest's corner): a short side-step, alternating sides.</summary>
+    private Vector2 AvoidStuck(Vector2 direction, Vector3 position, float dt)
+    {
+        var moved = Flat(position - lastPosition).Length();
+        lastPosition = position;
+        if (direction == Vector2.Zero) { stuckSeconds = 0f; return direction; }
+        stuckSeconds = moved < 0.02f ? stuckSeconds + dt : 0f;
+        if (stuckSeconds > 0.25f && detourSeconds <= 0f)
+        {
+            detourSeconds = 0.5f;
+            detourSide = -detourSide;
+            stuckSeconds = 0f;
+        }
+        if (detourSeconds <= 0f) return direction;
+        detourSeconds -= dt;
+        return Vector2.Normalize(new Vector2(-direction.Y, direction.X) * detourSide + direction * 0.3f);
+    }
+
+    private static EnemyScript? Nearest(List<EnemyScript> creatures, Vector3 position)
+    {
+        EnemyScript? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var c in creatures)
+        {
+            var d = Flat(c.Transform.Position - position).LengthSquared();
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = c;
+        }
+        return best;
+    }
+
+    /// <summary>The creature's kind as its template names it.</summary>
+    public static string KindOf(EnemyScript creature)
+    {
+        var name = creature.Owner.Name;
+        var clone = name.IndexOf('(');
+        return (clone > 0 ? name[..clone] : name).Trim();
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
