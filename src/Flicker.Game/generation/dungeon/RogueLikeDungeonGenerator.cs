@@ -62,13 +62,18 @@ public sealed partial class RogueLikeDungeonGenerator : Component
     protected override void OnCreate()
     {
         OnGenerate ??= new ProgressEvent();
-        rogueLike = NewGridGenerator();
+        rogueLike = GridSeed is { } seed ? NewGridGenerator(new Vorel.Random.VorelRandom(seed)) : NewGridGenerator();
     }
 
+    /// <summary>When set, generators made from then on draw their grids from this seed, so a whole game can be played again (tests).</summary>
+    internal static int? GridSeed { get; set; }
+
     /// <summary>A grid generator with the settings every level is drawn with (maze pictures use them too).</summary>
-    public static RogueLike NewGridGenerator() => new(0, 1, 2, 3, 4, 300,
+    public static RogueLike NewGridGenerator() => NewGridGenerator(new Vorel.Random.VorelRandom());
+
+    private static RogueLike NewGridGenerator(Vorel.Random.VorelRandom rand) => new(0, 1, 2, 3, 4, 300,
         new Coordinate2DimensionalAndLength2Dimensional(3, 3, 2, 2),
-        new Coordinate2DimensionalAndLength2Dimensional(3, 3, 3, 3));
+        new Coordinate2DimensionalAndLength2Dimensional(3, 3, 3, 3), rand);
 
     /// <summary>Removes the current level: its objects, its tiles and the navigation data.</summary>
     public void Destroy()
