@@ -1,17 +1,34 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
+using Flicker.Engine.UI;
 using KeyCode = Flicker.Engine.Input.Key;
 
 namespace GameProcess;
 
-/// <summary>The HUD's flashlight switch (also the F key, the right mouse button and the gamepad's right trigger): finds the new player's flashlight on every maze.</summary>
+/// <summary>
+/// The HUD's flashlight switch (also the F key, the right mouse button and the gamepad's right
+/// trigger): finds the new player's flashlight on every maze, and shows whether the light is on
+/// (an amber face, "On") or off (a dark face, "Off") whatever switched it.
+/// </summary>
 public sealed class FlashlightButton : Component
 {
     public const KeyCode SWITCH_KEY = KeyCode.F;
     public const MouseButton SWITCH_MOUSE_BUTTON = MouseButton.Right;
     public const GamepadButton SWITCH_GAMEPAD_BUTTON = GamepadButton.RightTrigger;
 
+    public static readonly Color OnFace = new(1f, 0.78f, 0.35f, 1f);
+    public static readonly Color OnInk = new(0.1f, 0.07f, 0.03f);
+    public static readonly Color OffFace = new(0.15f, 0.14f, 0.2f, 0.96f);
+    public static readonly Color OffInk = new(0.96f, 0.95f, 0.92f);
+
     public FlashlightScript? flashlight;
+
+    /// <summary>The face that turns amber while the light is on, the word that says "On" or "Off", and every text drawn on the face.</summary>
+    public Image? face;
+    public Text? state;
+    public Text[] inks = [];
+
+    private bool? shownOn;
 
     protected override void OnStart()
     {
@@ -25,6 +42,16 @@ public sealed class FlashlightButton : Component
     {
         if (Input.GetKeyDown(SWITCH_KEY) || Input.GetMouseButtonDown(SWITCH_MOUSE_BUTTON) || Input.GetGamepadButtonDown(SWITCH_GAMEPAD_BUTTON))
             SwitchFlashlight();
+        ShowState(flashlight is { IsDestroyed: false, IsEnabled: true });
+    }
+
+    private void ShowState(bool on)
+    {
+        if (shownOn == on) return;
+        shownOn = on;
+        if (face is not null) face.Color = on ? OnFace : OffFace;
+        if (state is not null) state.Value = on ? "On" : "Off";
+        foreach (var text in inks) text.Color = on ? OnInk : OffInk;
     }
 
     private void FindFlashlight() => flashlight = Session.Instance?.Player?.GetComponentInChildren<FlashlightScript>();

@@ -26,7 +26,7 @@ public static class UiKit
     public static readonly ColorBlock ButtonColors = new(
         new Color(0.15f, 0.14f, 0.2f, 0.96f),
         new Color(0.33f, 0.31f, 0.44f, 1f),
-        new Color(0.5f, 0.36f, 0.12f, 1f),
+        new Color(0.46f, 0.33f, 0.1f, 1f),
         new Color(0.13f, 0.13f, 0.15f, 0.75f));
 
     /// <summary>The accent face of the main action (dark text on amber).</summary>

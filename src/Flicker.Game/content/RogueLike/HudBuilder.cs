@@ -23,12 +23,19 @@ public static class HudBuilder
 
     public static readonly Color HealthColor = new(0.88f, 0.16f, 0.18f);
     public static readonly Color EnergyColor = new(1f, 0.76f, 0.22f);
-    private static readonly Color BarBack = new(0.05f, 0.05f, 0.07f, 0.8f);
-    private static readonly Color TextColor = new(0.95f, 0.93f, 0.88f);
-    private static readonly Color Dim = new(0.75f, 0.74f, 0.7f);
+    /// <summary>The dark plate under the corner's texts: they stay readable even where the beam lights the floor behind them.</summary>
+    public static readonly Color PlateColor = new(0.03f, 0.03f, 0.05f, 0.82f);
+    public static readonly Color TextColor = new(0.95f, 0.93f, 0.88f);
+    public static readonly Color Dim = new(0.75f, 0.74f, 0.7f);
+    public static readonly Color Warm = new(1f, 0.86f, 0.5f);
+    public static readonly Color CardColor = new(0.015f, 0.015f, 0.025f, 1f);
+    private static readonly Color BarBack = new(0.12f, 0.12f, 0.15f, 1f);
     private static readonly Color ButtonFace = new(0.24f, 0.23f, 0.3f, 0.9f);
-    private static readonly Color CardColor = new(0.015f, 0.015f, 0.025f, 1f);
-    private static readonly Color Warm = new(1f, 0.86f, 0.5f);
+
+    private const float BarWidth = 200f;
+
+    /// <summary>Right edge of the corner plate from the screen's left (canvas units); the coins and keys start after it.</summary>
+    public const float PlateRight = 496f;
 
     public static HudParts Build(SceneObject canvas)
     {
@@ -36,7 +43,9 @@ public static class HudBuilder
         var hud = hudObject.AddComponent<UIHUD>();
         var gameLook = Stretched(hudObject, "Game Look");
 
-        // The top left corner is the HUD's: pause button, then the level and the two bars beside it.
+        // The top left corner is the HUD's: pause button, then the level and the two bars beside it, on one plate.
+        var plate = Element(gameLook.Owner, "Plate", new Vector2(0f, 1f), new Vector2(10f, -8f), new Vector2(PlateRight - 10f, 116f), new Vector2(0f, 1f));
+        Panel(plate, PlateColor).CornerRadius = 16f;
         var pause = Element(gameLook.Owner, "Pause Button", new Vector2(0f, 1f), new Vector2(52f, -52f), new Vector2(64f, 64f));
         var pauseButton = Button(pause, "II", ButtonFace, TextColor, 28f, hud.PauseButton, ImageShape.Circle);
         var left = 100f;
@@ -67,22 +76,22 @@ public static class HudBuilder
         return root;
     }));
 
-    /// <summary>A labelled bar with its numbers inside, right-aligned, light over a dark shadow so they read on any fill.</summary>
+    /// <summary>
+    /// A labelled bar with its numbers after it, on the plate: light text over a bright fill (the
+    /// yellow light bar) could not be read, so the numbers never stand on the fill.
+    /// </summary>
     private static (ProgressBar, Text) Bar(SceneObject parent, string name, Vector2 position, Color color)
     {
         Label(parent, name + " Label", name, new Vector2(0f, 1f), position, new Vector2(70f, 26f), 20f, Dim, TextAlignment.Left, new Vector2(0f, 1f));
-        var back = Element(parent, name + " Bar", new Vector2(0f, 1f), position + new Vector2(74f, 0f), new Vector2(230f, 26f), new Vector2(0f, 1f));
+        var back = Element(parent, name + " Bar", new Vector2(0f, 1f), position + new Vector2(74f, 0f), new Vector2(BarWidth, 22f), new Vector2(0f, 1f));
         Panel(back, BarBack);
         var fill = Panel(Stretched(back.Owner, "Fill"), color);
         fill.FillMethod = FillMethod.Horizontal;
         var bar = back.Owner.AddComponent<ProgressBar>();
         bar.Bar = fill;
         bar.max = 100;
-        var shadow = Label(back.Owner, "Value Shadow", "", new Vector2(1f, 0.5f), new Vector2(-8f, 0f) + TextShadow.Offset, new Vector2(140f, 26f), 21f,
-            new Color(0f, 0f, 0f, 0.85f), TextAlignment.Right, new Vector2(1f, 0.5f));
-        var value = Label(back.Owner, "Value", "", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(140f, 26f), 21f,
-            Color.White, TextAlignment.Right, new Vector2(1f, 0.5f));
-        shadow.Owner.AddComponent<TextShadow>().source = value;
+        var value = Label(parent, name + " Value", "", new Vector2(0f, 1f), position + new Vector2(74f + BarWidth + 10f, 2f), new Vector2(104f, 26f), 21f,
+            TextColor, TextAlignment.Left, new Vector2(0f, 1f));
         return (bar, value);
     }
 

@@ -9,8 +9,8 @@ namespace Flicker.Game.Content.RogueLike;
 
 /// <summary>
 /// The item part of the game screen: the foldable row of inventory slots at the bottom centre,
-/// the coin balance and the key bar at the top centre (the corners belong to the HUD and the
-/// mini-map), and the grenade button with its count above the look stick.
+/// the coin balance and the key bar right after the HUD's plate at the top (so they never run into
+/// it or into the mini-map in a narrow window), and the grenade button with its count above the look stick.
 /// </summary>
 public static class ItemHud
 {
@@ -19,9 +19,22 @@ public static class ItemHud
     public const float SlotSize = 76f;
     public const float SlotSpacing = 10f;
 
-    private static readonly Color Ink = new(0.92f, 0.9f, 0.84f);
+    public static readonly Color Ink = new(0.92f, 0.9f, 0.84f);
+    public static readonly Color KeyInk = new(1f, 0.85f, 0.5f);
+    public static readonly Color SlotFace = new(0.13f, 0.13f, 0.17f, 0.92f);
+
+    /// <summary>The dark pill under the coin balance, so the number reads over a lit floor too.</summary>
+    public static readonly Color PillColor = new(0.03f, 0.03f, 0.05f, 0.82f);
+
     private static readonly Color Frame = new(0.62f, 0.56f, 0.44f, 0.9f);
-    private static readonly Color SlotFace = new(0.13f, 0.13f, 0.17f, 0.92f);
+
+    /// <summary>Slot frames light up under the pointer and sink when pressed (the default tint only darkens, which is hard to see).</summary>
+    private static readonly ColorBlock SlotColors = new(
+        Color.White, new Color(1.55f, 1.55f, 1.55f), new Color(0.75f, 0.75f, 0.75f), new Color(0.7f, 0.7f, 0.7f, 0.7f));
+
+    /// <summary>Size and corner of the grenade button (and of the light switch beside it).</summary>
+    public const float ActionButtonSize = 84f;
+    public const float ActionButtonCorner = 16f;
 
     /// <summary>Builds the item pieces; returns the grenade button (the HUD adds its click sound to it).</summary>
     public static Button Build(SceneObject canvas)
@@ -45,10 +58,15 @@ public static class ItemHud
         grid.CellSize = new Vector2(SlotSize, SlotSize);
         grid.Spacing = new Vector2(SlotSpacing, 0f);
 
-        var fold = Element(root, "Fold", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(SlotSize, SlotSize * 0.6f), new Vector2(0f, 0.5f));
-        fold.AddComponent<Image>().Color = Frame;
+        var fold = Element(root, "Fold", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(SlotSize, SlotSize), new Vector2(0f, 0.5f));
+        var foldFace = fold.AddComponent<Image>();
+        foldFace.Color = Color.White;
+        foldFace.CornerRadius = UiKit.ButtonCorner;
         var foldButton = fold.AddComponent<Button>();
-        Label(fold, "Label", "Items  Tab", 16f).Color = new Color(0.1f, 0.09f, 0.07f);
+        foldButton.Colors = UiKit.ButtonColors;
+        fold.AddComponent<ButtonFeel>();
+        Caption(fold, "Caption", "Items", 18f, Ink, new Vector2(0f, 10f));
+        Caption(fold, "Key", GameControls.KeyName(ItemControls.FoldKey), 15f, KeyInk, new Vector2(0f, -14f));
 
         var ui = root.AddComponent<InventoryUI>();
         ui.ItemsParent = items;
@@ -65,6 +83,7 @@ public static class ItemHud
         frame.Color = Frame;
         var button = slot.AddComponent<Button>();
         button.TargetGraphic = frame;
+        button.Colors = SlotColors;
 
         var face = new SceneObject("Face", slot.Transform);
         var faceElement = face.AddComponent<UIElement>();
@@ -90,7 +109,7 @@ public static class ItemHud
         var key = keyObject.AddComponent<Text>();
         key.FontSize = 16f;
         key.Alignment = TextAlignment.Left;
-        key.Color = new Color(1f, 0.85f, 0.5f);
+        key.Color = KeyInk;
 
         var component = slot.AddComponent<InventorySlot>();
         component.icon = icon;
@@ -101,7 +120,7 @@ public static class ItemHud
 
     private static void KeyBar(SceneObject canvas)
     {
-        var bar = Element(canvas, "Addons", new Vector2(0.5f, 1f), new Vector2(12f, -16f), new Vector2(300f, 56f), new Vector2(0f, 1f));
+        var bar = Element(canvas, "Addons", new Vector2(0f, 1f), new Vector2(HudBuilder.PlateRight + 140f, -16f), new Vector2(3 * 56f + 2 * 8f, 56f), new Vector2(0f, 1f));
         var grid = bar.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(56f, 56f);
         grid.Spacing = new Vector2(8f, 0f);
@@ -110,40 +129,80 @@ public static class ItemHud
 
     private static void Coins(SceneObject canvas)
     {
-        var holder = Element(canvas, "Coins", new Vector2(0.5f, 1f), new Vector2(-12f, -26f), new Vector2(96f, 36f), new Vector2(1f, 1f));
-        var coin = Element(holder, "Coin", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(30f, 30f), new Vector2(0f, 0.5f));
+        var holder = Element(canvas, "Coins", new Vector2(0f, 1f), new Vector2(HudBuilder.PlateRight + 10f, -16f), new Vector2(120f, 56f), new Vector2(0f, 1f));
+        var pill = holder.AddComponent<Image>();
+        pill.Color = PillColor;
+        pill.CornerRadius = 28f;
+        pill.RaycastTarget = false;
+        var coin = Element(holder, "Coin", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(30f, 30f), new Vector2(0f, 0.5f));
         var disc = coin.AddComponent<Image>();
         disc.Shape = ImageShape.Circle;
         disc.Color = CoinTemplate.Gold;
-        var text = Label(holder, "Balance", "0", 26f);
-        text.Alignment = TextAlignment.Right;
+        var number = Element(holder, "Balance", new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(60f, 36f), new Vector2(0f, 0.5f));
+        var text = number.AddComponent<Text>();
+        text.Value = "0";
+        text.FontSize = 26f;
+        text.Color = Ink;
+        text.Alignment = TextAlignment.Left;
+        text.RaycastTarget = false;
         holder.AddComponent<CoinsHolder>().coins = text;
     }
 
     private static Button GrenadeButton(SceneObject canvas)
     {
-        var obj = Element(canvas, "Grenade Button", new Vector2(1f, 0f), new Vector2(-300f, 300f), new Vector2(84f, 84f), new Vector2(0.5f, 0.5f));
+        var obj = Element(canvas, "Grenade Button", new Vector2(1f, 0f), GrenadeButtonPosition, new Vector2(ActionButtonSize, ActionButtonSize), new Vector2(0.5f, 0.5f));
         var image = obj.AddComponent<Image>();
-        image.Shape = ImageShape.Circle;
-        image.Color = new Color(0.55f, 0.8f, 0.45f, 0.35f);
+        image.Color = Color.White;
+        image.CornerRadius = ActionButtonCorner;
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
+        button.Colors = UiKit.ButtonColors;
+        obj.AddComponent<ButtonFeel>();
 
-        var picture = Element(obj, "Icon", new Vector2(0.5f, 0.5f), new Vector2(-8f, 4f), new Vector2(52f, 52f), new Vector2(0.5f, 0.5f));
+        // The key at the top left as on the inventory slots, the picture in the middle, the count at the bottom right.
+        KeyHint(obj, GameControls.KeyName(ItemControls.ThrowKey));
+        var picture = Element(obj, "Icon", new Vector2(0.5f, 0.5f), new Vector2(-4f, 2f), new Vector2(48f, 48f), new Vector2(0.5f, 0.5f));
         var icon = picture.AddComponent<Image>();
         icon.Sprite = ItemIcons.Grenade;
         icon.RaycastTarget = false;
 
-        var count = Element(obj, "Count", new Vector2(1f, 0f), new Vector2(-6f, 6f), new Vector2(40f, 30f), new Vector2(1f, 0f));
+        var count = Element(obj, "Count", new Vector2(1f, 0f), new Vector2(-8f, 4f), new Vector2(40f, 28f), new Vector2(1f, 0f));
         var text = count.AddComponent<Text>();
-        text.FontSize = 24f;
+        text.FontSize = 22f;
         text.Alignment = TextAlignment.Right;
         text.Color = Ink;
+        text.RaycastTarget = false;
 
         var counter = obj.AddComponent<GrenadeCounter>();
         counter.TextBox = text;
         counter.throwButton = button;
         return button;
+    }
+
+    /// <summary>Centre of the grenade button from the bottom right corner; the light switch stands to its right, both above the touch look stick.</summary>
+    public static readonly Vector2 GrenadeButtonPosition = new(-300f, 340f);
+
+    /// <summary>The key that works a button, small at its top left corner.</summary>
+    public static Text KeyHint(SceneObject button, string key)
+    {
+        var hint = Element(button, "Key", new Vector2(0f, 1f), new Vector2(8f, -4f), new Vector2(30f, 22f), new Vector2(0f, 1f));
+        var text = hint.AddComponent<Text>();
+        text.Value = key;
+        text.FontSize = 16f;
+        text.Alignment = TextAlignment.Left;
+        text.Color = KeyInk;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static void Caption(SceneObject parent, string name, string value, float size, Color color, Vector2 offset)
+    {
+        var element = Element(parent, name, new Vector2(0.5f, 0.5f), offset, new Vector2(SlotSize, 24f), new Vector2(0.5f, 0.5f));
+        var text = element.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.RaycastTarget = false;
     }
 
     private static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)

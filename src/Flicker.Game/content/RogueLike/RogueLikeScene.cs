@@ -96,28 +96,28 @@ public static class RogueLikeScene
         MiniMapBuilder.Build(canvas);
     }
 
-    /// <summary>A round button above the look stick that switches the flashlight (F does too).</summary>
+    /// <summary>A button beside the grenade button that switches the flashlight (F does too) and shows whether it is on.</summary>
     private static void FlashlightSwitch(SceneObject canvas)
     {
         var obj = new SceneObject("Flashlight Switch", canvas.Transform);
         var element = obj.AddComponent<UIElement>();
         element.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
-        element.Size = new Vector2(90f, 90f);
-        element.LocalPosition = new Vector2(-170f, 340f);
+        element.Size = new Vector2(ItemHud.ActionButtonSize, ItemHud.ActionButtonSize);
+        element.LocalPosition = ItemHud.GrenadeButtonPosition + new Vector2(ItemHud.ActionButtonSize + 26f, 0f);
         var image = obj.AddComponent<Image>();
-        image.Color = new Color(1f, 0.86f, 0.62f, 0.35f);
-        image.Shape = ImageShape.Circle;
+        image.CornerRadius = ItemHud.ActionButtonCorner;
         var button = obj.AddComponent<Button>();
-        obj.AddComponent<TouchOnly>(); // on the desktop F switches the light and the mouse aims over this corner
+        button.Colors = UiParts.MenuColors;
+        obj.AddComponent<ButtonFeel>();
         var flashlightButton = obj.AddComponent<FlashlightButton>();
         button.OnClick.Add(flashlightButton.SwitchFlashlight);
 
-        var label = new SceneObject("Label", obj.Transform);
-        label.AddComponent<UIElement>().Stretch();
-        var text = label.AddComponent<Text>();
-        text.Value = "Light";
-        text.FontSize = 22f;
-        text.Color = new Color(0.1f, 0.08f, 0.05f);
+        var key = ItemHud.KeyHint(obj, GameControls.KeyName(FlashlightButton.SWITCH_KEY));
+        var name = UiParts.Label(obj, "Label", "Light", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(80f, 24f), 18f, FlashlightButton.OffInk);
+        var state = UiParts.Label(obj, "State", "Off", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(80f, 26f), 21f, FlashlightButton.OffInk);
+        flashlightButton.face = image;
+        flashlightButton.state = state;
+        flashlightButton.inks = [key, name, state];
     }
 
     private static void Stick(SceneObject canvas, string name, Vector2 anchor, Vector2 offset)

@@ -1,0 +1,70 @@
+using Flicker.EndToEnd.Tests.Maze;
+using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
+using Flicker.Engine.UI;
+using GameProcess;
+
+namespace Flicker.EndToEnd.Tests.Hud;
+
+/// <summary>The game screen's overlay over a real level: its pieces keep apart at every window size, and the light switch tells on from off.</summary>
+public class HudLayoutTests
+{
+    private static readonly string[] Pieces =
+        ["Plate", "Coins", "Addons", "Mini-map Frame", "Inventory", "Grenade Button", "Flashlight Switch"];
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(960, 720)] // a narrow window: the top row is tightest here
+    [InlineData(800, 600)]
+    public void The_hud_pieces_stay_on_screen_and_never_overlap(int width, int height)
+    {
+        using var run = new MazeRun();
+        try
+        {
+            Screen.SetHeadlessSize(width, height);
+            run.WaitForMaze(1);
+            run.Host.RunFrames(2);
+
+            var rects = Pieces.Select(name => (name, rect: RectOf(name))).ToList();
+            var screen = new Rect(0f, 0f, width, height);
+            foreach (var (name, rect) in rects)
+                Assert.True(screen.Intersect(rect).Size == rect.Size, $"{name} {rect} leaves the {width} × {height} window.");
+            for (var i = 0; i < rects.Count; i++)
+                for (var j = i + 1; j < rects.Count; j++)
+                    Assert.False(rects[i].rect.Overlaps(rects[j].rect),
+                        $"{rects[i].name} {rects[i].rect} overlaps {rects[j].name} {rects[j].rect} at {width} × {height}.");
+        }
+        finally
+        {
+            Screen.SetHeadlessSize(1280, 720);
+        }
+    }
+
+    [Fact]
+    public void The_light_switch_shows_on_and_off_with_different_faces_whatever_switched_the_light()
+    {
+        using var run = new MazeRun();
+        run.WaitForMaze(1);
+        run.Host.RunFrames(2);
+        var button = SceneObject.FindObjectOfType<FlashlightButton>()!;
+        Assert.Equal("On", button.state!.Value);
+        Assert.Equal(FlashlightButton.OnFace, button.face!.Color);
+
+        run.Input.PressKeyOnce(FlashlightButton.SWITCH_KEY);
+        run.Host.RunFrames(2);
+        Assert.Equal("Off", button.state.Value);
+        Assert.Equal(FlashlightButton.OffFace, button.face.Color);
+        Assert.All(button.inks, t => Assert.Equal(FlashlightButton.OffInk, t.Color));
+
+        // The pointer's click on the button itself turns it back on.
+        button.GetComponent<Button>()!.Click();
+        run.Host.RunFrames(2);
+        Assert.Equal("On", button.state.Value);
+        Assert.All(button.inks, t => Assert.Equal(FlashlightButton.OnInk, t.Color));
+    }
+
+    private static Rect RectOf(string name) =>
+        (SceneObject.FindObjectsOfType<UIElement>().SingleOrDefault(e => e.Owner.Name == name)
+            ?? throw new InvalidOperationException($"No single {name} on the game screen.")).ScreenRect;
+}
