@@ -10,7 +10,7 @@ internal sealed class ForwardShader : IDisposable
     public readonly Shader Depth;
 
     public readonly int Mvp, Model, NormalMatrix, ShadowViewProj;
-    public readonly int Texture0, ShadowMap, ColDiffuse, Emission, Smoothness;
+    public readonly int Texture0, ShadowMap, NormalMap, UseNormalMap, ColDiffuse, Emission, Smoothness;
     public readonly int ViewPos, Ambient, Reflection, Fog, Exposure;
     public readonly int PointCount, PointPosRange, PointColor;
     public readonly int SpotCount, SpotPosRange, SpotDirOuter, SpotColorInner;
@@ -32,6 +32,8 @@ internal sealed class ForwardShader : IDisposable
         ShadowViewProj = L("shadowViewProj");
         Texture0 = L("texture0");
         ShadowMap = L("shadowMap");
+        NormalMap = L("normalMap");
+        UseNormalMap = L("useNormalMap");
         ColDiffuse = L("colDiffuse");
         Emission = L("emission");
         Smoothness = L("smoothness");

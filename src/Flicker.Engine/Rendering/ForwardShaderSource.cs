@@ -3,7 +3,8 @@ namespace Flicker.Engine.Rendering;
 /// <summary>
 /// GLSL 330 sources of the renderer: the forward lighting shader (ambient, directional, point and
 /// spot lights with a soft cone edge, one shadow-mapped spot light, highlights, environment
-/// reflection, emission, fade to black with distance) and the depth-only shadow shader.
+/// reflection, emission, fade to black with distance, an optional tangent-space normal map) and the
+/// depth-only shadow shader.
 /// Lighting is added up in linear space: surface and emission colours are sRGB and are turned
 /// linear first, light colours arrive linear (see <see cref="ColorSpace"/>); the sum is scaled
 /// by the exposure, shaped by a filmic tone curve (its toe keeps faint light nearly black; full
@@ -56,6 +57,8 @@ internal static class ForwardShaderSource
 
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
+        uniform sampler2D normalMap;
+        uniform int useNormalMap;                // 1: bend the normal by normalMap
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float smoothness;
@@ -112,6 +115,30 @@ internal static class ForwardShaderSource
 
         vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
 
+        // The surface normal bent by the normal map. Meshes carry no tangents: the frame along the
+        // picture's right and up is found from how position and texture coordinates change across
+        // the pixel, so every mesh with texture coordinates can take a normal map.
+        vec3 mappedNormal(vec3 n)
+        {
+            vec2 uv = vec2(fragTexCoord.x, 1.0 - fragTexCoord.y);   // v upwards, as the picture's green
+            vec3 dpx = dFdx(fragPosition);
+            vec3 dpy = dFdy(fragPosition);
+            vec2 duvx = dFdx(uv);
+            vec2 duvy = dFdy(uv);
+            vec3 dpyPerp = cross(dpy, n);
+            vec3 dpxPerp = cross(n, dpx);
+            vec3 t = dpyPerp * duvx.x + dpxPerp * duvy.x;
+            vec3 b = dpyPerp * duvx.y + dpxPerp * duvy.y;
+            // The frame comes out mirrored when the screen's axes wind the other way round the
+            // normal (front faces here run clockwise; a flipped render target turns them again).
+            if (dot(n, cross(dpx, dpy)) < 0.0) { t = -t; b = -b; }
+            float scale = max(dot(t, t), dot(b, b));
+            if (scale <= 1e-12) return n;
+            vec3 m = texture(normalMap, fragTexCoord).xyz * 2.0 - 1.0;
+            vec3 bent = mat3(t * inversesqrt(scale), b * inversesqrt(scale), n) * m;
+            return dot(bent, bent) > 1e-8 ? normalize(bent) : n;
+        }
+
         // A fitted filmic curve with a toe that sinks faint light towards black, scaled so that
         // full white (1) stays white.
         // The curve works on brightness alone, so a bright orange lamp stays orange instead of
@@ -129,6 +156,7 @@ internal static class ForwardShaderSource
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             albedo.rgb = toLinear(albedo.rgb);
             vec3 n = normalize(fragNormal);
+            if (useNormalMap == 1) n = mappedNormal(n);
             vec3 toView = viewPos - fragPosition;
             float viewDistance = length(toView);
             vec3 v = toView / max(viewDistance, 0.0001);

@@ -1,8 +1,11 @@
 namespace Flicker.Engine.Rendering;
 
-/// <summary>The renderer's one way to a material's main texture on the GPU (0: none, draw with white).</summary>
+/// <summary>The renderer's one way to a material's textures on the GPU (0: none).</summary>
 internal static class MaterialTextures
 {
-    public static uint GpuId(Material material) =>
-        material.MainTexture is { } texture && texture.TryGetGpuTexture(out var gpu) ? gpu.Id : 0;
+    public static uint GpuId(Material material) => GpuId(material.MainTexture);
+
+    public static uint NormalMapGpuId(Material material) => GpuId(material.NormalMap);
+
+    private static uint GpuId(Texture? texture) => texture is not null && texture.TryGetGpuTexture(out var gpu) ? gpu.Id : 0;
 }

@@ -32,6 +32,9 @@ public sealed record QualityPreset(
 
     public bool AntiAliasing => RenderScale > 1f;
 
+    /// <summary>Materials' normal maps are drawn (from level 2 up); below, surfaces light as flat.</summary>
+    public bool NormalMaps => Level >= 2;
+
     /// <summary>The preset of a quality level (clamped into 0..5).</summary>
     public static QualityPreset For(int level) => Presets[Math.Clamp(level, 0, Presets.Length - 1)];
 }

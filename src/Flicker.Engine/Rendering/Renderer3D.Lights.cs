@@ -25,6 +25,7 @@ public sealed partial class Renderer3D
     {
         ForwardShader.SetInt(s.Texture0, 0);
         ForwardShader.SetInt(s.ShadowMap, 1);
+        ForwardShader.SetInt(s.NormalMap, NormalMapSlot);
         ForwardShader.SetVec3(s.ViewPos, cameraPosition);
         ForwardShader.SetVec3(s.Ambient, RenderSettings.LinearAmbient);
         ForwardShader.SetFloat(s.Exposure, RenderSettings.Exposure);

@@ -204,6 +204,8 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
             DrawLit(s, r.Mesh, r.SharedMaterial, r.Transform.LocalToWorldMatrix, viewProjection, r.Bounds);
         }
 
+        Rlgl.ActiveTextureSlot(NormalMapSlot);
+        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
@@ -238,11 +240,26 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         ForwardShader.SetVec3(s.Emission, new Vector3(e.R, e.G, e.B));
         ForwardShader.SetFloat(s.Smoothness, m.Smoothness);
         Rlgl.EnableTexture(TextureIdOf(m));
+        BindNormalMap(s, m);
         meshes.Draw(mesh);
         Stats.DrawCalls++;
     }
 
     private static readonly Material DefaultMaterial = new(Core.Color.White, "Default");
+
+    /// <summary>Texture unit of the normal map (0 is the main texture, 1 the shadow map).</summary>
+    private const int NormalMapSlot = 2;
+
+    /// <summary>Binds the material's normal map when the preset draws them; otherwise the surface lights as flat.</summary>
+    private void BindNormalMap(ForwardShader s, Material m)
+    {
+        var id = Preset.NormalMaps ? MaterialTextures.NormalMapGpuId(m) : 0;
+        ForwardShader.SetInt(s.UseNormalMap, id > 0 ? 1 : 0);
+        if (id == 0) return;
+        Rlgl.ActiveTextureSlot(NormalMapSlot);
+        Rlgl.EnableTexture(id);
+        Rlgl.ActiveTextureSlot(0);
+    }
 
     /// <summary>The GPU texture of a material's main texture, or the white default.</summary>
     private static uint TextureIdOf(Material m) => MaterialTextures.GpuId(m) is var id and > 0 ? id : Rlgl.GetTextureIdDefault();

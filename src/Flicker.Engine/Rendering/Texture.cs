@@ -19,6 +19,8 @@ public sealed partial class Texture : IDisposable
 
     private readonly byte[] pixels;
     private bool filterPoint;
+    private bool mipmaps;
+    private bool repeat;
     private Texture2D gpu;
     private int gpuGeneration = -1;
     private bool pendingUpload = true;
@@ -46,6 +48,33 @@ public sealed partial class Texture : IDisposable
             if (filterPoint == value) return;
             filterPoint = value;
             if (HasLiveGpuTexture) Raylib.SetTextureFilter(gpu, GpuFilter);
+        }
+    }
+
+    /// <summary>
+    /// A chain of smaller copies made on upload and sampled by distance (trilinear), so a finely
+    /// detailed surface stays calm far away instead of shimmering. Off by default.
+    /// </summary>
+    public bool Mipmaps
+    {
+        get => mipmaps;
+        set
+        {
+            if (mipmaps == value) return;
+            mipmaps = value;
+            pendingUpload = true;
+        }
+    }
+
+    /// <summary>Texture coordinates outside 0..1 repeat the picture (true) or stretch its edge (false, the default).</summary>
+    public bool Repeat
+    {
+        get => repeat;
+        set
+        {
+            if (repeat == value) return;
+            repeat = value;
+            if (HasLiveGpuTexture) Raylib.SetTextureWrap(gpu, GpuWrap);
         }
     }
 
@@ -164,7 +193,10 @@ public sealed partial class Texture : IDisposable
         pixels[i + 3] = a;
     }
 
-    private TextureFilter GpuFilter => filterPoint ? TextureFilter.Point : TextureFilter.Bilinear;
+    private TextureFilter GpuFilter =>
+        filterPoint ? TextureFilter.Point : mipmaps && gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+
+    private TextureWrap GpuWrap => repeat ? TextureWrap.Repeat : TextureWrap.Clamp;
 
     private bool HasLiveGpuTexture => Window.IsOpen && gpuGeneration == Window.Generation && gpu.Id != 0;
 
@@ -188,19 +220,27 @@ public sealed partial class Texture : IDisposable
             CopyTopDown(buffer.AsSpan(0, pixels.Length));
             fixed (byte* data = buffer)
             {
-                if (HasLiveGpuTexture)
+                if (HasLiveGpuTexture && (gpu.Mipmaps > 1) == mipmaps)
                 {
                     Raylib.UpdateTexture(gpu, data);
+                    if (mipmaps) Raylib.GenTextureMipmaps(ref gpu);
                 }
                 else
                 {
+                    if (HasLiveGpuTexture)
+                    {
+                        // Mipmaps switched on or off: a texture object keeps its chain, so make a new one.
+                        Raylib.UnloadTexture(gpu);
+                        GpuReleaseQueue.Freed();
+                    }
                     var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                     gpu = Raylib.LoadTextureFromImage(image);
                     gpuGeneration = Window.Generation;
                     if (gpu.Id == 0) return false;
                     GpuReleaseQueue.Created();
+                    if (mipmaps) Raylib.GenTextureMipmaps(ref gpu);
                     Raylib.SetTextureFilter(gpu, GpuFilter);
-                    Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+                    Raylib.SetTextureWrap(gpu, GpuWrap);
                 }
             }
         }

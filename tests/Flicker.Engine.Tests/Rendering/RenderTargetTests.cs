@@ -196,4 +196,35 @@ public class RenderTargetTests
         Assert.True(renderer.Stats.ShadowMapUsed && renderer.Stats.Sparks == 50 && renderer.Stats.DrawCalls == 2);
         Assert.True(perFrame < 64, $"{perFrame} bytes allocated per frame");
     }
+
+    [DisplayFact]
+    public void A_normal_map_turns_the_surface_towards_its_tilt_from_quality_2_and_is_left_out_below()
+    {
+        var cam = DownCamera();
+        var tilt = new Texture(4, 4);
+        var floor = Floor(new Material(Color.White) { Smoothness = 0f, NormalMap = tilt });
+        var sun = new SceneObject("sun").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Intensity = 0.4f;
+        // A map tilting the surface towards +x (along the picture's width, u), then towards +z (up the picture, v).
+        foreach (var (map, towards) in new[] { (new Color(0.8f, 0.5f, 0.9f), Vector3.UnitX), (new Color(0.5f, 0.8f, 0.9f), Vector3.UnitZ) })
+        {
+            tilt.Fill(map);
+            tilt.Apply();
+            float Lit(float side)
+            {
+                // The sun shines down at 45° from the tilt's side (side 1) or from the opposite side (side −1).
+                sun.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(-towards * side - Vector3.UnitY), Vector3.UnitY);
+                return MeanRgb(Frame(cam));
+            }
+
+            QualitySettings.SetQualityLevel(2);
+            var facing = Lit(1f);
+            var away = Lit(-1f);
+            Assert.True(facing > 2f * away, $"towards {towards}: facing the sun {facing}, turned away {away}");
+            QualitySettings.SetQualityLevel(0);
+            Assert.Equal(Lit(1f), Lit(-1f), 2);
+        }
+        Assert.NotNull(floor.SharedMaterial!.NormalMap);
+    }
 }

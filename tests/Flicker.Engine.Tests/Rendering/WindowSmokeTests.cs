@@ -88,6 +88,25 @@ public class WindowSmokeTests : IClassFixture<OpenWindowFixture>
     }
 
     [DisplayFact]
+    public void A_fine_pattern_drawn_small_blends_to_its_mean_with_mipmaps_and_turning_them_on_later_takes()
+    {
+        // Black and white checks three pixels wide, drawn eight times smaller than they are.
+        var checks = new Texture(8 * Size, 8 * Size);
+        for (var y = 0; y < checks.Height; y++)
+            for (var x = 0; x < checks.Width; x++)
+                checks.SetPixel(x, y, ((x / 3 + y / 3) & 1) == 0 ? Color.White : Color.Black);
+        checks.Apply();
+        var sprite = Sprite.Create(checks);
+        Texture Drawn() => RenderOffscreen(Color.Black, () => Painter2D.DrawSprite(sprite, new Rect(0, 0, Size, Size), Color.White));
+
+        Assert.Contains(Drawn().GetPixels(), p => p.R is < 0.2f or > 0.8f);
+        checks.Mipmaps = true;
+        var pixels = Drawn().GetPixels();
+        Assert.All(pixels, p => Assert.InRange(p.R, 0.35f, 0.65f));
+        checks.Dispose();
+    }
+
+    [DisplayFact]
     public void Radial_fill_of_a_quarter_covers_the_top_right_quadrant_only()
     {
         var t = RenderOffscreen(Color.Black, () => Painter2D.FillRadial(new Rect(0, 0, Size, Size), 0.25f, Color.White));

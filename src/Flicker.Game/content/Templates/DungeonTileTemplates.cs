@@ -4,6 +4,7 @@ using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Content.Templates.Surfaces;
 using GenerateLogic;
 
 namespace Flicker.Game.Content.Templates;
@@ -12,7 +13,8 @@ namespace Flicker.Game.Content.Templates;
 /// The tiles of the maze, one template per cell kind. A tile stands at (5x, 0, 5y) and covers the
 /// cell whose objects stand at (5x − 2.5, 0, 5y + 2.5), so its body is offset by (−2.5, 0, 2.5).
 /// Walls are solid blocks on the Walls layer; floors are thin plates on the Floor layer that the
-/// navigation builder walks.
+/// navigation builder walks. Tops and sides are separate looks, so wall tops wear capstones while
+/// the sides show stone blocks (see <see cref="MazeSurfaces"/>).
 /// </summary>
 public static class DungeonTileTemplates
 {
@@ -23,22 +25,30 @@ public static class DungeonTileTemplates
 
     public static List<DungeonPartTemplate> Create()
     {
-        var cube = Primitives.Cube();
-        // Nothing glows by itself: in the dark theme the maze is seen only where light falls.
-        var wall = new Material { Color = new Color(0.58f, 0.56f, 0.62f) };
-        var room = new Material { Color = new Color(0.46f, 0.40f, 0.33f) };
-        var way = new Material { Color = new Color(0.34f, 0.34f, 0.37f) };
-        var entrance = new Material { Color = new Color(0.50f, 0.38f, 0.24f) };
+        var top = TileMeshes.Top();
+        var wallSides = TileMeshes.Sides();
+        var floorSides = TileMeshes.Sides(FloorThickness / RogueLikeDungeonGenerator.Scale);
         return
         [
-            new DungeonPartTemplate(DungeonPartType.InsideWall, Wall("Dungeon Parts/Wall", cube, wall)),
-            new DungeonPartTemplate(DungeonPartType.Room, Floor("Dungeon Parts/Room", cube, room)),
-            new DungeonPartTemplate(DungeonPartType.Entrance, Floor("Dungeon Parts/Entrance", cube, entrance)),
-            new DungeonPartTemplate(DungeonPartType.Way, Floor("Dungeon Parts/Way", cube, way)),
+            new DungeonPartTemplate(DungeonPartType.InsideWall, Wall("Dungeon Parts/Wall", top, wallSides)),
+            new DungeonPartTemplate(DungeonPartType.Room, Floor("Dungeon Parts/Room", top, floorSides, MazeSurfaces.Room)),
+            new DungeonPartTemplate(DungeonPartType.Entrance, Floor("Dungeon Parts/Entrance", top, floorSides, MazeSurfaces.Entrance)),
+            new DungeonPartTemplate(DungeonPartType.Way, Floor("Dungeon Parts/Way", top, floorSides, MazeSurfaces.Way)),
         ];
     }
 
-    private static Template Wall(string path, Mesh cube, Material material) => new(path, () =>
+    /// <summary>A static look of one face set; the maze's chunks merge it with its neighbours'.</summary>
+    private static void Look(SceneObject look, string name, Mesh mesh, Material material, bool castShadows)
+    {
+        var part = new SceneObject(name, look.Transform) { Layer = look.Layer };
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        renderer.IsStatic = true;
+        renderer.CastShadows = castShadows;
+    }
+
+    private static Template Wall(string path, Mesh top, Mesh sides) => new(path, () =>
     {
         var s = RogueLikeDungeonGenerator.Scale;
         var tile = new SceneObject("Wall") { Layer = GameLayers.Walls };
@@ -47,14 +57,12 @@ public static class DungeonTileTemplates
         block.AddComponent<BoxCollider>().Size = new Vector3(s, WallHeight, s);
         var look = new SceneObject("Look", block.Transform) { Layer = GameLayers.Walls };
         look.Transform.LocalScale = new Vector3(s, WallHeight, s);
-        var renderer = look.AddComponent<MeshRenderer>();
-        renderer.Mesh = cube;
-        renderer.SharedMaterial = material;
-        renderer.IsStatic = true;
+        Look(look, "Top", top, MazeSurfaces.WallTop, castShadows: true);
+        Look(look, "Sides", sides, MazeSurfaces.WallSide, castShadows: true);
         return tile;
     });
 
-    private static Template Floor(string path, Mesh cube, Material material) => new(path, () =>
+    private static Template Floor(string path, Mesh top, Mesh sides, Material material) => new(path, () =>
     {
         var s = RogueLikeDungeonGenerator.Scale;
         var tile = new SceneObject("Floor") { Layer = GameLayers.Floor };
@@ -66,11 +74,8 @@ public static class DungeonTileTemplates
         walkable.AddComponent<NavWalkable>().Size = new Vector2(s, s);
         var look = new SceneObject("Look", plate.Transform) { Layer = GameLayers.Floor };
         look.Transform.LocalScale = new Vector3(s, FloorThickness, s);
-        var renderer = look.AddComponent<MeshRenderer>();
-        renderer.Mesh = cube;
-        renderer.SharedMaterial = material;
-        renderer.IsStatic = true;
-        renderer.CastShadows = false;
+        Look(look, "Top", top, material, castShadows: false);
+        Look(look, "Sides", sides, material, castShadows: false);
         return tile;
     });
 }
