@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Routines;
 
@@ -25,6 +26,9 @@ public sealed class Chasm : Component
 
     /// <summary>The collider that carries the player over the pit until the plates have dropped.</summary>
     public BoxCollider? collider;
+
+    /// <summary>Creatures walk round a pit: its cell is closed to them from the start.</summary>
+    protected override void OnStart() => NavMesh.SetClosed(Transform.Position, true);
 
     /// <summary>The approach: a player entering starts the plates falling (each entry starts a fall of its own).</summary>
     public void OpenChasm(Collider other)

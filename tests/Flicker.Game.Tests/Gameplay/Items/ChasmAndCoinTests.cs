@@ -35,6 +35,16 @@ public class ChasmAndCoinTests : IDisposable
     }
 
     [Fact]
+    public void Creatures_find_no_way_over_a_pit()
+    {
+        DoorAndKeyTests.WalkableStrip();
+        Assert.True(DoorAndKeyTests.PathThroughDoor());
+        world.Place(ChasmTemplate.Create(), Vector3.Zero);
+        world.Frames(1);
+        Assert.False(DoorAndKeyTests.PathThroughDoor());
+    }
+
+    [Fact]
     public void Chasm_ignores_what_is_not_the_player()
     {
         var chasm = world.Place(ChasmTemplate.Create(), new Vector3(150f, 0f, 0f)).GetComponent<Chasm>()!;

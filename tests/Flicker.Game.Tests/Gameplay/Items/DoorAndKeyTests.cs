@@ -83,7 +83,7 @@ public class DoorAndKeyTests : IDisposable
     }
 
     /// <summary>A walkable strip of three 5-unit cells along Z, centred on the origin.</summary>
-    private static void WalkableStrip()
+    internal static void WalkableStrip()
     {
         var root = new SceneObject("Navigation");
         var surface = root.AddComponent<NavSurface>();
@@ -96,7 +96,7 @@ public class DoorAndKeyTests : IDisposable
         surface.Build();
     }
 
-    private static bool PathThroughDoor() => NavMesh.CalculatePath(new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 5f), new List<Vector3>());
+    internal static bool PathThroughDoor() => NavMesh.CalculatePath(new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 5f), new List<Vector3>());
 
     [Fact]
     public void Door_takes_the_key_turns_it_in_the_keyhole_sinks_and_never_takes_a_second_key()
