@@ -24,6 +24,8 @@ public class HudContrastTests
             { "slot keys on an empty slot", ItemHud.KeyInk, ItemHud.SlotFace },
             { "light switch on", FlashlightButton.OnInk, FlashlightButton.OnFace },
             { "light switch off", FlashlightButton.OffInk, FlashlightButton.OffFace },
+            { "pause title through the veil", MenuPauseScene.TitleColor, MenuPauseScene.VeilColor },
+            { "pause key note through the veil", MenuPauseScene.NoteColor, MenuPauseScene.VeilColor },
         };
         // The grenade button and the fold button wear the menus' faces; their looks tint a white face.
         foreach (var (look, face) in new[] { ("at rest", UiKit.ButtonColors.Normal), ("under the pointer", UiKit.ButtonColors.Highlighted), ("pressed", UiKit.ButtonColors.Pressed) })

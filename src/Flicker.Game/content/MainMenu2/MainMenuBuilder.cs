@@ -17,6 +17,7 @@ public static class MainMenuBuilder
 
     private static readonly Color TitleColor = new(1f, 0.82f, 0.42f);
     private static readonly Color PictureTint = new(1f, 0.8f, 0.45f, 0.1f);
+    private static readonly Color TitleShade = new(0f, 0f, 0.02f, 0.45f);
 
     public static UIMainMenu Build()
     {
@@ -39,13 +40,18 @@ public static class MainMenuBuilder
     {
         var title = UiKit.Element(canvas, "Title", new Vector2(0.5f, 0.7f), new Vector2(980f, 230f));
         menu._label = title;
+        // A soft shade under the title block keeps the tagline readable when a lit part of the diorama drifts behind it.
+        var shade = UiKit.Fill(title.Owner, "Shade").Owner.AddComponent<Image>();
+        shade.Color = TitleShade;
+        shade.CornerRadius = UiKit.CardCorner;
+        shade.RaycastTarget = false;
         var picture = UiKit.Fill(title.Owner, "Title Maze").Owner.AddComponent<Image>();
         picture.Color = PictureTint;
         picture.RaycastTarget = false;
         menu.labelMasked = picture;
         var name = UiKit.Label(title.Owner, "Name", "FLICKER", new Vector2(0.5f, 0.5f), new Vector2(980f, 160f), new Vector2(0f, 18f), 150f, TitleColor);
         name.Owner.AddComponent<TitleFlicker>().graphic = name;
-        UiKit.Label(title.Owner, "Tagline", "a flashlight against the dark", new Vector2(0.5f, 0.5f), new Vector2(980f, 40f), new Vector2(0f, -78f), 28f, UiKit.MutedInk);
+        UiKit.Label(title.Owner, "Tagline", "a flashlight against the dark", new Vector2(0.5f, 0.5f), new Vector2(980f, 40f), new Vector2(0f, -78f), 28f, UiKit.Ink);
     }
 
     /// <summary>The Play button at the block's middle and the button group ending at it, so both fold into the middle.</summary>

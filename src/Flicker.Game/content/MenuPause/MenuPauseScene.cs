@@ -16,11 +16,12 @@ public static class MenuPauseScene
 {
     public const int SortOrder = 10;
 
-    private static readonly Color VeilColor = new(0.01f, 0.01f, 0.03f, 0.72f);
+    public static readonly Color VeilColor = new(0.01f, 0.01f, 0.03f, 0.72f);
     private static readonly Color SidePanelColor = new(0.05f, 0.05f, 0.075f, 0.9f);
-    private static readonly Color TitleColor = new(1f, 0.86f, 0.45f);
+    public static readonly Color TitleColor = new(1f, 0.86f, 0.45f);
     private static readonly Color TextColor = new(0.92f, 0.92f, 0.9f);
-    private static readonly Color NoteColor = new(0.62f, 0.62f, 0.66f);
+    /// <summary>Light enough to read through the veil even where the beam lights the floor behind the menu.</summary>
+    public static readonly Color NoteColor = new(0.8f, 0.8f, 0.84f);
     private static readonly Color ButtonFace = new(0.17f, 0.16f, 0.22f, 0.97f);
     private static readonly Color ResumeFace = new(0.86f, 0.66f, 0.25f, 0.97f);
 
@@ -84,8 +85,8 @@ public static class MenuPauseScene
         Label(panel, "Creatures", Count(creatures, "creature", "creatures"), new Vector2(1f, 0.5f), new Vector2(x, 50f), new Vector2(360f, 32f), 24f, TextColor);
         Label(panel, "Chests", Count(chests, "chest", "chests"), new Vector2(1f, 0.5f), new Vector2(x, 14f), new Vector2(360f, 32f), 24f, TextColor);
         Label(panel, "Coins", Count(coins, "coin in the bank", "coins in the bank"), new Vector2(1f, 0.5f), new Vector2(x, -22f), new Vector2(360f, 32f), 24f, TextColor);
-        Label(panel, "Hint", "Light is your only weapon:\nkeep the beam on a lamp until it fades.", new Vector2(1f, 0.5f), new Vector2(x, -120f),
-            new Vector2(380f, 60f), 18f, NoteColor);
+        Label(panel, "Hint", "Light is your only weapon:\nkeep the beam on a lamp\nuntil it fades.", new Vector2(1f, 0.5f), new Vector2(x, -130f),
+            new Vector2(260f, 80f), 18f, NoteColor); // short lines: in a narrow window the panel's left part is off screen
     }
 
     private static string Count(int n, string one, string many) =>

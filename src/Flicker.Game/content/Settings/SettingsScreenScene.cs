@@ -96,7 +96,7 @@ public static class SettingsScreenScene
         var card = Card(hub, "Controls Card", new Vector2(295f, 0f), new Vector2(580f, HubSize.Y));
         UiKit.Label(card, "Heading", "Controls", new Vector2(0.5f, 1f), new Vector2(540f, 40f), new Vector2(0f, -36f), 32f, UiKit.Ink);
         var list = card.AddComponent<ControlsList>();
-        (string Header, float X, float Width)[] columns = [("Action", 22f, 180f), ("Keys", 206f, 172f), ("Mouse", 382f, 96f), ("Gamepad", 470f, 104f)];
+        (string Header, float X, float Width)[] columns = [("Action", 22f, 170f), ("Keys", 198f, 160f), ("Mouse", 366f, 96f), ("Gamepad", 470f, 104f)];
         var texts = new Text[columns.Length];
         for (var i = 0; i < columns.Length; i++)
         {
