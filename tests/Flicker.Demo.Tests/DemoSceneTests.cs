@@ -5,7 +5,6 @@ using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
-using Flicker.Demo;
 using SceneLight = Flicker.Engine.Rendering.Light;
 
 namespace Flicker.Demo.Tests;

@@ -1,4 +1,3 @@
-using Flicker.Demo;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;

@@ -5,9 +5,9 @@ using Flicker.Engine.Physics;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Game.Content;
+using Flicker.Game.Content.Templates.Creatures;
 using GameProcess;
 using GenerateLogic;
-using Flicker.Game.Content.Templates.Creatures;
 
 namespace Flicker.Benchmarks.Dungeon;
 

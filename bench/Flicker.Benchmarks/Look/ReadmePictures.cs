@@ -1,6 +1,4 @@
 using System.Numerics;
-using Flicker.Engine.Core;
-using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
 using Flicker.Game.Content;

@@ -30,19 +30,19 @@ public class MazeBatchingBenchmarks
         var cube = Primitives.Cube();
         var tile = Primitives.Plane();
         for (var x = 0; x < 40; x++)
-        for (var y = 0; y < 60; y++)
-        {
-            var isWall = x == 0 || y == 0 || x == 39 || y == 59 || (x % 2 == 0 && y % 2 == 0) || (x * 7 + y * 13) % 5 == 0;
-            var o = new SceneObject(isWall ? "wall" : "floor");
-            o.Transform.Position = new Vector3(x * 5f, isWall ? 2.5f : 0f, y * 5f);
-            o.Transform.LocalScale = new Vector3(5f);
-            var r = o.AddComponent<MeshRenderer>();
-            r.Mesh = isWall ? cube : tile;
-            r.SharedMaterial = isWall ? wall : floor;
-            r.IsStatic = true;
-            if (isWall && x == 20 && y == 30) movingWall = r;
-            movingWall ??= isWall && x > 10 ? r : null!;
-        }
+            for (var y = 0; y < 60; y++)
+            {
+                var isWall = x == 0 || y == 0 || x == 39 || y == 59 || (x % 2 == 0 && y % 2 == 0) || (x * 7 + y * 13) % 5 == 0;
+                var o = new SceneObject(isWall ? "wall" : "floor");
+                o.Transform.Position = new Vector3(x * 5f, isWall ? 2.5f : 0f, y * 5f);
+                o.Transform.LocalScale = new Vector3(5f);
+                var r = o.AddComponent<MeshRenderer>();
+                r.Mesh = isWall ? cube : tile;
+                r.SharedMaterial = isWall ? wall : floor;
+                r.IsStatic = true;
+                if (isWall && x == 20 && y == 30) movingWall = r;
+                movingWall ??= isWall && x > 10 ? r : null!;
+            }
         world = RenderWorld.Current;
         world.Batcher.Refresh(world.AllRenderers);
         Console.WriteLine($"// maze renderers: {world.AllRenderers.Count}, static batches: {world.Batcher.Batches.Count}");

@@ -1,4 +1,3 @@
-using Flicker.Engine.Core;
 using System.Globalization;
 
 namespace Flicker.Engine.Hosting;

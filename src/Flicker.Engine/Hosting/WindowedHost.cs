@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
 using Raylib_cs;

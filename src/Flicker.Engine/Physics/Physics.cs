@@ -54,7 +54,7 @@ public static class Physics
         return list.ToArray();
     }
 
-    /// <summary>As <see cref="OverlapSphere"/>, filling <paramref name="results"/> (cleared first) without allocating; returns the count.</summary>
+    /// <summary>As <see cref="OverlapSphere(Vector3, float, int, bool)"/>, filling <paramref name="results"/> (cleared first) without allocating; returns the count.</summary>
     public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = true)
     {
         ArgumentNullException.ThrowIfNull(results);

@@ -40,18 +40,18 @@ public static class Primitives
         var b = new MeshBuilder();
         var row = segments + 1;
         for (var z = 0; z <= segments; z++)
-        for (var x = 0; x <= segments; x++)
-        {
-            var u = x / (float)segments;
-            var v = z / (float)segments;
-            b.Vertex(new Vector3((u - 0.5f) * size, 0f, (v - 0.5f) * size), Vector3.UnitY, new Vector2(u, v));
-        }
+            for (var x = 0; x <= segments; x++)
+            {
+                var u = x / (float)segments;
+                var v = z / (float)segments;
+                b.Vertex(new Vector3((u - 0.5f) * size, 0f, (v - 0.5f) * size), Vector3.UnitY, new Vector2(u, v));
+            }
         for (var z = 0; z < segments; z++)
-        for (var x = 0; x < segments; x++)
-        {
-            var i = z * row + x;
-            b.Quad(i, i + 1, i + row + 1, i + row);
-        }
+            for (var x = 0; x < segments; x++)
+            {
+                var i = z * row + x;
+                b.Quad(i, i + 1, i + row + 1, i + row);
+            }
         return b.Build("Plane");
     }
 
@@ -139,11 +139,11 @@ public static class Primitives
         }
         var row = sides + 1;
         for (var i = 0; i < segments; i++)
-        for (var j = 0; j < sides; j++)
-        {
-            var a = i * row + j;
-            b.Quad(a, a + row, a + row + 1, a + 1);
-        }
+            for (var j = 0; j < sides; j++)
+            {
+                var a = i * row + j;
+                b.Quad(a, a + row, a + row + 1, a + 1);
+            }
         return b.Build("Torus");
     }
 
@@ -159,19 +159,19 @@ public static class Primitives
         {
             var first = b.Count;
             foreach (var p in strip)
-            for (var s = 0; s <= segments; s++)
-            {
-                var (sin, cos) = MathF.SinCos(2f * MathF.PI * s / segments);
-                b.Vertex(new Vector3(cos * p.R, p.Y, sin * p.R), new Vector3(cos * p.NR, p.NY, sin * p.NR), new Vector2(s / (float)segments, p.V));
-            }
+                for (var s = 0; s <= segments; s++)
+                {
+                    var (sin, cos) = MathF.SinCos(2f * MathF.PI * s / segments);
+                    b.Vertex(new Vector3(cos * p.R, p.Y, sin * p.R), new Vector3(cos * p.NR, p.NY, sin * p.NR), new Vector2(s / (float)segments, p.V));
+                }
             for (var k = 0; k < strip.Count - 1; k++)
-            for (var s = 0; s < segments; s++)
-            {
-                var a = first + k * row + s;
-                var c = a + row;
-                // Degenerate halves (at a pole) are dropped by the builder.
-                b.Quad(a, a + 1, c + 1, c);
-            }
+                for (var s = 0; s < segments; s++)
+                {
+                    var a = first + k * row + s;
+                    var c = a + row;
+                    // Degenerate halves (at a pole) are dropped by the builder.
+                    b.Quad(a, a + 1, c + 1, c);
+                }
         }
         return b.Build(name);
     }

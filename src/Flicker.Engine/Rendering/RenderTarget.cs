@@ -1,13 +1,12 @@
-using Flicker.Engine.Core;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 using Color = Flicker.Engine.Core.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace Flicker.Engine.Rendering;
 
 /// <summary>
 /// An off-screen image a camera can draw into, with a depth buffer. Its GPU side is made on first
-/// use while a window is open (and again under a new window); <see cref="ReadPixels"/> copies the
+/// use while a window is open (and again under a new window); <see cref="ReadPixels()"/> copies the
 /// image back into a CPU texture. Without a window it keeps the last image read back (at first all clear).
 /// Dispose it when done; one dropped without that is freed after the garbage collector finds it.
 /// </summary>
@@ -18,7 +17,7 @@ public sealed partial class RenderTarget : IDisposable
     private RenderTexture2D gpu;
     private bool hasGpu;
     private int gpuGeneration = -1;
-    private Color[] pixels;
+    private readonly Color[] pixels;
 
     public RenderTarget(int width, int height)
     {
@@ -52,8 +51,8 @@ public sealed partial class RenderTarget : IDisposable
         var w = Math.Min(Width, destination.Width);
         var h = Math.Min(Height, destination.Height);
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-            destination.SetPixel(x, y, colors[y * Width + x]);
+            for (var x = 0; x < w; x++)
+                destination.SetPixel(x, y, colors[y * Width + x]);
     }
 
     /// <summary>

@@ -75,13 +75,13 @@ internal sealed class TweenCore
             case TweenProperty.LocalPositionZ: From = V4(t!.LocalPosition); break;
             case TweenProperty.LocalScale: From = V4(t!.LocalScale); break;
             case TweenProperty.LocalEuler:
-            {
-                var e = t!.LocalEulerAngles;
-                From = V4(e);
-                // Each axis turns the short way to its target.
-                To = new Vector4(e.X + ShortDelta(e.X, To.X), e.Y + ShortDelta(e.Y, To.Y), e.Z + ShortDelta(e.Z, To.Z), 0f);
-                break;
-            }
+                {
+                    var e = t!.LocalEulerAngles;
+                    From = V4(e);
+                    // Each axis turns the short way to its target.
+                    To = new Vector4(e.X + ShortDelta(e.X, To.X), e.Y + ShortDelta(e.Y, To.Y), e.Z + ShortDelta(e.Z, To.Z), 0f);
+                    break;
+                }
             case TweenProperty.RotateBy: FromRotation = t!.LocalRotation; break;
             case TweenProperty.UIPosition:
             case TweenProperty.UIPositionX:
@@ -90,11 +90,11 @@ internal sealed class TweenCore
             case TweenProperty.UIRotation: From = new Vector4(Element!.Rotation, 0f, 0f, 0f); break;
             case TweenProperty.UIAlpha: From = new Vector4(Element!.Alpha, 0f, 0f, 0f); break;
             case TweenProperty.GraphicColor:
-            {
-                var c = Graphic!.Color;
-                From = new Vector4(c.R, c.G, c.B, c.A);
-                break;
-            }
+                {
+                    var c = Graphic!.Color;
+                    From = new Vector4(c.R, c.G, c.B, c.A);
+                    break;
+                }
         }
     }
 

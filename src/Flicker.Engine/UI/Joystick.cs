@@ -1,8 +1,8 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
-using GameInput = Flicker.Engine.Input.Input;
 using Flicker.Engine.Rendering;
+using GameInput = Flicker.Engine.Input.Input;
 
 namespace Flicker.Engine.UI;
 

@@ -1,6 +1,6 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Scenes;
 using Flicker.Engine.Rendering;
+using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Engine.Tweening;
 using GameProcess.PowerUps;

@@ -5,8 +5,8 @@ using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Engine.UI;
 using Flicker.Game.Content;
-using GameProcess.Autoplay;
 using GameProcess;
+using GameProcess.Autoplay;
 using GenerateLogic;
 
 namespace Flicker.EndToEnd.Tests.Autoplay;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Flicker.EndToEnd.Tests.Program;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
-using Flicker.Testing;
 using GenerateLogic;
 
 namespace Flicker.EndToEnd.Tests.Creatures;

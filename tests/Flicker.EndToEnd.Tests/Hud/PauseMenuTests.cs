@@ -1,11 +1,10 @@
 using Flicker.EndToEnd.Tests.Maze;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
-using Key = Flicker.Engine.Input.Key;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Content;
 using Flicker.Game.Content.Templates.Creatures;
-using GameProcess;
+using Key = Flicker.Engine.Input.Key;
 
 namespace Flicker.EndToEnd.Tests.Hud;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
-using Flicker.Engine.Storage;
 using GenerateLogic;
 
 namespace Flicker.EndToEnd.Tests.Maze;

@@ -22,6 +22,7 @@ internal sealed class MazeRun : IDisposable
 
     /// <param name="level">Stored "CurrentLevel" before the game scene opens (null: a fresh install).</param>
     /// <param name="progress">Stored "CurrentLevelProgress" before the game scene opens.</param>
+    /// <param name="darkTheme">Stored theme: the dark one (true) or the lit one.</param>
     /// <param name="dataDir">A data folder the caller owns and keeps; by default a fresh one deleted on dispose.</param>
     public MazeRun(int? level = null, int? progress = null, bool darkTheme = true, string? dataDir = null)
     {

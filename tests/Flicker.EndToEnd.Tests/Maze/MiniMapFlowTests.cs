@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.UI;
 
 namespace Flicker.EndToEnd.Tests.Maze;
 

@@ -1,6 +1,5 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
-using GameProcess;
 using Flicker.Game.Content;
 
 namespace Flicker.EndToEnd.Tests.Maze;

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
-using Flicker.Engine.Input;
-using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
 using Flicker.Game.Content.Templates;
 using GameProcess;
-using Key = Flicker.Engine.Input.Key;
 using GameProcess.PowerUps;
+using Key = Flicker.Engine.Input.Key;
 
 namespace Flicker.EndToEnd.Tests.Menus;
 

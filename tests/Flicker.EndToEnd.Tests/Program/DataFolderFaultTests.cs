@@ -114,7 +114,7 @@ public class DataFolderFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_settings_file_the_game_may_not_read_is_left_untouched_and_the_game_plays_on()
+    public async Task A_settings_file_the_game_may_not_read_is_left_untouched_and_the_game_plays_on()
     {
         if (!OperatingSystem.IsLinux()) return;
         var settings = Path.Combine(program.DataDir, StoredSettings.FileName);
@@ -137,8 +137,9 @@ public class DataFolderFaultTests : IDisposable
         var error = run.StandardError.ReadToEndAsync();
         Assert.True(run.WaitForExit(120_000), "the game did not finish");
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {error.Result}");
-        Assert.Contains("the game may not read it", output.Result + error.Result);
+        var (said, complained) = (await output, await error);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {complained}");
+        Assert.Contains("the game may not read it", said + complained);
         Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(settings));
         File.SetUnixFileMode(settings, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal(text, File.ReadAllText(settings));

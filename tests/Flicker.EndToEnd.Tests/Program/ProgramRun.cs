@@ -1,4 +1,3 @@
-using Flicker.App;
 using Flicker.Engine.Core;
 using Flicker.Engine.Storage;
 

@@ -1,6 +1,5 @@
-using Flicker.Engine.Core;
-using Flicker.Engine.Storage;
 using Flicker.Engine.Rendering;
+using Flicker.Engine.Storage;
 
 namespace Flicker.EndToEnd.Tests.Program;
 
@@ -28,8 +27,8 @@ public class WindowedProgramTests : IDisposable
         // Two seconds in, the menu has opened: the amber Play button stands right of the middle, below the title.
         var amber = 0;
         for (var x = 660; x < 880; x++)
-        for (var y = 180; y < 250; y++) // texture rows count from the bottom
-            if (shot.GetPixel(x, y) is var c && c.R > 0.8f && c.G > 0.55f && c.B < 0.5f) amber++;
+            for (var y = 180; y < 250; y++) // texture rows count from the bottom
+                if (shot.GetPixel(x, y) is var c && c.R > 0.8f && c.G > 0.55f && c.B < 0.5f) amber++;
         Assert.True(amber > 8000, $"only {amber} amber pixels where the Play button should be");
         Assert.Contains("Screenshot written", File.ReadAllText(log));
     }

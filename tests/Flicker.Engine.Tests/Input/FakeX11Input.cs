@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using Flicker.Engine.Core;
 
 namespace Flicker.Engine.Tests.Input;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 
 namespace Flicker.Engine.Tests.NavigationLayer;

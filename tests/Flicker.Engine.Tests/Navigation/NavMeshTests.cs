@@ -6,7 +6,7 @@ namespace Flicker.Engine.Tests.NavigationLayer;
 
 public class NavMeshTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    public NavMeshTests() => EngineRuntime.StartFresh();
 
     [Fact]
     public void Paths_run_straight_across_open_rooms_and_bend_only_at_obstacles()

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
-using Flicker.Engine.Tests.Hosting;
 using Flicker.Engine.UI;
 
 namespace Flicker.Engine.Tests.Rendering;

@@ -29,12 +29,12 @@ public class StaticBatcherTests
     {
         // 20 × 20 cells of 5 units, walls on the border, floor everywhere: 100 × 100 units = 2 × 2 areas of 50.
         for (var x = 0; x < 20; x++)
-        for (var y = 0; y < 20; y++)
-        {
-            var p = new Vector3(x * 5f + 2.5f, 0, y * 5f + 2.5f);
-            Add(tile, floor, p).Transform.LocalScale = new Vector3(5f);
-            if (x == 0 || y == 0 || x == 19 || y == 19) Add(cube, wall, p + Vector3.UnitY * 2.5f).Transform.LocalScale = new Vector3(5f);
-        }
+            for (var y = 0; y < 20; y++)
+            {
+                var p = new Vector3(x * 5f + 2.5f, 0, y * 5f + 2.5f);
+                Add(tile, floor, p).Transform.LocalScale = new Vector3(5f);
+                if (x == 0 || y == 0 || x == 19 || y == 19) Add(cube, wall, p + Vector3.UnitY * 2.5f).Transform.LocalScale = new Vector3(5f);
+            }
         Add(cube, wall, new Vector3(10, 0, 10), isStatic: false);
 
         var world = RenderWorld.Current;

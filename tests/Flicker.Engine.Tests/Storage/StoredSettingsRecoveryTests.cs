@@ -117,7 +117,7 @@ public class StoredSettingsRecoveryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NotRegular))]
-    public void A_settings_file_that_is_no_regular_file_is_left_alone_and_the_store_lives_in_memory(string what)
+    public async Task A_settings_file_that_is_no_regular_file_is_left_alone_and_the_store_lives_in_memory(string what)
     {
         if (!OperatingSystem.IsLinux()) return;
         switch (what)
@@ -129,8 +129,8 @@ public class StoredSettingsRecoveryTests : IDisposable
         var kind = FileKinds.Of(FilePath);
 
         var open = Task.Run(() => new StoredSettings(FilePath));
-        Assert.True(open.Wait(TimeSpan.FromSeconds(5)), "opening the store blocked");
-        var settings = open.Result;
+        Assert.True(await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(5))) == open, "opening the store blocked");
+        var settings = await open;
         settings.SetInt("Coins", 5);
 
         Assert.Equal(5, settings.GetInt("Coins"));

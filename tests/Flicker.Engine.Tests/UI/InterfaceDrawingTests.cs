@@ -73,8 +73,8 @@ public class InterfaceDrawingTests : IClassFixture<OpenWindowFixture>
         var text = label.Element.ScreenRect;
         var lit = 0;
         for (var x = (int)text.X; x < (int)text.XMax; x++)
-        for (var y = (int)text.Y; y < (int)text.YMax; y++)
-            if (At(shot, x, y).R > 0.5f) lit++;
+            for (var y = (int)text.Y; y < (int)text.YMax; y++)
+                if (At(shot, x, y).R > 0.5f) lit++;
         Assert.InRange(lit, 20, (int)(text.Width * text.Height / 2));
 
         var stick = Joystick.Find("MoveJoystick")!.Element.ScreenRect;
@@ -111,11 +111,11 @@ public class InterfaceDrawingTests : IClassFixture<OpenWindowFixture>
             var r = image.Element.ScreenRect;
             var seen = new HashSet<(bool Right, Color Color)>();
             for (var x = (int)r.X + 2; x < (int)r.XMax - 2; x++)
-            for (var y = (int)r.Y + 2; y < (int)r.YMax - 2; y++)
-            {
-                if (MathF.Abs(x + 0.5f - r.Center.X) < 2f || MathF.Abs(y + 0.5f - r.Center.Y) < 2f) continue;
-                seen.Add((x > r.Center.X, At(shot, x, y)));
-            }
+                for (var y = (int)r.Y + 2; y < (int)r.YMax - 2; y++)
+                {
+                    if (MathF.Abs(x + 0.5f - r.Center.X) < 2f || MathF.Abs(y + 0.5f - r.Center.Y) < 2f) continue;
+                    seen.Add((x > r.Center.X, At(shot, x, y)));
+                }
             // Clockwise from 12 o'clock half a turn fills the right half; a horizontal fill the left one.
             var filledRight = method == FillMethod.Radial360;
             Assert.Equal(new HashSet<(bool, Color)> { (filledRight, Color.Red), (filledRight, Color.Blue), (!filledRight, Color.Black) }, seen);
@@ -142,12 +142,12 @@ public class InterfaceDrawingTests : IClassFixture<OpenWindowFixture>
         {
             int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
             for (var x = 0; x < shot.Width; x++)
-            for (var y = 0; y < shot.Height; y++)
-            {
-                if (!lit(shot.GetPixel(x, y))) continue;
-                x0 = Math.Min(x0, x); x1 = Math.Max(x1, x);
-                y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
-            }
+                for (var y = 0; y < shot.Height; y++)
+                {
+                    if (!lit(shot.GetPixel(x, y))) continue;
+                    x0 = Math.Min(x0, x); x1 = Math.Max(x1, x);
+                    y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
+                }
             return x1 < 0 ? Vector2.Zero : new Vector2(x1 - x0 + 1, y1 - y0 + 1);
         }
         static bool Text(Color c) => c.R > 0.5f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Animation;
 using Flicker.Engine.Core;
-using Flicker.Engine.Input;
 using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
 using static Flicker.Engine.Tests.UI.UiFixture;

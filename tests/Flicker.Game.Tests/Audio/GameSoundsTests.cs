@@ -54,12 +54,12 @@ public class GameSoundsTests
     {
         var features = GameSounds.AllNames.Select(n => (n, f: Features(GameSounds.Get(n)))).ToList();
         foreach (var (a, fa) in features)
-        foreach (var (b, fb) in features)
-        {
-            if (string.CompareOrdinal(a, b) >= 0) continue;
-            var apart = Ratio(fa.Length, fb.Length) > 1.15 || Ratio(fa.Crossings, fb.Crossings) > 1.3 || Ratio(fa.Rms, fb.Rms) > 1.5;
-            Assert.True(apart, $"{a} and {b} sound alike: {fa} vs {fb}");
-        }
+            foreach (var (b, fb) in features)
+            {
+                if (string.CompareOrdinal(a, b) >= 0) continue;
+                var apart = Ratio(fa.Length, fb.Length) > 1.15 || Ratio(fa.Crossings, fb.Crossings) > 1.3 || Ratio(fa.Rms, fb.Rms) > 1.5;
+                Assert.True(apart, $"{a} and {b} sound alike: {fa} vs {fb}");
+            }
     }
 
     private static double Ratio(double x, double y) => Math.Max(x, y) / Math.Max(1e-9, Math.Min(x, y));

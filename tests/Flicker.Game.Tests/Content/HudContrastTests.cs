@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.UI;
 using Flicker.Game.Content;
 using Flicker.Game.Content.RogueLike;
 using GameProcess;

@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.UI;
 using Flicker.Game.Content;
 
 namespace Flicker.Game.Tests.Content;

@@ -1,8 +1,8 @@
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
-using Flicker.Engine.Scenes;
 using Flicker.Engine.Rendering;
+using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Game.Content;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Flicker.Engine.Core;
+using Flicker.Testing.Grids;
 using GameProcess;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
-using Flicker.Engine.Core;
-using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Progression;
 

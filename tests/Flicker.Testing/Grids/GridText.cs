@@ -34,8 +34,8 @@ public static class GridText
     {
         var cells = new MatrixObject[grid.GetLength(0), grid.GetLength(1)];
         for (int x = 0; x < grid.GetLength(0); x++)
-        for (int y = 0; y < grid.GetLength(1); y++)
-            cells[x, y] = new MatrixObject(new Vector2Int(x, y), (DungeonPartType)grid[x, y], null);
+            for (int y = 0; y < grid.GetLength(1); y++)
+                cells[x, y] = new MatrixObject(new Vector2Int(x, y), (DungeonPartType)grid[x, y], null);
         return cells;
     }
 

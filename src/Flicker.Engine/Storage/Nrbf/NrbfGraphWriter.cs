@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 using System.Runtime.InteropServices;
 using System.Text;
 

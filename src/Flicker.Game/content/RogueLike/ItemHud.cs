@@ -215,16 +215,4 @@ public static class ItemHud
         element.LocalPosition = position;
         return obj;
     }
-
-    private static Text Label(SceneObject parent, string name, string value, float size)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        obj.AddComponent<UIElement>().Stretch();
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = Ink;
-        text.RaycastTarget = false;
-        return text;
-    }
 }

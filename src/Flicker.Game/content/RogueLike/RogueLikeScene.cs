@@ -1,5 +1,5 @@
-using Flicker.Engine.Audio;
 using System.Numerics;
+using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Rendering;

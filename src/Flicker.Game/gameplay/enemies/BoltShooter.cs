@@ -1,9 +1,9 @@
-using Flicker.Game.Content;
 using System.Numerics;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Content;
 
 namespace GameProcess;
 

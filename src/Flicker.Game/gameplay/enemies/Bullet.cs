@@ -1,9 +1,9 @@
-using Flicker.Game.Content;
 using System.Collections;
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Routines;
+using Flicker.Game.Content;
 
 namespace GameProcess;
 

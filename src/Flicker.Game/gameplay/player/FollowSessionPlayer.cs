@@ -1,7 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.UI;
 using Flicker.Engine.Rendering;
+using Flicker.Engine.UI;
 
 namespace GameProcess;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.UI;
 using Flicker.Engine.Input;
 using Flicker.Engine.Physics;
+using Flicker.Engine.UI;
 
 namespace GameProcess;
 

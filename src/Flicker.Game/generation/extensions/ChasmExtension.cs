@@ -47,7 +47,7 @@ public class ChasmExtension : MazeExtension
                 var coord = new Vector2Int(x, y);
                 extension.coords!.Add(coord);
                 template ??= LoadTemplate(TemplateName);
-                var chasm = InstantiateChasm(template, MatrixExtensions.ConvertToWorld(coord), parent);
+                var chasm = InstantiateChasm(template, MatrixExtensions.ConvertToWorld(coord));
                 generated.Add(chasm);
                 ReplaceFloor(cell, chasm);
                 cell.SetBusy();
@@ -57,9 +57,9 @@ public class ChasmExtension : MazeExtension
 
     /// <summary>Makes a chasm at a world position; the parent is not used, chasms stand at the scene's root.</summary>
     public static SceneObject InstantiateChasm(Vector3 position, SceneObject? parent) =>
-        InstantiateChasm(LoadTemplate(TemplateName), position, parent);
+        InstantiateChasm(LoadTemplate(TemplateName), position);
 
-    private static SceneObject InstantiateChasm(Template template, Vector3 position, SceneObject? parent) =>
+    private static SceneObject InstantiateChasm(Template template, Vector3 position) =>
         template.Instantiate(position, Quaternion.Identity);
 
     /// <summary>Makes the stored chasms again on the level the current session's generator has laid out.</summary>
@@ -72,7 +72,7 @@ public class ChasmExtension : MazeExtension
         var template = LoadTemplate(TemplateName);
         foreach (var coord in coords)
         {
-            var chasm = InstantiateChasm(template, MatrixExtensions.ConvertToWorld(coord), null);
+            var chasm = InstantiateChasm(template, MatrixExtensions.ConvertToWorld(coord));
             if (grid[coord.x, coord.y] is { } cell) ReplaceFloor(cell, chasm);
             generator.SetBusyByMatrixCoord(coord);
             chasmList.Add(chasm);

@@ -15,11 +15,11 @@ public sealed partial class RogueLike
         {
             var strip = branches[i];
             for (int y = strip.y; y < strip.y + strip.h; y++)
-            for (int x = strip.x; x < strip.x + strip.w; x++)
-            for (uint dir = 0; dir < directionCount; dir++)
-            {
-                if (CanGrow(matrix, sizeX, sizeY, wayFlags[i], x, y, (Direction)dir)) return true;
-            }
+                for (int x = strip.x; x < strip.x + strip.w; x++)
+                    for (uint dir = 0; dir < directionCount; dir++)
+                    {
+                        if (CanGrow(matrix, sizeX, sizeY, wayFlags[i], x, y, (Direction)dir)) return true;
+                    }
         }
         return false;
     }
@@ -31,8 +31,8 @@ public sealed partial class RogueLike
         if (alongWay)
         {
             for (int w = roomRange.x; w < roomRange.x + roomRange.w; w++)
-            for (int h = roomRange.y; h < roomRange.y + roomRange.h; h++)
-                if (Fits(matrix, sizeX, sizeY, RoomRect(x, y, dir, w, h))) return true;
+                for (int h = roomRange.y; h < roomRange.y + roomRange.h; h++)
+                    if (Fits(matrix, sizeX, sizeY, RoomRect(x, y, dir, w, h))) return true;
         }
 
         foreach (bool horizontal in (ReadOnlySpan<bool>)[true, false])

@@ -90,8 +90,8 @@ public static partial class MatrixExtensions
         var (x1, y1) = (range.Item1.x, range.Item1.y);
         var room = new MatrixObject[w, h];
         for (int i = 0; i < w; i++)
-        for (int j = 0; j < h; j++)
-            room[i, j] = allObjects[x1 + i, y1 + j];
+            for (int j = 0; j < h; j++)
+                room[i, j] = allObjects[x1 + i, y1 + j];
         return room;
     }
 

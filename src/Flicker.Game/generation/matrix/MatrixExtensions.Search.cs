@@ -117,11 +117,11 @@ public static partial class MatrixExtensions
         GetWidthAndHeight(matrix, out int width, out int height);
         var entrances = new List<Entrance>();
         for (int x = 0; x < width; x++)
-        for (int y = 0; y < height; y++)
-        {
-            var cell = matrix[x, y];
-            if (cell is not null && cell.item.type == DungeonPartType.Entrance) entrances.Add(new Entrance(cell));
-        }
+            for (int y = 0; y < height; y++)
+            {
+                var cell = matrix[x, y];
+                if (cell is not null && cell.item.type == DungeonPartType.Entrance) entrances.Add(new Entrance(cell));
+            }
         return entrances;
     }
 
@@ -166,15 +166,15 @@ public static partial class MatrixExtensions
         var ways = new List<Way>();
         var inWay = new bool[width, height];
         for (int x = 0; x < width; x++)
-        for (int y = 0; y < height; y++)
-        {
-            var cell = matrix[x, y];
-            if (cell is null || cell.item.type != DungeonPartType.Way || inWay[x, y]) continue;
-            var cells = GetWayCoords(matrix, cell, cell);
-            foreach (var c in cells)
-                if ((uint)c.coord.x < (uint)width && (uint)c.coord.y < (uint)height) inWay[c.coord.x, c.coord.y] = true;
-            ways.Add(new Way(cells));
-        }
+            for (int y = 0; y < height; y++)
+            {
+                var cell = matrix[x, y];
+                if (cell is null || cell.item.type != DungeonPartType.Way || inWay[x, y]) continue;
+                var cells = GetWayCoords(matrix, cell, cell);
+                foreach (var c in cells)
+                    if ((uint)c.coord.x < (uint)width && (uint)c.coord.y < (uint)height) inWay[c.coord.x, c.coord.y] = true;
+                ways.Add(new Way(cells));
+            }
         return ways;
     }
 

@@ -99,8 +99,8 @@ public class MazeInfo
         {
             var (min, max) = Rooms[r].Range;
             for (int i = min.x; i <= max.x; i++)
-            for (int j = min.y; j <= max.y; j++)
-                roomOf[i, j] = r + 1;
+                for (int j = min.y; j <= max.y; j++)
+                    roomOf[i, j] = r + 1;
         }
 
         foreach (var entrance in Entrances)

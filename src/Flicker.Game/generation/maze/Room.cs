@@ -61,11 +61,11 @@ public class Room
     {
         var free = new List<MatrixObject>(width * height);
         for (int i = 0; i < width; i++)
-        for (int j = 0; j < height; j++)
-        {
-            var cell = items[i, j];
-            if (cell is not null && !cell.isBusy) free.Add(cell);
-        }
+            for (int j = 0; j < height; j++)
+            {
+                var cell = items[i, j];
+                if (cell is not null && !cell.isBusy) free.Add(cell);
+            }
         return free;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Physics;
 using Flicker.Game.Content.Templates.Creatures;
 using GameProcess;
 

@@ -1,9 +1,8 @@
-using Flicker.Game.Content;
 using System.Numerics;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
-using Flicker.Engine.Rendering;
+using Flicker.Game.Content;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Enemies;

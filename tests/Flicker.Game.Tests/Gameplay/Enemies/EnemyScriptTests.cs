@@ -1,9 +1,7 @@
-using Flicker.Testing;
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Game.Content;
-using GameProcess;
 using GameProcess.PowerUps;
 
 namespace Flicker.Game.Tests.Gameplay.Enemies;

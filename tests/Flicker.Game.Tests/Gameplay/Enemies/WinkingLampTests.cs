@@ -5,11 +5,10 @@ using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Content;
 using Flicker.Game.Content.Templates;
-using Flicker.Game.Tests.Generation.Fixtures;
+using Flicker.Testing.Grids;
 using GameProcess;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
-using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Gameplay.Enemies;
 

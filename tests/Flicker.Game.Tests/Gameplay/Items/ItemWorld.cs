@@ -1,8 +1,8 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
-using Flicker.Engine.UI;
 using Flicker.Engine.Scenes;
+using Flicker.Engine.UI;
 using Flicker.Game.Content;
 using Flicker.Game.Content.Templates;
 using GameProcess;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
 using Flicker.Game.Content;
 using Flicker.Game.Content.Templates;

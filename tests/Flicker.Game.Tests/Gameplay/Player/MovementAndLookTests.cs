@@ -4,8 +4,8 @@ using Flicker.Engine.Hosting;
 using Flicker.Engine.Input;
 using Flicker.Engine.Physics;
 using Flicker.Engine.UI;
-using GameProcess;
 using Flicker.Game.Content;
+using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player;
 

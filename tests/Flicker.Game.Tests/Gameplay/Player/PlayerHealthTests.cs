@@ -1,11 +1,10 @@
 using Flicker.Engine.Core;
-using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player;
 
 public class PlayerHealthTests
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    public PlayerHealthTests() => EngineRuntime.StartFresh();
 
     private (GameProcess.Player player, List<string> events) MakePlayer(int hp, int maxHp = 100, float healMultiplier = 1f)
     {

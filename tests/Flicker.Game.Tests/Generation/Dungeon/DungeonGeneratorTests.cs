@@ -2,11 +2,11 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Navigation;
+using Flicker.Game.Content;
 using Flicker.Game.Content.Templates;
 using GameProcess;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
-using Flicker.Game.Content;
 
 namespace Flicker.Game.Tests.Generation.Dungeon;
 

@@ -1,12 +1,10 @@
-using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Content.Templates;
-using Flicker.Game.Tests.Generation.Fixtures;
+using Flicker.Testing.Grids;
 using GameProcess;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
-using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Generation.Extensions;
 

@@ -2,8 +2,6 @@ using Flicker.Engine.Core;
 using Vorel.Console;
 using Vorel.Util;
 
-using Flicker.Game.Tests.Generation.Fixtures;
-
 namespace Flicker.Game.Tests.Generation.Grid;
 
 public class GridLibraryTests

@@ -1,9 +1,7 @@
+using Flicker.Testing.Grids;
 using Vorel.Base;
 using Vorel.Random;
 using Vorel.Shape;
-
-using Flicker.Game.Tests.Generation.Fixtures;
-using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Generation.Grid;
 
@@ -146,30 +144,30 @@ public class RogueLikeGridPropertyTests
 
             // Nothing placed later covered this floor.
             for (int row = rect.y; row < rect.y + rect.h; row++)
-            for (int column = rect.x; column < rect.x + rect.w; column++)
-                Assert.True(grid[row, column] == tile, $"{where}: floor of {rect} overwritten at ({column}, {row})");
+                for (int column = rect.x; column < rect.x + rect.w; column++)
+                    Assert.True(grid[row, column] == tile, $"{where}: floor of {rect} overwritten at ({column}, {row})");
         }
 
         // Floors of different structures stay apart by at least one cell in every direction.
         for (int i = 0; i < structures.Count; i++)
-        for (int j = i + 1; j < structures.Count; j++)
-        {
-            var a = structures[i].Rect;
-            var b = structures[j].Rect;
-            bool touch = a.x - 1 < b.x + b.w && b.x < a.x + a.w + 1 && a.y - 1 < b.y + b.h && b.y < a.y + a.h + 1;
-            Assert.False(touch, $"{where}: floors {a} and {b} touch");
-        }
+            for (int j = i + 1; j < structures.Count; j++)
+            {
+                var a = structures[i].Rect;
+                var b = structures[j].Rect;
+                bool touch = a.x - 1 < b.x + b.w && b.x < a.x + a.w + 1 && a.y - 1 < b.y + b.h && b.y < a.y + a.h + 1;
+                Assert.False(touch, $"{where}: floors {a} and {b} touch");
+            }
     }
 
     private static void CheckBorder(int[,] grid, string where)
     {
         int rows = grid.GetLength(0), columns = grid.GetLength(1);
         for (int row = 0; row < rows; row++)
-        for (int column = 0; column < columns; column++)
-        {
-            bool edge = row == 0 || column == 0 || row == rows - 1 || column == columns - 1;
-            if (edge) Assert.True(grid[row, column] is Rock or Wall, $"{where}: floor on the edge at ({column}, {row})");
-        }
+            for (int column = 0; column < columns; column++)
+            {
+                bool edge = row == 0 || column == 0 || row == rows - 1 || column == columns - 1;
+                if (edge) Assert.True(grid[row, column] is Rock or Wall, $"{where}: floor on the edge at ({column}, {row})");
+            }
     }
 
     /// <summary>
@@ -181,30 +179,30 @@ public class RogueLikeGridPropertyTests
         var inStructure = new bool[grid.GetLength(0), grid.GetLength(1)];
         foreach (var (rect, _) in structures)
             for (int row = rect.y; row < rect.y + rect.h; row++)
-            for (int column = rect.x; column < rect.x + rect.w; column++)
-                inStructure[row, column] = true;
+                for (int column = rect.x; column < rect.x + rect.w; column++)
+                    inStructure[row, column] = true;
 
         for (int row = 1; row < grid.GetLength(0) - 1; row++)
-        for (int column = 1; column < grid.GetLength(1) - 1; column++)
-        {
-            int cell = grid[row, column];
-            if (cell == RoomFloor) Assert.True(inStructure[row, column], $"{where}: stray room cell ({column}, {row})");
-            bool joint = cell == Way && !inStructure[row, column];
-            if (cell != Entrance && !joint) continue;
+            for (int column = 1; column < grid.GetLength(1) - 1; column++)
+            {
+                int cell = grid[row, column];
+                if (cell == RoomFloor) Assert.True(inStructure[row, column], $"{where}: stray room cell ({column}, {row})");
+                bool joint = cell == Way && !inStructure[row, column];
+                if (cell != Entrance && !joint) continue;
 
-            int north = grid[row - 1, column], south = grid[row + 1, column];
-            int west = grid[row, column - 1], east = grid[row, column + 1];
-            int floors = new[] { north, south, west, east }.Count(IsFloor);
-            Assert.True(floors == 2, $"{where}: ({column}, {row}) has {floors} floor neighbours");
-            var (one, other) = IsFloor(north) && IsFloor(south) ? (north, south)
-                : IsFloor(west) && IsFloor(east) ? (west, east)
-                : throw new Xunit.Sdk.XunitException($"{where}: ({column}, {row}) joins floors that are not opposite");
+                int north = grid[row - 1, column], south = grid[row + 1, column];
+                int west = grid[row, column - 1], east = grid[row, column + 1];
+                int floors = new[] { north, south, west, east }.Count(IsFloor);
+                Assert.True(floors == 2, $"{where}: ({column}, {row}) has {floors} floor neighbours");
+                var (one, other) = IsFloor(north) && IsFloor(south) ? (north, south)
+                    : IsFloor(west) && IsFloor(east) ? (west, east)
+                    : throw new Xunit.Sdk.XunitException($"{where}: ({column}, {row}) joins floors that are not opposite");
 
-            if (cell == Entrance)
-                Assert.True((one, other) is (RoomFloor, Way) or (Way, RoomFloor), $"{where}: entrance ({column}, {row}) joins {one} and {other}");
-            else
-                Assert.True(one == Way && other == Way, $"{where}: joint ({column}, {row}) joins {one} and {other}");
-        }
+                if (cell == Entrance)
+                    Assert.True((one, other) is (RoomFloor, Way) or (Way, RoomFloor), $"{where}: entrance ({column}, {row}) joins {one} and {other}");
+                else
+                    Assert.True(one == Way && other == Way, $"{where}: joint ({column}, {row}) joins {one} and {other}");
+            }
     }
 
     /// <summary>Rooms and connected corridor groups as nodes, entrances as edges: a tree.</summary>
@@ -217,42 +215,42 @@ public class RogueLikeGridPropertyTests
         {
             nodes++;
             for (int row = rect.y; row < rect.y + rect.h; row++)
-            for (int column = rect.x; column < rect.x + rect.w; column++)
-                node[row, column] = nodes;
+                for (int column = rect.x; column < rect.x + rect.w; column++)
+                    node[row, column] = nodes;
         }
         for (int row = 0; row < rows; row++)
-        for (int column = 0; column < columns; column++)
-        {
-            if (grid[row, column] != Way || node[row, column] != 0) continue;
-            nodes++;
-            var stack = new Stack<(int Row, int Column)>();
-            stack.Push((row, column));
-            node[row, column] = nodes;
-            while (stack.Count > 0)
+            for (int column = 0; column < columns; column++)
             {
-                var (r, c) = stack.Pop();
-                foreach (var (nr, nc) in new[] { (r - 1, c), (r + 1, c), (r, c - 1), (r, c + 1) })
+                if (grid[row, column] != Way || node[row, column] != 0) continue;
+                nodes++;
+                var stack = new Stack<(int Row, int Column)>();
+                stack.Push((row, column));
+                node[row, column] = nodes;
+                while (stack.Count > 0)
                 {
-                    if (grid[nr, nc] != Way || node[nr, nc] != 0) continue;
-                    node[nr, nc] = nodes;
-                    stack.Push((nr, nc));
+                    var (r, c) = stack.Pop();
+                    foreach (var (nr, nc) in new[] { (r - 1, c), (r + 1, c), (r, c - 1), (r, c + 1) })
+                    {
+                        if (grid[nr, nc] != Way || node[nr, nc] != 0) continue;
+                        node[nr, nc] = nodes;
+                        stack.Push((nr, nc));
+                    }
                 }
             }
-        }
 
         var parent = Enumerable.Range(0, nodes + 1).ToArray();
         int Root(int n) => parent[n] == n ? n : parent[n] = Root(parent[n]);
         int entrances = 0;
         for (int row = 1; row < rows - 1; row++)
-        for (int column = 1; column < columns - 1; column++)
-        {
-            if (grid[row, column] != Entrance) continue;
-            entrances++;
-            int a = Math.Max(node[row - 1, column], node[row, column - 1]);
-            int b = Math.Max(node[row + 1, column], node[row, column + 1]);
-            Assert.True(Root(a) != Root(b), $"{where}: entrance ({column}, {row}) closes a loop");
-            parent[Root(a)] = Root(b);
-        }
+            for (int column = 1; column < columns - 1; column++)
+            {
+                if (grid[row, column] != Entrance) continue;
+                entrances++;
+                int a = Math.Max(node[row - 1, column], node[row, column - 1]);
+                int b = Math.Max(node[row + 1, column], node[row, column + 1]);
+                Assert.True(Root(a) != Root(b), $"{where}: entrance ({column}, {row}) closes a loop");
+                parent[Root(a)] = Root(b);
+            }
 
         Assert.True(entrances == nodes - 1, $"{where}: {entrances} entrances for {nodes} rooms and corridor groups");
     }

@@ -112,7 +112,7 @@ public class RogueLikeWorkedExampleTests
     private static void Fill(int[,] grid, int columnFrom, int columnTo, int rowFrom, int rowTo, int value)
     {
         for (int row = rowFrom; row <= rowTo; row++)
-        for (int column = columnFrom; column <= columnTo; column++)
-            grid[row, column] = value;
+            for (int column = columnFrom; column <= columnTo; column++)
+                grid[row, column] = value;
     }
 }

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
-using Flicker.Game.Tests.Generation.Fixtures;
+using Flicker.Testing.Grids;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
-using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Generation.Matrix;
 
@@ -32,8 +31,8 @@ public class MatrixExtensionsTests
         Assert.Equal(new Vector3(17.5f, 0f, 12.5f), MatrixExtensions.ConvertToWorld((4, 2)));
         Assert.Equal(new Vector3(5f, 0f, 5f), MatrixExtensions.ConvertToWorld(new Vector2(1.5f, 0.5f)));
         for (int x = 0; x < 60; x++)
-        for (int y = 0; y < 60; y++)
-            Assert.Equal(V(x, y), MatrixExtensions.ConvertToMatrix(MatrixExtensions.ConvertToWorld(V(x, y))));
+            for (int y = 0; y < 60; y++)
+                Assert.Equal(V(x, y), MatrixExtensions.ConvertToMatrix(MatrixExtensions.ConvertToWorld(V(x, y))));
     }
 
     [Theory]
@@ -94,8 +93,8 @@ public class MatrixExtensionsTests
         {
             var grid = new int[1 + random.Next(12), 1 + random.Next(12)];
             for (int x = 0; x < grid.GetLength(0); x++)
-            for (int y = 0; y < grid.GetLength(1); y++)
-                grid[x, y] = random.NextDouble() < 0.55 ? 2 : random.Next(5);
+                for (int y = 0; y < grid.GetLength(1); y++)
+                    grid[x, y] = random.NextDouble() < 0.55 ? 2 : random.Next(5);
 
             Assert.Equal(LiteralRoomSearch(grid, 2), MatrixExtensions.RoomSearch(grid, 2));
         }
@@ -201,11 +200,11 @@ public class MatrixExtensionsTests
         var cells = GridText.Objects(grid);
         var inner = new List<Vector2Int>();
         for (int x = 1; x <= 4; x++)
-        for (int y = 1; y <= 4; y++)
-        {
-            Assert.Equal(MatrixExtensions.IsNotBorderRoomCoord(grid, x, y), MatrixExtensions.IsNotBorderRoomCoord(cells, x, y));
-            if (MatrixExtensions.IsNotBorderRoomCoord(cells, x, y)) inner.Add(V(x, y));
-        }
+            for (int y = 1; y <= 4; y++)
+            {
+                Assert.Equal(MatrixExtensions.IsNotBorderRoomCoord(grid, x, y), MatrixExtensions.IsNotBorderRoomCoord(cells, x, y));
+                if (MatrixExtensions.IsNotBorderRoomCoord(cells, x, y)) inner.Add(V(x, y));
+            }
         Assert.Equal([V(2, 2), V(2, 3), V(3, 2), V(3, 3)], inner);
         Assert.False(MatrixExtensions.IsNotBorderRoomCoord(grid, 0, 0)); // no neighbours past the edge
     }

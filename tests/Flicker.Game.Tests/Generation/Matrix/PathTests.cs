@@ -1,9 +1,9 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Game.Tests.Generation.Fixtures;
+using Flicker.Testing.Grids;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
-using Flicker.Testing.Grids;
 
 namespace Flicker.Game.Tests.Generation.Matrix;
 

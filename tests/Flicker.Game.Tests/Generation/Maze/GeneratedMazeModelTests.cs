@@ -1,8 +1,6 @@
 using Flicker.Engine.Core;
-using Flicker.Game.Tests.Generation.Fixtures;
-using GenerateLogic;
-using Ostrik.Extensions.Matrix;
 using Flicker.Testing.Grids;
+using Ostrik.Extensions.Matrix;
 
 namespace Flicker.Game.Tests.Generation.Maze;
 

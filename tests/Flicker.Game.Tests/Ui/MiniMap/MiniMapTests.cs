@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
 
 namespace Flicker.Game.Tests.Ui.MiniMap;

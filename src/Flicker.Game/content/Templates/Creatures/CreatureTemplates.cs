@@ -1,4 +1,3 @@
-using Flicker.Game.Content;
 using System.Numerics;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;

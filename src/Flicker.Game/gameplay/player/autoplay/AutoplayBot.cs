@@ -1,7 +1,5 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
-using Flicker.Engine.Scenes;
-using KeyCode = Flicker.Engine.Input.Key;
 
 namespace GameProcess.Autoplay;
 

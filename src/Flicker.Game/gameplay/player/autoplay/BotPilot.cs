@@ -1,9 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Game.Content;
 using GenerateLogic;
-using Ostrik.Extensions.Matrix;
-using KeyCode = Flicker.Engine.Input.Key;
 
 namespace GameProcess.Autoplay;
 

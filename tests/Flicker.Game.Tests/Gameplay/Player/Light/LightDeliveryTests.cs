@@ -2,8 +2,8 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
-using GameProcess;
 using Flicker.Game.Content;
+using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player.Light;
 
