@@ -138,7 +138,7 @@ public sealed class BotPilot
         if (previous is not null && previous != target && (previous.IsDestroyed || previous.Hp <= 0f)) report.CreaturePutOut();
         UseItems();
         AimAndLight(position);
-        if (target is not null && Flat(target.Transform.Position - position).Length() < StandDistance)
+        if (target is not null && Flat(target.Transform.Position - position).Length() < StandDistance && WorthFighting(target))
         {
             Goal = BotGoal.Fight;
             route.Clear();
@@ -163,6 +163,46 @@ public sealed class BotPilot
         }
         Goal = map.FindRoute(here, isFrontier, isBlocked, route) && route.Count > 0 ? BotGoal.Explore : BotGoal.None;
     }
+
+    /// <summary>
+    /// Standing to fight pays only while the beam can shine and the creature's health ring keeps
+    /// going down; a creature the beam does not wear down is walked past for a while.
+    /// </summary>
+    private bool WorthFighting(EnemyScript creature)
+    {
+        var now = (float)GameTime.Time;
+        if (flashlight?.Battery is not { } battery || battery.RemainingEnergy < flashlight.EnergyPerTick) return false;
+        if (ignoredUntil.TryGetValue(creature, out var until) && now < until) return false;
+        if (creature != fought)
+        {
+            fought = creature;
+            foughtSince = now;
+            foughtHp = creature.Hp;
+            return true;
+        }
+        if (now - foughtSince < FightPatience) return true;
+        if (creature.Hp < foughtHp - creature.maxHP * 0.05f)
+        {
+            foughtSince = now;
+            foughtHp = creature.Hp;
+            return true;
+        }
+        ignoredUntil[creature] = now + IgnoreSeconds;
+        fought = null;
+        Log.Debug($"Autoplay: {KindOf(creature)} does not wear down in the beam ({creature.Hp:0}/{creature.maxHP:0}); walking on");
+        return false;
+    }
+
+    /// <summary>Seconds of fighting one creature in which its health must visibly drop.</summary>
+    public const float FightPatience = 5f;
+
+    /// <summary>Seconds a creature that would not wear down is left alone.</summary>
+    public const float IgnoreSeconds = 15f;
+
+    private readonly Dictionary<EnemyScript, float> ignoredUntil = new();
+    private EnemyScript? fought;
+    private float foughtSince;
+    private float foughtHp;
 
     /// <summary>An aid kit when hurt, a fresh battery when the light is spent.</summary>
     private void UseItems()
