@@ -11,5 +11,8 @@ if (args is ["look", ..])
 if (args is ["pictures", ..])
     return Flicker.Benchmarks.Look.ReadmePictures.Run(args.Length > 1 ? args[1] : "docs/screenshots", args.Length > 2 ? int.Parse(args[2]) : 3);
 
+if (args is ["gallery", ..])
+    return Flicker.Benchmarks.Look.Gallery.Run(args.Length > 1 ? args[1] : "gallery", args.Length > 2 ? int.Parse(args[2]) : 3);
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

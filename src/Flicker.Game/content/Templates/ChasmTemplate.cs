@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Content.Templates.Surfaces;
 using GameProcess;
 using GenerateLogic;
 
@@ -39,7 +40,7 @@ public static class ChasmTemplate
     public static Template Create()
     {
         var cube = Primitives.Cube();
-        var stone = new Material { Color = new Color(0.5f, 0.43f, 0.36f), EmissionColor = new Color(0.03f, 0.02f, 0.015f) };
+        var stone = ObjectSurfaces.LooseSlab(new Color(0.5f, 0.43f, 0.36f));
         var crack = new Material { Color = new Color(0.12f, 0.1f, 0.09f) };
         var pitWall = new Material { Color = new Color(0.08f, 0.07f, 0.07f) };
         return new Template(Path, () =>

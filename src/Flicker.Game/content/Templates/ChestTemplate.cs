@@ -5,6 +5,7 @@ using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Tweening;
+using Flicker.Game.Content.Templates.Surfaces;
 using GameProcess;
 
 namespace Flicker.Game.Content.Templates;
@@ -42,7 +43,7 @@ public static class ChestTemplate
     {
         var controller = Animation();
         var cube = Primitives.Cube();
-        var wood = new Material { Color = new Color(0.55f, 0.34f, 0.16f) };
+        var wood = ObjectSurfaces.Wood(new Color(0.55f, 0.34f, 0.16f));
         var brass = new Material { Color = new Color(0.9f, 0.72f, 0.3f), EmissionColor = new Color(0.25f, 0.18f, 0.05f) };
         return new Template(Path, () =>
         {

@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Content.Templates.Surfaces;
 using GameProcess;
 using GenerateLogic;
 
@@ -29,7 +30,7 @@ public static class DoorTemplate
     public static Template Create()
     {
         var cube = Primitives.Cube();
-        var iron = new Material { Color = new Color(0.3f, 0.32f, 0.36f), EmissionColor = new Color(0.03f, 0.03f, 0.035f) };
+        var iron = ObjectSurfaces.Iron(new Color(0.3f, 0.32f, 0.36f));
         var disc = Primitives.Cylinder();
         var band = new Material { Color = new Color(0.42f, 0.36f, 0.3f) };
         var plate = new Material { Color = KeyModel.Gold, EmissionColor = KeyholeGlow * 0.8f };

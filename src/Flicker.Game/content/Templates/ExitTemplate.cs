@@ -3,11 +3,12 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Content.Templates.Surfaces;
 using GameProcess;
 
 namespace Flicker.Game.Content.Templates;
 
-/// <summary>"Default Generation/Exit": a glowing ring portal over a bright disc, with the trigger that ends the level.</summary>
+/// <summary>"Default Generation/Exit": a glowing ring portal over a faintly glowing metal pad, with the trigger that ends the level.</summary>
 public static class ExitTemplate
 {
     public const string Path = "Default Generation/Exit";
@@ -19,7 +20,9 @@ public static class ExitTemplate
         var ring = Primitives.Torus();
         var disc = Primitives.Cylinder();
         var ringMaterial = new Material { Color = Glow, EmissionColor = Glow * 2.5f };
-        var discMaterial = new Material { Color = new Color(0.1f, 0.35f, 0.4f), EmissionColor = Glow * 0.8f };
+        // The pad is worn metal lit faintly from within, so the bright ring above it keeps its shape.
+        var discMaterial = ObjectSurfaces.Iron(new Color(0.16f, 0.3f, 0.33f));
+        discMaterial.EmissionColor = Glow * 0.3f;
         return new Template(Path, () =>
         {
             var exit = new SceneObject("Exit") { Layer = GameLayers.Items };

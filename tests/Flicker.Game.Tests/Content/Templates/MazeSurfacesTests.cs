@@ -7,7 +7,9 @@ namespace Flicker.Game.Tests.Content.Templates;
 
 public class MazeSurfacesTests
 {
-    public static TheoryData<string> Surfaces() => ["wall side", "wall top", "room", "way", "entrance"];
+    public static TheoryData<string> Surfaces() => ["wall side", "wall top", "room", "way", "entrance", "wood", "iron", "slab"];
+
+    private static readonly Color Brown = new(0.55f, 0.34f, 0.16f);
 
     private static (Material Material, Color Mean) Of(string name) => name switch
     {
@@ -15,7 +17,10 @@ public class MazeSurfacesTests
         "wall top" => (MazeSurfaces.WallTop, MazeSurfaces.WallTopColor),
         "room" => (MazeSurfaces.Room, MazeSurfaces.RoomColor),
         "way" => (MazeSurfaces.Way, MazeSurfaces.WayColor),
-        _ => (MazeSurfaces.Entrance, MazeSurfaces.EntranceColor),
+        "entrance" => (MazeSurfaces.Entrance, MazeSurfaces.EntranceColor),
+        "wood" => (ObjectSurfaces.Wood(Brown), Brown),
+        "iron" => (ObjectSurfaces.Iron(MazeSurfaces.WayColor), MazeSurfaces.WayColor),
+        _ => (ObjectSurfaces.LooseSlab(MazeSurfaces.RoomColor), MazeSurfaces.RoomColor),
     };
 
     private static float Linear(Color c) => SurfacePicture.Luminance(ColorSpace.ToLinear(c));
@@ -36,7 +41,7 @@ public class MazeSurfacesTests
         Assert.True(material.NormalMap is { Repeat: true, Mipmaps: true } map && map.Width == albedo.Width && map.Height == albedo.Height);
     }
 
-    public static TheoryData<string> Patterns() => ["stone blocks", "capstones", "floor tiles", "cobbles", "boards"];
+    public static TheoryData<string> Patterns() => ["stone blocks", "capstones", "floor tiles", "cobbles", "boards", "iron plates", "cracked slab"];
 
     private static Func<float, float, (Vector3, float)> Pattern(string name) => name switch
     {
@@ -44,7 +49,9 @@ public class MazeSurfacesTests
         "capstones" => SurfacePatterns.Capstones,
         "floor tiles" => SurfacePatterns.FloorTiles,
         "cobbles" => SurfacePatterns.Cobbles,
-        _ => SurfacePatterns.Boards,
+        "boards" => SurfacePatterns.Boards,
+        "iron plates" => SurfacePatterns.IronPlates,
+        _ => SurfacePatterns.CrackedSlab,
     };
 
     [Theory]
@@ -63,6 +70,18 @@ public class MazeSurfacesTests
                     Assert.True(Vector3.Distance(c, colour) < 2e-3f && MathF.Abs(h - height) < 2e-3f, $"{name} at ({u}, {v}) differs one picture over ({du}, {dv})");
                 }
             }
+    }
+
+    [Fact]
+    public void Objects_of_the_same_stuff_share_its_pictures_but_each_keeps_its_own_colours()
+    {
+        var chest = ObjectSurfaces.Wood(Brown);
+        var other = ObjectSurfaces.Wood(Brown);
+        other.EmissionColor = Color.White;
+        Assert.Equal(Color.Black, chest.EmissionColor);
+        Assert.Same(chest.MainTexture, other.MainTexture);
+        Assert.Same(chest.NormalMap, other.NormalMap);
+        Assert.NotSame(chest.MainTexture, ObjectSurfaces.Wood(MazeSurfaces.EntranceColor).MainTexture);
     }
 
     [Fact]

@@ -30,16 +30,9 @@ public static class MazeSurfaces
     private sealed record Set(Material WallSide, Material WallTop, Material Room, Material Way, Material Entrance);
 
     private static Set Paint() => new(
-        Make("Wall Stone", new SurfacePicture(256, 128).Paint(SurfacePatterns.StoneBlocks), WallColor, bump: 0.012f, smoothness: 0.12f),
-        Make("Wall Capstone", new SurfacePicture(256, 256).Paint(SurfacePatterns.Capstones), WallTopColor, bump: 0.012f, smoothness: 0.1f),
-        Make("Room Tiles", new SurfacePicture(256, 256).Paint(SurfacePatterns.FloorTiles), RoomColor, bump: 0.008f, smoothness: 0.4f),
-        Make("Corridor Cobbles", new SurfacePicture(256, 256).Paint(SurfacePatterns.Cobbles), WayColor, bump: 0.012f, smoothness: 0.25f),
-        Make("Entrance Boards", new SurfacePicture(256, 256).Paint(SurfacePatterns.Boards), EntranceColor, bump: 0.006f, smoothness: 0.15f));
-
-    private static Material Make(string name, SurfacePicture picture, Color mean, float bump, float smoothness) => new(name)
-    {
-        MainTexture = picture.Albedo(mean),
-        NormalMap = picture.NormalMap(bump),
-        Smoothness = smoothness,
-    };
+        new SurfacePicture(256, 128).Paint(SurfacePatterns.StoneBlocks).Material("Wall Stone", WallColor, bump: 0.012f, smoothness: 0.12f),
+        new SurfacePicture(256, 256).Paint(SurfacePatterns.Capstones).Material("Wall Capstone", WallTopColor, bump: 0.012f, smoothness: 0.1f),
+        new SurfacePicture(256, 256).Paint(SurfacePatterns.FloorTiles).Material("Room Tiles", RoomColor, bump: 0.008f, smoothness: 0.4f),
+        new SurfacePicture(256, 256).Paint(SurfacePatterns.Cobbles).Material("Corridor Cobbles", WayColor, bump: 0.012f, smoothness: 0.25f),
+        new SurfacePicture(256, 256).Paint(SurfacePatterns.Boards).Material("Entrance Boards", EntranceColor, bump: 0.006f, smoothness: 0.15f));
 }

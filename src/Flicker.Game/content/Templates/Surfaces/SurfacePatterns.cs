@@ -62,17 +62,7 @@ internal static class SurfacePatterns
     /// <summary>Corridor floors: rounded cobbles of uneven size set in dark gaps.</summary>
     public static (Vector3, float) Cobbles(float u, float v)
     {
-        // Nearest and second-nearest seeds, with the picture wrapped so the pattern tiles.
-        float first = float.MaxValue, second = float.MaxValue;
-        var nearest = 0;
-        for (var i = 0; i < CobbleSeeds.Length; i++)
-        {
-            var dx = SurfaceNoise.Wrap01(u - CobbleSeeds[i].X + 0.5f) - 0.5f;
-            var dy = SurfaceNoise.Wrap01(v - CobbleSeeds[i].Y + 0.5f) - 0.5f;
-            var d = MathF.Sqrt(dx * dx + dy * dy);
-            if (d < first) (second, first, nearest) = (first, d, i);
-            else if (d < second) second = d;
-        }
+        var (first, second, nearest) = NearestSeed(CobbleSeeds, u, v);
         var edge = (second - first) * 0.5f;
         var id = SurfaceNoise.Hash(nearest, 0, 73);
         var rough = SurfaceNoise.Fractal(u, v, 16, 4, 79);
@@ -100,6 +90,38 @@ internal static class SurfacePatterns
         var worn = SurfaceNoise.Fractal(u, v, 3, 2, 97);
         var c = new Vector3(shade, shade * 0.96f, shade * 0.9f) * (1f - 0.15f * Smooth(0.55f, 0.8f, worn));
         return (c * (0.15f + 0.85f * gap), gap * (0.8f + 0.2f * streak));
+    }
+
+    /// <summary>Iron: riveted plates, two by two, with dark seams, a little rust at the edges and a worn, uneven face.</summary>
+    public static (Vector3, float) IronPlates(float u, float v)
+    {
+        var (_, _, fx, fy, edge, id) = Squares(u, v, count: 2, seed: 101);
+        var grain = SurfaceNoise.Fractal(u, v, 16, 4, 103);
+        var (c, h) = Masonry(edge, mortar: 0.006f, bevel: 0.01f, id, grain, stone: new Vector3(0.96f, 1f, 1.05f), mortarShade: 0.2f);
+        var rust = Smooth(0.55f, 0.8f, SurfaceNoise.Fractal(u, v, 4, 3, 107)) * (1f - Smooth(0.01f, 0.08f, edge));
+        c = Vector3.Lerp(c, c * new Vector3(1.25f, 0.75f, 0.5f), rust);
+        // A rivet a little in from each corner and along each edge.
+        var rx = MathF.Abs(fx - 0.5f);
+        var ry = MathF.Abs(fy - 0.5f);
+        var nearX = MathF.Min(MathF.Abs(rx - 0.42f), rx);
+        var nearY = MathF.Min(MathF.Abs(ry - 0.42f), ry);
+        var onRow = MathF.Abs(rx - 0.42f) < 0.03f || MathF.Abs(ry - 0.42f) < 0.03f;
+        var rivet = onRow ? 1f - Smooth(0.02f, 0.035f, MathF.Sqrt(nearX * nearX + nearY * nearY)) : 0f;
+        return (c * (1f + 0.25f * rivet), h + 0.4f * rivet);
+    }
+
+    private static readonly Vector2[] CrackSeeds = Seeds(5, 113);
+
+    /// <summary>A loose slab: one worn flagstone crazed by a few dark cracks.</summary>
+    public static (Vector3, float) CrackedSlab(float u, float v)
+    {
+        var (_, _, _, _, edge, _) = Squares(u, v, count: 1, seed: 109);
+        var grain = SurfaceNoise.Fractal(u, v, 8, 4, 111);
+        var (c, h) = Masonry(edge, mortar: 0.01f, bevel: 0.06f, 0.5f, grain, stone: Vector3.One, mortarShade: 0.2f);
+        var (first, second, _) = NearestSeed(CrackSeeds, u + (grain - 0.5f) * 0.06f, v + (grain - 0.5f) * 0.06f);
+        // Cracks run along some of the borders between the pieces, not all.
+        var crack = (1f - Smooth(0.003f, 0.012f, (second - first) * 0.5f)) * Smooth(0.4f, 0.55f, SurfaceNoise.Fractal(u, v, 2, 2, 117));
+        return (c * (1f - 0.75f * crack), h * (1f - 0.8f * crack));
     }
 
     /// <summary>A block or tile face raised out of its joint: shade varies per piece and with the grain, edges are bevelled.</summary>
@@ -133,6 +155,22 @@ internal static class SurfacePatterns
         var x = t * count;
         var i = (int)MathF.Floor(x);
         return (SurfaceNoise.Wrap(i, count), x - i);
+    }
+
+    /// <summary>Distances from a point to the nearest and second-nearest seed (and which seed is nearest), with the picture wrapped so the pattern tiles.</summary>
+    private static (float First, float Second, int Index) NearestSeed(Vector2[] seeds, float u, float v)
+    {
+        float first = float.MaxValue, second = float.MaxValue;
+        var nearest = 0;
+        for (var i = 0; i < seeds.Length; i++)
+        {
+            var dx = SurfaceNoise.Wrap01(u - seeds[i].X + 0.5f) - 0.5f;
+            var dy = SurfaceNoise.Wrap01(v - seeds[i].Y + 0.5f) - 0.5f;
+            var d = MathF.Sqrt(dx * dx + dy * dy);
+            if (d < first) (second, first, nearest) = (first, d, i);
+            else if (d < second) second = d;
+        }
+        return (first, second, nearest);
     }
 
     private static float Smooth(float a, float b, float x)

@@ -89,6 +89,14 @@ internal sealed class SurfacePicture
         return texture;
     }
 
+    /// <summary>A material of this picture: its albedo at <paramref name="mean"/> and its normal map at <paramref name="bump"/>.</summary>
+    public Material Material(string name, Color mean, float bump, float smoothness) => new(name)
+    {
+        MainTexture = Albedo(mean),
+        NormalMap = NormalMap(bump),
+        Smoothness = smoothness,
+    };
+
     public static float Luminance(Vector3 linear) => 0.2126f * linear.X + 0.7152f * linear.Y + 0.0722f * linear.Z;
 
     private Texture NewTexture() => new(Width, Height) { Repeat = true, Mipmaps = true };
