@@ -8,7 +8,7 @@ public class MenuContrastTests
     public static TheoryData<string, Color, Color> Faces()
     {
         var data = new TheoryData<string, Color, Color>();
-        foreach (var (name, colors, ink) in new[] { ("button", UiKit.ButtonColors, UiKit.Ink), ("accent", UiKit.AccentColors, UiKit.AccentInk) })
+        foreach (var (name, colors, ink) in new[] { ("button", UiKit.ButtonColors, UiKit.Ink), ("accent", UiKit.AccentColors, UiKit.AccentInk), ("shop buy", PowerUpsShopScene.BuyColors, UiKit.Ink) })
         {
             data.Add(name + " at rest", colors.Normal, ink);
             data.Add(name + " under the pointer", colors.Highlighted, ink);

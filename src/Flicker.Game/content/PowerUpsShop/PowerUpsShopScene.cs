@@ -13,6 +13,10 @@ namespace Flicker.Game.Content;
 public static class PowerUpsShopScene
 {
     public static readonly Vector2 CardSize = new(350f, 470f);
+
+    /// <summary>The buy button's faces: lighter than the menus' at rest, so it stands out from the dark card it sits on.</summary>
+    public static readonly ColorBlock BuyColors = new(
+        new Color(0.25f, 0.24f, 0.33f, 1f), new Color(0.38f, 0.36f, 0.5f, 1f), UiKit.ButtonColors.Pressed, UiKit.ButtonColors.Disabled);
     public const float CardGap = 30f;
 
     public static void Build()
@@ -74,6 +78,7 @@ public static class PowerUpsShopScene
         holder.upgradePercent = UiKit.Label(card.Owner, "Next", "", new Vector2(0.5f, 0f), new Vector2(320f, 30f), new Vector2(0f, 110f), 21f, UiKit.Ink);
 
         var buy = UiKit.Button(card.Owner, "Buy", "", new Vector2(0.5f, 0f), new Vector2(230f, 60f), new Vector2(0f, 50f));
+        buy.Colors = BuyColors;
         holder.buyBtn = buy;
         var coin = UiKit.Element(buy.Owner, "Coin", new Vector2(0.5f, 0.5f), new Vector2(26f, 26f), new Vector2(-58f, 0f)).Owner.AddComponent<Image>();
         coin.Shape = ImageShape.Circle;
