@@ -10,7 +10,7 @@ namespace Flicker.EndToEnd.Tests.Hud;
 public class HudLayoutTests
 {
     private static readonly string[] Pieces =
-        ["Plate", "Coins", "Addons", "Mini-map Frame", "Inventory", "Grenade Button", "Flashlight Switch"];
+        ["Plate", "Coins", "Addons", "Mini-map Frame", "Inventory", "Grenade Button", "Flashlight Switch", "Level Banner"];
 
     [Theory]
     [InlineData(1280, 720)]

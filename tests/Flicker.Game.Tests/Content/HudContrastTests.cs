@@ -16,7 +16,7 @@ public class HudContrastTests
     {
         var data = new TheoryData<string, Color, Color>
         {
-            { "level number on the corner plate", HudBuilder.Warm, HudBuilder.PlateColor },
+            { "level number on the corner plate and the level banner", HudBuilder.Warm, HudBuilder.PlateColor },
             { "bar names on the corner plate", HudBuilder.Dim, HudBuilder.PlateColor },
             { "bar numbers on the corner plate", HudBuilder.TextColor, HudBuilder.PlateColor },
             { "coin balance on its pill", ItemHud.Ink, ItemHud.PillColor },

@@ -114,7 +114,9 @@ public static class HudBuilder
         hud.uiTransform = holder.Transform;
         hud.progressBarTemplate = LoadBarTemplate();
 
-        card.banner = Element(canvasObject, "Level Banner", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(700f, 90f));
+        // On a plate: at the start the beam points up and lights the floor right behind the banner.
+        card.banner = Element(canvasObject, "Level Banner", new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(380f, 90f));
+        Panel(card.banner, PlateColor).CornerRadius = 22f;
         card.banner.Alpha = 0f;
         card.bannerText = Caption(card.banner.Owner, "", 60f, Warm);
         return card;
