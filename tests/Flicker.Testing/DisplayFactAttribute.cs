@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Flicker.Engine.Core;
 using Xunit;
 
@@ -12,7 +13,10 @@ public sealed class DisplayFactAttribute : FactAttribute
         {
             DisplayNeed.ThisProcess => Window.UnavailableReason(),
             DisplayNeed.ChildProgram => VirtualDisplay.SharedMissingReason,
-            _ => VirtualDisplay.XvfbPath is null ? "Needs Xvfb (apt-get install xvfb)." : null,
+            _ when VirtualDisplay.XvfbPath is null => "Needs Xvfb (apt-get install xvfb) for a display of its own.",
+            DisplayNeed.OwnServerWithFakeInput when !NativeLibrary.TryLoad("libXtst.so.6", out _) =>
+                "Needs the XTest library (libXtst.so.6) to send fake input.",
+            _ => null,
         };
         if (missing is not null) Skip = missing;
     }

@@ -11,4 +11,7 @@ public enum DisplayNeed
 
     /// <summary>Xvfb installed, so the test can start a display server of its own.</summary>
     OwnServer,
+
+    /// <summary>A display server of its own (Xvfb) and the XTest library, to send real key and pointer input.</summary>
+    OwnServerWithFakeInput,
 }

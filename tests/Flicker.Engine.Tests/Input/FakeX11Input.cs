@@ -45,13 +45,6 @@ internal sealed unsafe class FakeX11Input : IDisposable
         sync(display, 0);
     }
 
-    /// <summary>Why fake input cannot be sent here, or null when it can (on a display of the test's own).</summary>
-    public static string? Unavailable()
-    {
-        if (VirtualDisplay.XvfbPath is null) return "Needs Xvfb (apt-get install xvfb) for a display of its own.";
-        return NativeLibrary.TryLoad("libXtst.so.6", out _) ? null : "the XTest library (libXtst.so.6) is not installed";
-    }
-
     /// <summary>
     /// Points DISPLAY at <paramref name="display"/> for the managed and the native environment (the
     /// window library reads the native one) until disposed, so the test's window has a display to
@@ -123,14 +116,4 @@ internal sealed unsafe class FakeX11Input : IDisposable
     }
 
     public void Dispose() => close(display);
-}
-
-/// <summary>A window test that sends real X input: skipped without a display or without XTest.</summary>
-public sealed class FakeInputFactAttribute : FactAttribute
-{
-    public FakeInputFactAttribute()
-    {
-        var reason = FakeX11Input.Unavailable();
-        if (reason is not null) Skip = reason;
-    }
 }

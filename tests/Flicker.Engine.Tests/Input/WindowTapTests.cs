@@ -11,7 +11,7 @@ public class WindowTapTests
 {
     private const uint F3 = 0xFFC0;
 
-    [FakeInputFact]
+    [DisplayFact(DisplayNeed.OwnServerWithFakeInput)]
     public void A_key_tap_and_a_click_between_two_frames_are_each_seen_once()
     {
         // The display stays up until the process ends: the engine keeps its connection to every
