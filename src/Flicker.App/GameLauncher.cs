@@ -55,6 +55,8 @@ internal static class GameLauncher
 
             SaveFolder.Check();
             GameProcess.DevelopmentMode.Enabled = options.Development;
+            // Measurements and the bot's own runs keep the menu as it is; a player's window gets the attract mode.
+            AttractMode.TurnedOn = !options.Headless && options.ScreenshotPath is null && !options.FrameTimes && !options.Autoplay;
             GameContent.RegisterAll();
             DemoScene.Register();
             if (options.Scene is { } name && !SceneRegistry.Contains(name))

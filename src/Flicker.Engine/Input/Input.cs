@@ -79,6 +79,15 @@ public static class Input
         }
     }
 
+    /// <summary>True when the input the game reads was used this frame (any press, a mouse move or scroll, a stick, a touch).</summary>
+    public static bool AnyInput => Backend.UsedThisFrame;
+
+    /// <summary>
+    /// True when the window's own devices were used this frame, even while a script drives the game
+    /// in their place (a bot playing); always false without a window.
+    /// </summary>
+    public static bool DevicesUsed => EngineRuntime.Current.GetModule<RaylibInput>() is { UsedThisFrame: true };
+
     public static bool GetMouseButton(MouseButton button) => Now.MouseButtons[(int)button];
     /// <summary>True in the frame a mouse button went down, from press events like <see cref="GetKeyDown"/>.</summary>
     public static bool GetMouseButtonDown(MouseButton button) =>

@@ -20,6 +20,12 @@ public abstract class InputBackend : IInputModule
     /// <summary>This frame's touches with their phases (ended ones for one frame).</summary>
     internal IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>
+    /// True when the device was used this frame: a key, mouse button or gamepad button went down,
+    /// the mouse moved or scrolled, a stick left its dead zone or a touch began.
+    /// </summary>
+    public bool UsedThisFrame { get; private set; }
+
     /// <summary>True from a touch that began until the mouse, a key or a gamepad is used; false at start.</summary>
     internal bool TouchMode { get; private set; }
 
@@ -34,6 +40,14 @@ public abstract class InputBackend : IInputModule
         Read(Current);
         BuildTouches();
         UpdateTouchMode();
+        UsedThisFrame = TouchBegan() || OtherDeviceUsed();
+    }
+
+    private bool TouchBegan()
+    {
+        foreach (var t in touches)
+            if (t.Phase == TouchPhase.Began) return true;
+        return false;
     }
 
     /// <summary>The last device used decides whether touch controls show: a new touch shows them, anything else hides them.</summary>

@@ -29,6 +29,14 @@ public sealed class ScriptedInput : InputBackend
         return s;
     }
 
+    /// <summary>Hands the game back to the window's devices: the script lets go of everything and is no longer read in their place.</summary>
+    public void Uninstall()
+    {
+        ReleaseAll();
+        Installed = false;
+        Input.ForgetBackend();
+    }
+
     /// <summary>True when installed on purpose rather than added as the headless default.</summary>
     internal bool Installed { get; private set; }
 

@@ -25,6 +25,7 @@ public static class MainMenuBuilder
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.Navigation = true;
         var menu = canvasObject.AddComponent<UIMainMenu>();
+        canvasObject.AddComponent<GameProcess.Autoplay.AttractMode>();
         menu.progressBarTemplate = MenuTemplates.LoadBar();
         menu.lvlBoxTemplate = MenuTemplates.LevelBox();
 

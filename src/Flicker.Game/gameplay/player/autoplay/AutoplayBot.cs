@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
+using GameInput = Flicker.Engine.Input.Input;
 
 namespace GameProcess.Autoplay;
 
@@ -16,6 +17,7 @@ public sealed class AutoplayBot : Component
     public const float MenuWait = 1.5f;
 
     private BotHands? hands;
+    private ScriptedInput? input;
     private BotPilot? pilot;
     private SceneObject? playerObject;
 
@@ -41,6 +43,12 @@ public sealed class AutoplayBot : Component
     /// <summary>When set, the bot stops at its last level instead of quitting the game (tests go on from there).</summary>
     public bool KeepRunningWhenDone { get; set; }
 
+    /// <summary>Attract mode: the first use of the window's devices stops the bot and gives the player the controls.</summary>
+    public bool HandsBackOnInput { get; set; }
+
+    /// <summary>Tells whether the player has touched the controls this frame; the window's devices unless a test says otherwise.</summary>
+    public Func<bool> PlayerActed { get; set; } = () => GameInput.DevicesUsed;
+
     /// <summary>The pilot of the maze in play, or null between mazes and on the menu.</summary>
     public BotPilot? Pilot => pilot;
 
@@ -56,7 +64,8 @@ public sealed class AutoplayBot : Component
 
     protected override void OnStart()
     {
-        hands = new BotHands(ScriptedInput.Install());
+        input = ScriptedInput.Install();
+        hands = new BotHands(input);
         Report.CoinsAtStart = Report.Coins = GameManager.instance?.Bank?.Coins ?? 0;
         Log.Debug(LevelsToPlay is { } n ? $"Autoplay started for {n} levels" : "Autoplay started");
     }
@@ -64,12 +73,27 @@ public sealed class AutoplayBot : Component
     protected override void OnUpdate()
     {
         if (hands is null || Done) return;
+        if (HandsBackOnInput && PlayerActed())
+        {
+            HandBack();
+            return;
+        }
         if (GameManager.instance?.Bank is { } bank) Report.Coins = bank.Coins;
         if (Session.Instance is { IsDestroyed: false } session) PlayGame(session);
         else PressPlayOnMenu();
     }
 
     protected override void OnDestroy() => hands?.Release();
+
+    /// <summary>Stops playing where the game stands and gives the controls back to the window's devices.</summary>
+    private void HandBack()
+    {
+        Log.Debug("Attract mode ended: the player took over");
+        hands!.Release();
+        input!.Uninstall();
+        hands = null;
+        Destroy(Owner);
+    }
 
     private void PressPlayOnMenu()
     {
