@@ -1,10 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
-using Flicker.Engine.Scenes;
-using Flicker.Engine.Storage;
 using Flicker.Engine.UI;
-using Flicker.Game.Content;
 using Flicker.Game.Content.Templates.Creatures;
 using GameProcess;
 using GenerateLogic;
@@ -24,8 +21,7 @@ namespace Flicker.Benchmarks.Creatures;
 [MedianColumn]
 public class ChasingCreaturesBenchmarks
 {
-    private EngineRuntime engine = null!;
-    private string dataDir = null!;
+    private BenchGame game = null!;
     private Joystick? flashStick;
     private float angle;
 
@@ -39,17 +35,8 @@ public class ChasingCreaturesBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        dataDir = Directory.CreateTempSubdirectory("flicker-bench-creatures").FullName;
-        engine = EngineRuntime.StartFresh();
-        DataFolder.Override(dataDir);
-        StoredSettings.ReopenShared();
-        GameContent.RegisterAll();
-        SceneManager.LoadScene(GameContent.MainMenuScene);
-        Frame();
-        StoredSettings.Shared.SetInt(GameManager.CURRENT_LEVEL_KEY, 20);
-        SceneManager.LoadScene(GameContent.GameScene);
-        for (var i = 0; i < 600 && Session.Instance?.Player is null; i++) Frame();
+        game = new BenchGame();
+        game.PlayLevel(20);
         var session = Session.Instance ?? throw new InvalidOperationException("No session.");
         var player = session.Player ?? throw new InvalidOperationException("The largest level did not stand.");
         var health = player.GetComponent<Player>()!;
@@ -79,18 +66,13 @@ public class ChasingCreaturesBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        engine.Dispose();
-        DataFolder.Override(null);
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
     public void Frame()
     {
         angle += 0.02f;
         flashStick?.SetValue(new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
-        engine.RunFrame(1f / 60f);
+        game.Engine.RunFrame(1f / 60f);
     }
 }

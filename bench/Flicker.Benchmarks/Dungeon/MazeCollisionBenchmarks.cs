@@ -2,8 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
-using Flicker.Engine.Scenes;
-using Flicker.Engine.Storage;
 using Flicker.Game.Content;
 using Flicker.Game.Content.Templates.Creatures;
 using GameProcess;
@@ -21,29 +19,17 @@ namespace Flicker.Benchmarks.Dungeon;
 public class MazeCollisionBenchmarks
 {
     private const int CreatureCount = 60;
-    private EngineRuntime engine = null!;
+    private BenchGame game = null!;
     private PhysicsWorld world = null!;
-    private string dataDir = null!;
     private (Vector3 From, Vector3 Direction)[] rays = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        dataDir = Directory.CreateTempSubdirectory("flicker-bench").FullName;
-        engine = EngineRuntime.StartFresh();
-        DataFolder.Override(dataDir);
-        StoredSettings.ReopenShared();
-        GameContent.RegisterAll();
-        Rand.Seed(20);
-        SceneManager.LoadScene(GameContent.MainMenuScene);
-        engine.RunFrame(1f / 60f);
-        StoredSettings.Shared.SetInt(GameManager.CURRENT_LEVEL_KEY, 20);
-        SceneManager.LoadScene(GameContent.GameScene);
-        for (var i = 0; i < 900 && Session.Instance?.Player is null; i++) engine.RunFrame(1f / 60f);
-        if (Session.Instance?.Player is null) throw new InvalidOperationException("The largest level did not stand.");
+        game = new BenchGame(seed: 20);
+        game.PlayLevel(20);
 
-        var grid = Session.Instance.Generator!.matrix!;
+        var grid = Session.Instance!.Generator!.matrix!;
         var floor = new List<Vector3>();
         for (var x = 0; x < grid.GetLength(0); x++)
             for (var y = 0; y < grid.GetLength(1); y++)
@@ -51,7 +37,7 @@ public class MazeCollisionBenchmarks
 
         var creature = CreatureTemplates.Enemies()[0].obj!;
         for (var i = 0; i < CreatureCount; i++) creature.Instantiate(floor[Rand.Range(floor.Count)], Quaternion.Identity);
-        for (var i = 0; i < 60; i++) engine.RunFrame(1f / 60f);
+        game.Frames(60);
 
         rays = new (Vector3, Vector3)[256];
         for (var i = 0; i < rays.Length; i++)
@@ -59,16 +45,11 @@ public class MazeCollisionBenchmarks
             var angle = Rand.Value * MathF.Tau;
             rays[i] = (floor[Rand.Range(floor.Count)] + new Vector3(0f, 1f, 0f), new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)));
         }
-        world = engine.GetModule<PhysicsWorld>()!;
+        world = game.Engine.GetModule<PhysicsWorld>()!;
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        engine.Dispose();
-        DataFolder.Override(null);
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
     public int WallRays()

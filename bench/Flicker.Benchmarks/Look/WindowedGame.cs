@@ -1,38 +1,16 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
-using Flicker.Engine.Scenes;
-using Flicker.Engine.Storage;
-using Flicker.Game.Content;
-using GameProcess;
 using Raylib_cs;
 
 namespace Flicker.Benchmarks.Look;
 
-/// <summary>
-/// The game in a real window driven frame by frame from code, on a data folder of its own, for the
-/// look tools: open it, step frames, play a level, read the window back.
-/// </summary>
+/// <summary>The game in a real window for the look tools: a <see cref="BenchGame"/> that can read the window back.</summary>
 internal sealed class WindowedGame : IDisposable
 {
-    public const int Width = 1280, Height = 720;
+    public const int Width = BenchGame.Width, Height = BenchGame.Height;
 
-    private readonly string data;
-    private readonly EngineRuntime engine;
+    private readonly BenchGame game;
 
-    private WindowedGame(int seed)
-    {
-        Log.WriteToConsole = false;
-        data = Directory.CreateTempSubdirectory("flicker-look").FullName;
-        engine = EngineRuntime.StartFresh();
-        DataFolder.Override(data);
-        StoredSettings.ReopenShared();
-        GameContent.RegisterAll();
-        Rand.Seed(seed);
-        WindowLifetime.Open(new WindowOptions { Width = Width, Height = Height, TargetFps = 0 });
-        DeviceModules.InstallAll(engine);
-        SceneManager.LoadScene(GameContent.MainMenuScene);
-        Frame();
-    }
+    private WindowedGame(int seed) => game = new BenchGame(window: true, seed);
 
     /// <summary>Opens the window at the main menu, or says why it cannot (null and a message on the error stream).</summary>
     public static WindowedGame? Open(int seed)
@@ -42,27 +20,11 @@ internal sealed class WindowedGame : IDisposable
         return null;
     }
 
-    public void Frame()
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        engine.RunFrame(1f / 60f);
-        Raylib.EndDrawing();
-    }
+    public void Frame() => game.Frame();
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) Frame();
-    }
+    public void Frames(int count) => game.Frames(count);
 
-    /// <summary>Plays <paramref name="level"/> and returns its player once the maze stands.</summary>
-    public SceneObject PlayLevel(int level)
-    {
-        StoredSettings.Shared.SetInt(GameManager.CURRENT_LEVEL_KEY, level);
-        SceneManager.LoadScene(GameContent.GameScene);
-        for (var i = 0; i < 900 && Session.Instance?.Player is null; i++) Frame();
-        return Session.Instance?.Player ?? throw new InvalidOperationException($"Level {level} did not stand.");
-    }
+    public SceneObject PlayLevel(int level) => game.PlayLevel(level);
 
     /// <summary>Draws a few frames (the renderer settles on a new preset) and reads the window back, saving it when asked.</summary>
     public unsafe Raylib_cs.Color[] Capture(string? savePath = null)
@@ -84,12 +46,5 @@ internal sealed class WindowedGame : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        GameTime.TimeScale = 1f;
-        WindowLifetime.Close();
-        engine.Dispose();
-        DataFolder.Override(null);
-        Directory.Delete(data, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 }
