@@ -15,7 +15,7 @@ namespace Flicker.Game.Content;
 public static class EncyclopediaBuilder
 {
     private static readonly Vector2 PanelSize = new(440f, 620f);
-    private static readonly Color PanelColor = new(0.06f, 0.06f, 0.085f, 0.97f);
+    private static readonly Color PanelColor = new(0.06f, 0.06f, 0.085f, 1f); // opaque: the button column behind it must not show through
     private static readonly Color ButtonFace = new(0.17f, 0.16f, 0.22f, 0.95f);
     private static readonly Color HeaderColor = new(1f, 0.86f, 0.5f);
     private static readonly Color TextColor = new(0.92f, 0.92f, 0.9f);

@@ -15,7 +15,7 @@ public static class InfoCardTemplates
     public static readonly Vector2 EnemyCardSize = new(410f, 132f);
     public static readonly Vector2 ItemCardSize = new(410f, 104f);
 
-    private static readonly Color CardColor = new(0.13f, 0.13f, 0.17f, 0.96f);
+    private static readonly Color CardColor = new(0.13f, 0.13f, 0.17f, 1f);
     private static readonly Color NameColor = new(1f, 0.88f, 0.55f);
     private static readonly Color BodyColor = new(0.84f, 0.84f, 0.86f);
     private static readonly Color HpColor = new(1f, 0.45f, 0.42f);
