@@ -36,7 +36,7 @@ internal static class SurfacePatterns
         // Weathering: darker, faintly green patches creeping in from the joints, and pitting.
         var damp = SurfaceNoise.Fractal(u, v, 6, 3, 31) * (1f - Smooth(0.02f, 0.12f, edge));
         c = Vector3.Lerp(c, c * new Vector3(0.68f, 0.74f, 0.64f), Smooth(0.25f, 0.5f, damp));
-        var pit = Smooth(0.66f, 0.76f, SurfaceNoise.Fractal(u, v, 32, 2, 37));
+        var pit = Smooth(0.68f, 0.8f, SurfaceNoise.Fractal(u, v, 16, 3, 37));
         return (c * (1f - 0.3f * pit), h - 0.12f * pit);
     }
 
