@@ -98,12 +98,14 @@ public static class UiKit
         knob.RaycastTarget = false;
         var slider = e.Owner.AddComponent<Slider>();
         slider.TargetGraphic = knob;
-        slider.Colors = new ColorBlock(Color.White, Accent, Accent * 0.8f, Color.Gray);
+        // Under the pointer the knob turns pale gold, not amber: it stays lighter than the amber fill beside it.
+        slider.Colors = new ColorBlock(Color.White, new Color(1f, 0.9f, 0.7f), Accent, Color.Gray);
         slider.FillRect = fill.Element;
         slider.HandleRect = handle;
         slider.MinValue = min;
         slider.MaxValue = max;
         slider.WholeNumbers = true;
+        e.Owner.AddComponent<ButtonFeel>().HoverScale = 1.04f;
         return slider;
     }
 
