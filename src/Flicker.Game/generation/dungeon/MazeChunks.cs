@@ -44,6 +44,7 @@ public static class MazeChunks
         var order = new List<GroupKey>();
         var looks = new List<MeshRenderer>();
         var colliders = new List<BoxCollider>();
+        var sources = new Dictionary<Mesh, MeshData>(ReferenceEqualityComparer.Instance);
         foreach (var tile in tiles)
         {
             if (tile.IsDestroyed) continue;
@@ -58,7 +59,8 @@ public static class MazeChunks
                     groups.Add(key, group = new Group());
                     order.Add(key);
                 }
-                Append(group, mesh, renderer.Transform.LocalToWorldMatrix);
+                if (!sources.TryGetValue(mesh, out var data)) sources.Add(mesh, data = new MeshData(mesh));
+                Append(group, data, renderer.Transform.LocalToWorldMatrix);
                 looks.Add(renderer);
             }
             // An object put in a tile's place (a chasm) has no static look and keeps its own colliders.
@@ -79,12 +81,21 @@ public static class MazeChunks
         return holders;
     }
 
-    private static void Append(Group group, Mesh mesh, Matrix4x4 toWorld)
+    /// <summary>A tile mesh's data, read once: the tiles of a level share a handful of meshes.</summary>
+    private sealed class MeshData(Mesh mesh)
     {
-        var positions = mesh.Vertices;
+        public readonly Vector3[] Positions = mesh.Vertices;
+        public readonly int[] Triangles = mesh.Triangles;
+        public readonly Vector3[] Normals = mesh.Normals;
+        public readonly Vector2[] Uvs = mesh.UV;
+    }
+
+    private static void Append(Group group, MeshData mesh, Matrix4x4 toWorld)
+    {
+        var positions = mesh.Positions;
         var triangles = mesh.Triangles;
         var normals = mesh.Normals;
-        var uvs = mesh.UV;
+        var uvs = mesh.Uvs;
         group.HasUvs &= uvs.Length == positions.Length;
         Matrix4x4.Invert(toWorld, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
