@@ -1,5 +1,7 @@
 using Flicker.EndToEnd.Tests.Maze;
+using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
 using GameProcess;
@@ -13,27 +15,34 @@ public class HudLayoutTests
         ["Plate", "Coins", "Addons", "Mini-map Frame", "Inventory", "Grenade Button", "Flashlight Switch", "Level Banner"];
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(960, 720)] // a narrow window: the top row is tightest here
-    [InlineData(800, 600)]
-    public void The_hud_pieces_stay_on_screen_and_never_overlap(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(960, 720, false)] // a narrow window: the top row is tightest here
+    [InlineData(800, 600, false)]
+    [InlineData(1280, 720, true)] // the on-screen sticks show: the action buttons move above the look stick
+    [InlineData(800, 600, true)]
+    public void The_hud_pieces_stay_on_screen_and_never_overlap(int width, int height, bool touch)
     {
         using var run = new MazeRun();
         try
         {
             Screen.SetHeadlessSize(width, height);
             run.WaitForMaze(1);
+            if (touch) run.Input.SetTouch(0, new Vector2(width / 2f, 10f));
             run.Host.RunFrames(2);
+            if (touch) run.Input.EndTouch(0);
+            run.Host.RunFrames(1);
+            Assert.Equal(touch, Input.TouchControlsShown);
 
-            var rects = Pieces.Select(name => (name, rect: RectOf(name))).ToList();
+            var names = touch ? Pieces.Append(Joystick.MoveJoystickName).Append(Joystick.FlashJoystickName) : Pieces;
+            var rects = names.Select(name => (name, rect: RectOf(name))).ToList();
             var screen = new Rect(0f, 0f, width, height);
             foreach (var (name, rect) in rects)
-                Assert.True(screen.Intersect(rect).Size == rect.Size, $"{name} {rect} leaves the {width} × {height} window.");
+                Assert.True(screen.Intersect(rect).Size == rect.Size, $"{name} {rect} leaves the {width} × {height} window (touch {touch}).");
             for (var i = 0; i < rects.Count; i++)
                 for (var j = i + 1; j < rects.Count; j++)
                     Assert.False(rects[i].rect.Overlaps(rects[j].rect),
-                        $"{rects[i].name} {rects[i].rect} overlaps {rects[j].name} {rects[j].rect} at {width} × {height}.");
+                        $"{rects[i].name} {rects[i].rect} overlaps {rects[j].name} {rects[j].rect} at {width} × {height} (touch {touch}).");
         }
         finally
         {

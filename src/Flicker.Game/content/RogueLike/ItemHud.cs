@@ -10,7 +10,8 @@ namespace Flicker.Game.Content.RogueLike;
 /// <summary>
 /// The item part of the game screen: the foldable row of inventory slots at the bottom centre,
 /// the coin balance and the key bar right after the HUD's plate at the top (so they never run into
-/// it or into the mini-map in a narrow window), and the grenade button with its count above the look stick.
+/// it or into the mini-map in a narrow window), and the grenade button with its count in the bottom
+/// right corner (above the look stick on a touch screen).
 /// </summary>
 public static class ItemHud
 {
@@ -150,7 +151,8 @@ public static class ItemHud
 
     private static Button GrenadeButton(SceneObject canvas)
     {
-        var obj = Element(canvas, "Grenade Button", new Vector2(1f, 0f), GrenadeButtonPosition, new Vector2(ActionButtonSize, ActionButtonSize), new Vector2(0.5f, 0.5f));
+        var obj = Element(canvas, "Grenade Button", new Vector2(1f, 0f), Vector2.Zero, new Vector2(ActionButtonSize, ActionButtonSize), new Vector2(0.5f, 0.5f));
+        PlaceActionButton(obj, 0);
         var image = obj.AddComponent<Image>();
         image.Color = Color.White;
         image.CornerRadius = ActionButtonCorner;
@@ -179,8 +181,19 @@ public static class ItemHud
         return button;
     }
 
-    /// <summary>Centre of the grenade button from the bottom right corner; the light switch stands to its right, both above the touch look stick.</summary>
-    public static readonly Vector2 GrenadeButtonPosition = new(-300f, 340f);
+    /// <summary>
+    /// Puts one of the two action buttons (0 the grenade, 1 the light switch, left to right) in the
+    /// bottom right corner on the desktop, and above the look stick while touch controls show. The
+    /// element is anchored at the bottom right with its pivot at its centre.
+    /// </summary>
+    public static void PlaceActionButton(SceneObject button, int column)
+    {
+        var step = ActionButtonSize + 26f;
+        var placement = button.AddComponent<TouchPlacement>();
+        placement.desktop = new Vector2(-24f - ActionButtonSize / 2f - (1 - column) * step, 24f + ActionButtonSize / 2f);
+        placement.touch = new Vector2(-300f + column * step, 340f);
+        button.GetComponent<UIElement>()!.LocalPosition = placement.desktop;
+    }
 
     /// <summary>The key that works a button, small at its top left corner.</summary>
     public static Text KeyHint(SceneObject button, string key)

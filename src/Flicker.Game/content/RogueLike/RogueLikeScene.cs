@@ -103,7 +103,8 @@ public static class RogueLikeScene
         var element = obj.AddComponent<UIElement>();
         element.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
         element.Size = new Vector2(ItemHud.ActionButtonSize, ItemHud.ActionButtonSize);
-        element.LocalPosition = ItemHud.GrenadeButtonPosition + new Vector2(ItemHud.ActionButtonSize + 26f, 0f);
+        element.Pivot = new Vector2(0.5f, 0.5f);
+        ItemHud.PlaceActionButton(obj, 1);
         var image = obj.AddComponent<Image>();
         image.CornerRadius = ItemHud.ActionButtonCorner;
         var button = obj.AddComponent<Button>();
