@@ -1,5 +1,5 @@
-using Flicker.EndToEnd.Tests.Maze;
 using System.Numerics;
+using Flicker.EndToEnd.Tests.Maze;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
