@@ -322,7 +322,7 @@ public sealed class BotPilot
         {
             var away = Flat(position - target.Transform.Position);
             if (player.Hp < player.MaxHp * RetreatHealth && away.Length() < RetreatDistance && away.Length() > 1e-3f)
-                direction = Vector2.Normalize(new Vector2(away.X, away.Z));
+                direction = SafeStep(position, Vector2.Normalize(new Vector2(away.X, away.Z)));
         }
         else if (route.Count > 0 || goalPoint is not null)
         {
@@ -351,8 +351,19 @@ public sealed class BotPilot
         }
         if (detourSeconds <= 0f) return direction;
         detourSeconds -= dt;
-        return Vector2.Normalize(new Vector2(-direction.Y, direction.X) * detourSide + direction * 0.3f);
+        var aside = SafeStep(position, Vector2.Normalize(new Vector2(-direction.Y, direction.X) * detourSide + direction * 0.3f));
+        return aside == Vector2.Zero ? direction : aside;
     }
+
+    /// <summary>The direction when the floor a step ahead is seen and safe (no chasm, no wall), else standing still.</summary>
+    private Vector2 SafeStep(Vector3 position, Vector2 direction)
+    {
+        var ahead = BotMap.CellOf(position + new Vector3(direction.X, 0f, direction.Y) * SafeStepLength);
+        return map.IsKnownFloor(ahead) && !map.IsHazard(ahead) ? direction : Vector2.Zero;
+    }
+
+    /// <summary>How far ahead a step off the route is checked: more than the player's reach into a neighbouring cell.</summary>
+    private const float SafeStepLength = 1.5f;
 
     private static EnemyScript? Nearest(List<EnemyScript> creatures, Vector3 position)
     {
