@@ -65,7 +65,8 @@ public static class UiParts
     public static Button Button(UIElement element, string caption, Color face, Color captionColor, float fontSize, Action? onClick = null,
         ImageShape shape = ImageShape.Rectangle)
     {
-        Panel(element, face, shape);
+        var image = Panel(element, face, shape);
+        if (shape == ImageShape.Rectangle) image.CornerRadius = UiKit.ButtonCorner; // the menus' buttons are rounded too
         var button = element.Owner.AddComponent<Button>();
         button.Colors = MenuColors;
         if (onClick is not null) button.OnClick.Add(onClick);
