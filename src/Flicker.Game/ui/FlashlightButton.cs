@@ -23,12 +23,12 @@ public sealed class FlashlightButton : Component
 
     public FlashlightScript? flashlight;
 
-    /// <summary>The face that turns amber while the light is on, the word that says "On" or "Off", and every text drawn on the face.</summary>
+    /// <summary>The face that turns amber while the light is on, the word that says "On", "Off" or "Empty", and every text drawn on the face.</summary>
     public Image? face;
     public Text? state;
     public Text[] inks = [];
 
-    private bool? shownOn;
+    private string? shownState;
 
     protected override void OnStart()
     {
@@ -42,15 +42,19 @@ public sealed class FlashlightButton : Component
     {
         if (Input.GetKeyDown(SWITCH_KEY) || Input.GetMouseButtonDown(SWITCH_MOUSE_BUTTON) || Input.GetGamepadButtonDown(SWITCH_GAMEPAD_BUTTON))
             SwitchFlashlight();
-        ShowState(flashlight is { IsDestroyed: false, IsEnabled: true });
+        ShowState();
     }
 
-    private void ShowState(bool on)
+    /// <summary>Amber "On" while the light burns; dark "Off", or "Empty" once the battery has run down so a switch cannot help.</summary>
+    private void ShowState()
     {
-        if (shownOn == on) return;
-        shownOn = on;
+        var live = flashlight is { IsDestroyed: false } ? flashlight : null;
+        var on = live is { IsEnabled: true };
+        var word = on ? "On" : live?.Battery is { RemainingEnergy: <= 0 } ? "Empty" : "Off";
+        if (ReferenceEquals(shownState, word)) return;
+        shownState = word;
         if (face is not null) face.Color = on ? OnFace : OffFace;
-        if (state is not null) state.Value = on ? "On" : "Off";
+        if (state is not null) state.Value = word;
         foreach (var text in inks) text.Color = on ? OnInk : OffInk;
     }
 

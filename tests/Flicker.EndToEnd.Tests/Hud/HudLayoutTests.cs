@@ -51,7 +51,7 @@ public class HudLayoutTests
     }
 
     [Fact]
-    public void The_light_switch_shows_on_and_off_with_different_faces_whatever_switched_the_light()
+    public void The_light_switch_shows_on_off_and_empty_with_different_faces_whatever_switched_the_light()
     {
         using var run = new MazeRun();
         run.WaitForMaze(1);
@@ -71,6 +71,13 @@ public class HudLayoutTests
         run.Host.RunFrames(2);
         Assert.Equal("On", button.state.Value);
         Assert.All(button.inks, t => Assert.Equal(FlashlightButton.OnInk, t.Color));
+
+        // A run-down battery: the switch cannot help, and says so.
+        button.flashlight!.Disable();
+        button.flashlight.Battery = new FlashlightBattery(0);
+        run.Host.RunFrames(2);
+        Assert.Equal("Empty", button.state.Value);
+        Assert.Equal(FlashlightButton.OffFace, button.face.Color);
     }
 
     private static Rect RectOf(string name) =>
