@@ -27,7 +27,12 @@ internal sealed class BenchGame : IDisposable
         DataFolder.Override(dataDir);
         StoredSettings.ReopenShared();
         GameContent.RegisterAll();
-        if (seed is { } s) Rand.Seed(s);
+        // A seed fixes the whole game: the shared random source and the level grids.
+        if (seed is { } s)
+        {
+            Rand.Seed(s);
+            GenerateLogic.RogueLikeDungeonGenerator.GridSeed = s;
+        }
         Windowed = window && WindowLifetime.MissingDisplayReason() is null;
         if (Windowed)
         {
@@ -73,6 +78,7 @@ internal sealed class BenchGame : IDisposable
     public void Dispose()
     {
         GameTime.TimeScale = 1f;
+        GenerateLogic.RogueLikeDungeonGenerator.GridSeed = null;
         if (Windowed) WindowLifetime.Close();
         Engine.Dispose();
         DataFolder.Override(null);
