@@ -52,7 +52,7 @@ public class CreatureScreenshotTests : IDisposable
     {
         WriteLevel(
             [new(EnemyUnit.EnemyType.NeonLamp, Ahead(-2.6f, 12f)), new(EnemyUnit.EnemyType.CircleLamp, Ahead(2.6f, 12f))],
-            [new(BossUnit.BossType.JapanLamp, Behind(-5f)), new(BossUnit.BossType.LightPrisma, Behind(5f))]);
+            [new(BossUnit.BossType.JapanLamp, Behind(-7.5f)), new(BossUnit.BossType.LightPrisma, Behind(7.5f))]);
         var small = Shot("creatures-small-lit.png", 70);
         WriteLevel(
             [new(EnemyUnit.EnemyType.NeonLamp, Behind(-4f)), new(EnemyUnit.EnemyType.CircleLamp, Behind(4f))],
