@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Soak: the game plays itself headless (--autoplay) for a given time while its memory is sampled.
-# Passes when the resident memory after the first finished level (and a warm-up, in which the
-# runtime compiles and sizes its heaps) stays within 10 % of its value then, and no error line
+# Passes when the resident memory at the end is within 10 % of what it was after the first finished
+# level and a warm-up (in which the runtime compiles and sizes its heaps), and no error line
 # reaches the log. Writes the samples as CSV beside the log.
 #   scripts/soak.sh [SECONDS=1800] [SAMPLE_SECONDS=10] [DATA_DIR=a fresh temporary folder] [WARMUP_SECONDS=60]
 set -euo pipefail
@@ -35,21 +35,27 @@ kill -TERM "$game"
 wait "$game" || true
 trap - EXIT
 
-# Baseline: the first sample taken after the first finished level and the warm-up.
-read -r base peak low last levels < <(awk -F, -v warmup="$warmup" 'NR > 1 && $3 >= 1 && $1 >= warmup {
-        if (!b) b = $2; if ($2 > p) p = $2; if (!l || $2 < l) l = $2; e = $2; n = $3 }
-    END { print b + 0, p + 0, l + 0, e + 0, n + 0 }' "$csv")
-first=$(awk -F, 'NR == 2 {print $2}' "$csv")
+# The resident memory saws up and down with the collector, so "flat" compares medians: of the first
+# six samples after the first finished level and the warm-up, and of the last six.
+after=$(awk -F, -v warmup="$warmup" 'NR > 1 && $3 >= 1 && $1 >= warmup { print $2 }' "$csv")
+count=$(wc -l <<<"$after")
+median() { sort -n | awk '{ v[NR] = $1 } END { print (NR ? v[int((NR + 1) / 2)] : 0) }'; }
+base=$(head -n 6 <<<"$after" | median)
+last=$(tail -n 6 <<<"$after" | median)
+peak=$(sort -n <<<"$after" | tail -n 1)
+low=$(sort -n <<<"$after" | head -n 1)
+first=$(awk -F, 'NR == 2 { print $2 }' "$csv")
+levels=$(tail -n 1 "$csv" | cut -d, -f3)
 errors=$(grep -c "\[Error\]" "$log" || true)
-echo "soak: ${seconds} s, ${levels} levels finished"
-echo "soak: memory (RSS) first sample ${first} kB; after the first level and ${warmup} s ${base} kB; peak ${peak} kB; lowest ${low} kB; end ${last} kB"
+echo "soak: ${seconds} s, ${levels} levels finished, ${count} samples after the first level and ${warmup} s"
+echo "soak: memory (RSS) first sample ${first} kB; start (median of 6) ${base} kB; peak ${peak} kB; lowest ${low} kB; end (median of 6) ${last} kB"
 echo "soak: samples in $csv, log $log"
 echo "soak: ${errors} error lines in the log"
 tail -n 12 "$data/soak-output.txt" | sed 's/^/  /'
 status=0
-if (( base == 0 )); then echo "soak: FAIL no level was finished" >&2; status=1; fi
-if (( base > 0 && (peak * 10 > base * 11 || low * 10 < base * 9) )); then
-    echo "soak: FAIL memory left the 10 % band around ${base} kB" >&2; status=1
+if (( ${base:-0} == 0 )); then echo "soak: FAIL no sample after the first level and the warm-up" >&2; status=1
+elif (( last * 10 > base * 11 || last * 10 < base * 9 )); then
+    echo "soak: FAIL memory at the end is not within 10 % of the start (${base} kB)" >&2; status=1
 fi
 if (( errors > 0 )); then grep "\[Error\]" "$log" | head -5 >&2; status=1; fi
 exit $status

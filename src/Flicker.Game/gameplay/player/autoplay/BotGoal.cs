@@ -9,6 +9,9 @@ public enum BotGoal
     /// <summary>A creature is close: it stands its ground with the beam on it, or backs away when hurt.</summary>
     Fight,
 
+    /// <summary>Hurt and without an aid kit before a boss: it walks to the nearest seen cell out of the boss's sight.</summary>
+    Hide,
+
     /// <summary>A pickup, a coin, a chest or the key it has seen.</summary>
     Collect,
 

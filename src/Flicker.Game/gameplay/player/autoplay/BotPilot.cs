@@ -53,6 +53,11 @@ public sealed class BotPilot
     private readonly Func<Vector2Int, bool> isExit;
     private readonly Func<Vector2Int, bool> isFrontier;
     private readonly Func<Vector2Int, bool> isBlocked;
+    private readonly Func<Vector2Int, bool> isHidden;
+    private Vector3 threat;
+
+    /// <summary>How far a boss is taken to see when the bot hides from it.</summary>
+    public const float BossSight = 18f;
     private readonly Dictionary<SceneObject, float> triedPickups = new();
 
     private int lastHp;
@@ -86,6 +91,7 @@ public sealed class BotPilot
         isExit = c => c == exitCell;
         isFrontier = map.IsFrontier;
         isBlocked = IsBlocked;
+        isHidden = c => !map.InSight(BotMap.CentreOf(c), threat, BossSight);
         lastPosition = playerObject.Transform.Position;
         lastHp = player.Hp;
     }
@@ -138,13 +144,19 @@ public sealed class BotPilot
         if (previous is not null && previous != target && (previous.IsDestroyed || previous.Hp <= 0f)) report.CreaturePutOut();
         UseItems();
         AimAndLight(position);
+        var here = BotMap.CellOf(position);
+        if (target is not null && target.maxHP > CreatureHealthOfBosses && player.Hp < player.MaxHp * RetreatHealth && !HoldsItem<AidKit>())
+        {
+            // Hurt, with nothing to heal, before a boss: out of its sight first.
+            threat = target.Transform.Position;
+            if (map.FindRoute(here, isHidden, isBlocked, route) && route.Count > 0) { Goal = BotGoal.Hide; goalPoint = null; return; }
+        }
         if (target is not null && Flat(target.Transform.Position - position).Length() < StandDistance && WorthFighting(target))
         {
             Goal = BotGoal.Fight;
             route.Clear();
             return;
         }
-        var here = BotMap.CellOf(position);
         MarkWanted();
         goalPoint = null;
         if (map.FindRoute(here, isWanted, isBlocked, route))
@@ -211,6 +223,14 @@ public sealed class BotPilot
         if (player.Hp <= player.MaxHp * HealHealth && UseSlotOf<AidKit>()) { report.ItemUsed("aid kit"); return; }
         if (flashlight?.Battery is { } battery && battery.RemainingEnergy < flashlight.EnergyPerTick
             && UseSlotOf<FlashlightBattery>()) report.ItemUsed("battery");
+    }
+
+    private bool HoldsItem<T>() where T : Collectable
+    {
+        if (inventory is null) return false;
+        foreach (var item in inventory.Items)
+            if (item is T) return true;
+        return false;
     }
 
     private bool UseSlotOf<T>() where T : Collectable
