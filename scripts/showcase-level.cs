@@ -6,7 +6,6 @@
 using System.Collections;
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Navigation;
 using Flicker.Game.Content.Templates;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
@@ -18,14 +17,7 @@ var lamp = args.Length > 2 && args[2] == "lamp";
 Log.WriteToConsole = false;
 var engine = EngineRuntime.StartFresh();
 DefaultGenerationTemplates.RegisterAll();
-var units = new SceneObject("units").AddComponent<UnitsInteractor>();
-units.enemies = UnitLookTemplates.Enemies();
-units.bosses = UnitLookTemplates.Bosses();
-units.items = UnitLookTemplates.Items();
-var surface = new SceneObject("Navigation").AddComponent<NavSurface>();
-var generator = new SceneObject("generator").AddComponent<RogueLikeDungeonGenerator>();
-generator.dungeonsParts = DungeonTileTemplates.Create();
-generator.Surface = surface;
+var (generator, units) = Flicker.Game.Content.RogueLikeScene.BuildGeneration();
 
 for (var attempt = 0; attempt < 6000; attempt++)
 {

@@ -1,7 +1,6 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
-using Flicker.Engine.Navigation;
 using Flicker.Game.Content.Templates;
 using GenerateLogic;
 
@@ -64,15 +63,7 @@ public class DungeonLayoutBenchmarks
     internal static (RogueLikeDungeonGenerator Generator, UnitsInteractor Units) CreateGenerator()
     {
         DefaultGenerationTemplates.RegisterAll();
-        var units = new SceneObject("units").AddComponent<UnitsInteractor>();
-        units.enemies = UnitLookTemplates.Enemies();
-        units.bosses = UnitLookTemplates.Bosses();
-        units.items = UnitLookTemplates.Items();
-        var surface = new SceneObject("Navigation").AddComponent<NavSurface>();
-        var generator = new SceneObject("generator").AddComponent<RogueLikeDungeonGenerator>();
-        generator.dungeonsParts = DungeonTileTemplates.Create();
-        generator.Surface = surface;
-        return (generator, units);
+        return Flicker.Game.Content.RogueLikeScene.BuildGeneration();
     }
 
     /// <summary>Runs a routine and the routines it nests to the end, ignoring its waits.</summary>

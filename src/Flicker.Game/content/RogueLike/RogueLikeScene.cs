@@ -40,17 +40,7 @@ public static class RogueLikeScene
         DefaultGenerationTemplates.RegisterAll();
         PickupTemplates.SetLayerRules();
 
-        var units = new SceneObject("Units Interactor").AddComponent<UnitsInteractor>();
-        units.enemies = UnitLookTemplates.Enemies();
-        units.bosses = UnitLookTemplates.Bosses();
-        units.items = UnitLookTemplates.Items();
-
-        var navigation = new SceneObject("Navigation");
-        var surface = navigation.AddComponent<NavSurface>();
-
-        var generator = new SceneObject("Dungeon Generator").AddComponent<RogueLikeDungeonGenerator>();
-        generator.dungeonsParts = DungeonTileTemplates.Create();
-        generator.Surface = surface;
+        var (generator, units) = BuildGeneration();
 
         var sessionObject = new SceneObject("Session");
         sessionObject.AddComponent<EventExecutionOrder>();
@@ -60,6 +50,26 @@ public static class RogueLikeScene
 
         BuildCameraRig();
         BuildInterface();
+    }
+
+    /// <summary>
+    /// The level's makers: the unit catalogue, the navigation root and the generator with its
+    /// tiles. The game scene uses them; so do the benchmarks and tools that lay levels out.
+    /// The templates they load must be registered first.
+    /// </summary>
+    public static (RogueLikeDungeonGenerator Generator, UnitsInteractor Units) BuildGeneration()
+    {
+        var units = new SceneObject("Units Interactor").AddComponent<UnitsInteractor>();
+        units.enemies = UnitLookTemplates.Enemies();
+        units.bosses = UnitLookTemplates.Bosses();
+        units.items = UnitLookTemplates.Items();
+
+        var surface = new SceneObject("Navigation").AddComponent<NavSurface>();
+
+        var generator = new SceneObject("Dungeon Generator").AddComponent<RogueLikeDungeonGenerator>();
+        generator.dungeonsParts = DungeonTileTemplates.Create();
+        generator.Surface = surface;
+        return (generator, units);
     }
 
     private static void BuildCameraRig()
