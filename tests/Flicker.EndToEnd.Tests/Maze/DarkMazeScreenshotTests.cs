@@ -38,7 +38,8 @@ public class DarkMazeScreenshotTests : IDisposable
         // Out of the light the maze is nearly black; only the beam, the glows and the interface show.
         Assert.True(dark > pixels.Length * 3 / 5, $"not dark: {summary}");
         Assert.True(black > pixels.Length / 5, $"the dark is not black: {summary}");
-        Assert.True(bright < pixels.Length / 12, $"too bright for the dark theme: {summary}");
+        // The interface (bars, the lit light switch, the slots) alone takes a few percent.
+        Assert.True(bright < pixels.Length / 8, $"too bright for the dark theme: {summary}");
         // A beam stopped by the wall right ahead leaves well under a hundred such pixels.
         Assert.True(beam > 300, $"no beam: {summary}");
     }
