@@ -19,7 +19,11 @@ public class FrameAllocationTests
         var raised = 0;
         engine.PreUpdate.Add(() => raised++);
 
-        engine.RunFrames(120, 1f / 60f); // warm up: lists, pools and the JIT settle
+        // Warm up: lists, pools and the JIT settle. The pause lets tiered compilation, which waits
+        // a moment before recompiling hot methods, do so before the measured frames.
+        engine.RunFrames(60, 1f / 60f);
+        Thread.Sleep(300);
+        engine.RunFrames(60, 1f / 60f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         engine.RunFrames(600, 1f / 60f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
