@@ -5,6 +5,7 @@ using Flicker.Engine.Storage;
 using Flicker.Game.Content;
 using GameProcess;
 using Raylib_cs;
+using Flicker.Engine.Platform;
 
 namespace Flicker.Benchmarks;
 

@@ -23,7 +23,7 @@ public sealed class DemoOrb : Component
     protected override void OnUpdate()
     {
         var stick = Joystick.Find(Joystick.MoveJoystickName);
-        var move = new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
+        var move = new Vector2(InputState.GetAxis("Horizontal"), InputState.GetAxis("Vertical"));
         if (stick is not null && stick.Value.LengthSquared() > move.LengthSquared()) move = stick.Value;
 
         var p = Transform.Position + new Vector3(move.X, 0f, move.Y) * (Speed * GameTime.DeltaTime);

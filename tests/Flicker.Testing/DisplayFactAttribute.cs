@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Flicker.Engine.Core;
 using Xunit;
+using Flicker.Engine.Platform;
 
 namespace Flicker.Testing;
 

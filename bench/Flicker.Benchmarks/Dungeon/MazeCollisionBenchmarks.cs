@@ -56,7 +56,7 @@ public class MazeCollisionBenchmarks
     {
         var hits = 0;
         foreach (var (from, direction) in rays)
-            if (Flicker.Engine.Physics.Physics.Raycast(from, direction, out _, 40f, 1 << GameLayers.Walls)) hits++;
+            if (PhysicsQueries.Raycast(from, direction, out _, 40f, 1 << GameLayers.Walls)) hits++;
         return hits;
     }
 

@@ -6,6 +6,7 @@ using Flicker.Engine.UI;
 using Flicker.Game.Content;
 using Flicker.Game.Content.Templates;
 using Flicker.Game.Content.Templates.Creatures;
+using Flicker.Engine.Physics;
 
 namespace Flicker.Benchmarks.Look;
 
@@ -69,8 +70,8 @@ internal static class Gallery
             {
                 if (x == 0 && z == 0) continue;
                 var p = new Vector3(player.X + x * 3.5f, 0f, player.Z + z * 3.5f);
-                var onFloor = Flicker.Engine.Physics.Physics.Raycast(p + new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 20f, LayerMask.Of(GameLayers.Walls, GameLayers.Floor)) && hit.Point.Y < 0.1f;
-                if (onFloor && Flicker.Engine.Physics.Physics.OverlapSphere(p + new Vector3(0f, 1f, 0f), 1.2f, walls, includeTriggers: false).Length == 0) found.Add(p);
+                var onFloor = PhysicsQueries.Raycast(p + new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 20f, LayerMask.Of(GameLayers.Walls, GameLayers.Floor)) && hit.Point.Y < 0.1f;
+                if (onFloor && PhysicsQueries.OverlapSphere(p + new Vector3(0f, 1f, 0f), 1.2f, walls, includeTriggers: false).Length == 0) found.Add(p);
             }
         found.Sort((a, b) => Vector3.DistanceSquared(a, player).CompareTo(Vector3.DistanceSquared(b, player)));
         return found.Take(count).ToList();

@@ -4,6 +4,7 @@ using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
 using Flicker.Game.Content;
 using GameProcess;
+using Flicker.Engine.Physics;
 
 namespace Flicker.Benchmarks.Look;
 
@@ -91,7 +92,7 @@ internal static class LookMeter
     private static Vector3? SeenPoint(Camera camera, int x, int y)
     {
         var ray = camera.ScreenPointToRay(new Vector2(x + 0.5f, y + 0.5f));
-        return Flicker.Engine.Physics.Physics.Raycast(ray.Origin, ray.Direction, out var hit, 500f, LayerMask.Of(GameLayers.Walls, GameLayers.Floor)) ? hit.Point : null;
+        return PhysicsQueries.Raycast(ray.Origin, ray.Direction, out var hit, 500f, LayerMask.Of(GameLayers.Walls, GameLayers.Floor)) ? hit.Point : null;
     }
 
     private static bool OutsideEveryLight(Vector3 p, Vector3 glowAt, float glowRange)
@@ -111,7 +112,7 @@ internal static class LookMeter
         if (distance > spot.Range * 0.66f) return false;
         var cos = Vector3.Dot(to / distance, spot.Direction);
         if (cos < MathF.Cos(spot.SpotAngle * 0.5f * (1f - spot.SpotSoftness) * MathF.PI / 180f)) return false;
-        return !Flicker.Engine.Physics.Physics.Linecast(spot.Position, p + new Vector3(0f, 0.05f, 0f), LayerMask.Of(GameLayers.Walls));
+        return !PhysicsQueries.Linecast(spot.Position, p + new Vector3(0f, 0.05f, 0f), LayerMask.Of(GameLayers.Walls));
     }
 
     internal static Vector2 OpenestDirection(Vector3 from) => Direction(from, longest: true);
@@ -126,7 +127,7 @@ internal static class LookMeter
         {
             var angle = i * MathF.Tau / 16f;
             var d = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-            var reach = Flicker.Engine.Physics.Physics.Raycast(from + new Vector3(0f, 1f, 0f), d, out var hit, 40f, LayerMask.Of(GameLayers.Walls)) ? hit.Distance : 40f;
+            var reach = PhysicsQueries.Raycast(from + new Vector3(0f, 1f, 0f), d, out var hit, 40f, LayerMask.Of(GameLayers.Walls)) ? hit.Distance : 40f;
             if (longest ? reach > bestReach : reach < bestReach) (bestReach, best) = (reach, new Vector2(d.X, d.Z));
         }
         return best;

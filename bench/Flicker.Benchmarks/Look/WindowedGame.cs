@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
 using Raylib_cs;
+using Flicker.Engine.Platform;
 
 namespace Flicker.Benchmarks.Look;
 

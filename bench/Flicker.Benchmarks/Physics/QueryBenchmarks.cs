@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Game.Content;
-using PhysicsQueries = Flicker.Engine.Physics.Physics;
 
 namespace Flicker.Benchmarks.Physics;
 

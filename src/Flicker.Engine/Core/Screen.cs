@@ -1,3 +1,4 @@
+using Flicker.Engine.Platform;
 namespace Flicker.Engine.Core;
 
 /// <summary>

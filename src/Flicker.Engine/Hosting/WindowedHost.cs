@@ -3,6 +3,8 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
 using Raylib_cs;
+using Flicker.Engine.Input;
+using Flicker.Engine.Platform;
 
 namespace Flicker.Engine.Hosting;
 
@@ -107,9 +109,9 @@ public sealed class WindowedHost
     /// <summary>Host keys read this frame's input (press events, so a quick tap is never lost).</summary>
     private void HandleHostKeys()
     {
-        if (Input.Input.GetKeyDown(Window.DebugLinesKey))
+        if (InputState.GetKeyDown(Window.DebugLinesKey))
             DebugLines.Enabled = !DebugLines.Enabled;
-        if (Input.Input.GetKeyDown(Window.FullscreenKey))
+        if (InputState.GetKeyDown(Window.FullscreenKey))
             ToggleFullscreen();
         else if (Window.TakeFullscreenRequest() is { } wanted && wanted != Raylib.IsWindowFullscreen())
             ToggleFullscreen();

@@ -14,8 +14,8 @@ public abstract class InputBackend : IInputModule
     private readonly List<Touch> touches = new();
     private long polledFrame = -1;
 
-    internal InputState Current { get; private set; } = new();
-    internal InputState Previous { get; private set; } = new();
+    internal InputFrame Current { get; private set; } = new();
+    internal InputFrame Previous { get; private set; } = new();
 
     /// <summary>This frame's touches with their phases (ended ones for one frame).</summary>
     internal IReadOnlyList<Touch> Touches => touches;
@@ -76,11 +76,11 @@ public abstract class InputBackend : IInputModule
             if (now.KeysPressed[i] || (now.Keys[i] && !before.Keys[i])) return true;
         for (var i = 0; i < now.GamepadButtons.Length; i++)
             if (now.GamepadButtons[i] && !before.GamepadButtons[i]) return true;
-        return Input.ApplyDeadZone(now.LeftStick) != Vector2.Zero || Input.ApplyDeadZone(now.RightStick) != Vector2.Zero;
+        return InputState.ApplyDeadZone(now.LeftStick) != Vector2.Zero || InputState.ApplyDeadZone(now.RightStick) != Vector2.Zero;
     }
 
     /// <summary>Fills <paramref name="state"/> (which holds the last reading) with the device's present state.</summary>
-    private protected abstract void Read(InputState state);
+    private protected abstract void Read(InputFrame state);
 
     private void BuildTouches()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Raylib_cs;
+using Flicker.Engine.Platform;
 using RlGamepadButton = Raylib_cs.GamepadButton;
 using RlMouseButton = Raylib_cs.MouseButton;
 
@@ -31,12 +32,12 @@ public sealed class RaylibInput : InputBackend, IDisposable
     /// <summary>Our key index by raylib key code (0 for keys we do not name).</summary>
     private static readonly int[] KeyByCode = BuildKeyByCode();
 
-    private readonly LostClickRecovery lostClicks = new(InputState.MouseButtonCount);
-    private readonly int[] rawPresses = new int[InputState.MouseButtonCount];
+    private readonly LostClickRecovery lostClicks = new(InputFrame.MouseButtonCount);
+    private readonly int[] rawPresses = new int[InputFrame.MouseButtonCount];
     private X11ButtonPresses? rawButtons;
     private bool rawButtonsTried;
 
-    private protected override void Read(InputState state)
+    private protected override void Read(InputFrame state)
     {
         if (!Window.IsOpen) return;
 
@@ -124,7 +125,7 @@ public sealed class RaylibInput : InputBackend, IDisposable
     /// <summary>Our keys by index, as raylib's key codes (letters and digits are their ASCII codes).</summary>
     private static KeyboardKey[] BuildKeyMap()
     {
-        var map = new KeyboardKey[InputState.KeyCount];
+        var map = new KeyboardKey[InputFrame.KeyCount];
         for (var k = Key.A; k <= Key.Z; k++) map[(int)k] = (KeyboardKey)('A' + (k - Key.A));
         for (var k = Key.Alpha0; k <= Key.Alpha9; k++) map[(int)k] = (KeyboardKey)('0' + (k - Key.Alpha0));
         for (var k = Key.F1; k <= Key.F12; k++) map[(int)k] = (KeyboardKey)(290 + (k - Key.F1));

@@ -10,7 +10,7 @@ namespace Flicker.Engine.Input;
 /// </summary>
 public sealed class ScriptedInput : InputBackend
 {
-    private readonly InputState script = new();
+    private readonly InputFrame script = new();
     private readonly HashSet<Key> keysOnce = new();
     private readonly HashSet<MouseButton> mouseOnce = new();
     private readonly HashSet<Key> keysTapped = new();
@@ -25,7 +25,7 @@ public sealed class ScriptedInput : InputBackend
     {
         var s = EngineRuntime.Current.GetOrAddModule<ScriptedInput>();
         s.Installed = true;
-        Input.ForgetBackend();
+        InputState.ForgetBackend();
         return s;
     }
 
@@ -34,7 +34,7 @@ public sealed class ScriptedInput : InputBackend
     {
         ReleaseAll();
         Installed = false;
-        Input.ForgetBackend();
+        InputState.ForgetBackend();
     }
 
     /// <summary>True when installed on purpose rather than added as the headless default.</summary>
@@ -60,9 +60,9 @@ public sealed class ScriptedInput : InputBackend
         var v = Math.Clamp(value, -1f, 1f);
         switch (name)
         {
-            case Input.Horizontal: script.HorizontalOverride = v; break;
-            case Input.Vertical: script.VerticalOverride = v; break;
-            default: throw Input.UnknownAxis(name);
+            case InputState.Horizontal: script.HorizontalOverride = v; break;
+            case InputState.Vertical: script.VerticalOverride = v; break;
+            default: throw InputState.UnknownAxis(name);
         }
     }
 
@@ -71,9 +71,9 @@ public sealed class ScriptedInput : InputBackend
     {
         switch (name)
         {
-            case Input.Horizontal: script.HorizontalOverride = null; break;
-            case Input.Vertical: script.VerticalOverride = null; break;
-            default: throw Input.UnknownAxis(name);
+            case InputState.Horizontal: script.HorizontalOverride = null; break;
+            case InputState.Vertical: script.VerticalOverride = null; break;
+            default: throw InputState.UnknownAxis(name);
         }
     }
 
@@ -87,12 +87,12 @@ public sealed class ScriptedInput : InputBackend
     /// <summary>Takes the pointer off the window (the mouse left it).</summary>
     public void SetPointerOutside() => script.PointerInWindow = false;
 
-    public void HoldButton(string name) => script.MouseButtons[(int)Input.ButtonToMouse(name)] = true;
+    public void HoldButton(string name) => script.MouseButtons[(int)InputState.ButtonToMouse(name)] = true;
 
-    public void ReleaseButton(string name) => script.MouseButtons[(int)Input.ButtonToMouse(name)] = false;
+    public void ReleaseButton(string name) => script.MouseButtons[(int)InputState.ButtonToMouse(name)] = false;
 
     /// <summary>The named button is down for the next frame only.</summary>
-    public void PressButtonOnce(string name) => mouseOnce.Add(Input.ButtonToMouse(name));
+    public void PressButtonOnce(string name) => mouseOnce.Add(InputState.ButtonToMouse(name));
 
     public void HoldMouseButton(MouseButton button) => script.MouseButtons[(int)button] = true;
 
@@ -142,7 +142,7 @@ public sealed class ScriptedInput : InputBackend
     {
         var pointer = script.Pointer;
         var inWindow = script.PointerInWindow;
-        script.CopyFrom(new InputState());
+        script.CopyFrom(new InputFrame());
         script.Pointer = pointer;
         script.PointerInWindow = inWindow;
         keysOnce.Clear();
@@ -151,7 +151,7 @@ public sealed class ScriptedInput : InputBackend
         mouseTapped.Clear();
     }
 
-    private protected override void Read(InputState state)
+    private protected override void Read(InputFrame state)
     {
         state.CopyFrom(script);
         foreach (var k in keysOnce) state.Keys[(int)k] = true;

@@ -12,6 +12,6 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         var cb = b.Collider;
         if (ca.IsTrigger || cb.IsTrigger) return false;
         if (ca.Owner == cb.Owner) return false;
-        return !Physics.LayersIgnored(ca.Owner.Layer, cb.Owner.Layer);
+        return !PhysicsQueries.LayersIgnored(ca.Owner.Layer, cb.Owner.Layer);
     }
 }

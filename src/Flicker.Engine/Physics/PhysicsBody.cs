@@ -59,7 +59,7 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    /// <summary>Whether gravity (<see cref="Physics.Gravity"/>) pulls the body. Default true.</summary>
+    /// <summary>Whether gravity (<see cref="PhysicsQueries.Gravity"/>) pulls the body. Default true.</summary>
     public bool UseGravity
     {
         get => useGravity;

@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld
     private static bool Blocks(CharacterMover mover, Collider c) =>
         c.Registered && !c.IsTrigger && c != mover && c.Owner != mover.Owner
         && !c.Transform.IsChildOf(mover.Transform)
-        && !Physics.LayersIgnored(mover.Owner.Layer, c.Owner.Layer);
+        && !PhysicsQueries.LayersIgnored(mover.Owner.Layer, c.Owner.Layer);
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool hitTriggers, out RaycastHit hit)
     {

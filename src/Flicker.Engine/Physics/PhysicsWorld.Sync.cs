@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SyncBeforeStep(float dt)
     {
-        var gravityStep = (Physics.Gravity * dt).ToJ();
+        var gravityStep = (PhysicsQueries.Gravity * dt).ToJ();
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];

@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
             var o = s.Collider;
             if (o == m || !o.Registered || !(o.IsTrigger || m.IsTrigger)) continue;
             if (o.Owner == m.Owner || (o.JBody == m.JBody && o.JBody is not null)) continue;
-            if (Physics.LayersIgnored(m.Owner.Layer, o.Owner.Layer)) continue;
+            if (PhysicsQueries.LayersIgnored(m.Owner.Layer, o.Owner.Layer)) continue;
             if (!BodyLike(m) && !BodyLike(o) && m.IsTrigger) continue;
             var pair = new ColliderPair(m, o);
             if (seen.Contains(pair)) continue;

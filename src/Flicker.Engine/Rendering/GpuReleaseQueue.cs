@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Flicker.Engine.Core;
 using Raylib_cs;
+using Flicker.Engine.Platform;
 
 namespace Flicker.Engine.Rendering;
 

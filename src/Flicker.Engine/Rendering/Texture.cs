@@ -1,6 +1,7 @@
 using System.Buffers;
 using Flicker.Engine.Core;
 using Raylib_cs;
+using Flicker.Engine.Platform;
 using Color = Flicker.Engine.Core.Color;
 
 namespace Flicker.Engine.Rendering;

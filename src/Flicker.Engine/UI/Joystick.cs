@@ -2,7 +2,6 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
-using GameInput = Flicker.Engine.Input.Input;
 
 namespace Flicker.Engine.UI;
 
@@ -159,7 +158,7 @@ public sealed class Joystick : Graphic, IPointerHandler
 
         if (GamepadFeed is { } feed)
         {
-            var stick = GameInput.GetGamepadStick(feed);
+            var stick = InputState.GetGamepadStick(feed);
             if (stick != Vector2.Zero) { value = ClampLength(stick); return; }
         }
 

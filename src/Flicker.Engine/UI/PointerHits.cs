@@ -1,6 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using GameInput = Flicker.Engine.Input.Input;
+using Flicker.Engine.Input;
 
 namespace Flicker.Engine.UI;
 
@@ -30,5 +30,5 @@ public static class PointerHits
         EngineRuntime.Current.GetModule<UISystem>()?.TopHit(screenPoint) is not null;
 
     /// <summary>True while the mouse pointer is over the window and over an element that takes hits.</summary>
-    public static bool IsPointerOverUI => GameInput.PointerInWindow && IsOverUI(GameInput.PointerPosition);
+    public static bool IsPointerOverUI => InputState.PointerInWindow && IsOverUI(InputState.PointerPosition);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using GameInput = Flicker.Engine.Input.Input;
+using Flicker.Engine.Input;
 
 namespace Flicker.Engine.UI;
 
@@ -102,8 +102,8 @@ public sealed class ScrollView : Component, IPointerHandler
     {
         // The content may have grown or shrunk (boxes added); keep the offset in range.
         ScrollTo(offset);
-        var wheel = GameInput.MouseScroll;
-        if (wheel == 0f || !GameInput.PointerInWindow || !IsUnderPointer(GameInput.PointerPosition)) return;
+        var wheel = InputState.MouseScroll;
+        if (wheel == 0f || !InputState.PointerInWindow || !IsUnderPointer(InputState.PointerPosition)) return;
         var step = -wheel * WheelStep;
         ScrollTo(Vertical ? offset + new Vector2(0f, step) : offset + new Vector2(step, 0f));
     }

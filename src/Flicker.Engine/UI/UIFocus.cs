@@ -1,7 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
-using GameInput = Flicker.Engine.Input.Input;
 
 namespace Flicker.Engine.UI;
 
@@ -102,16 +101,16 @@ internal sealed class UIFocus
 
     private static Vector2 HeldDirection()
     {
-        var stick = GameInput.GamepadConnected ? GameInput.GetGamepadStick(GamepadStick.Left) : Vector2.Zero;
-        if (GameInput.GetKey(Key.Up) || GameInput.GetGamepadButton(GamepadButton.DPadUp) || stick.Y > StickThreshold) return new Vector2(0f, -1f);
-        if (GameInput.GetKey(Key.Down) || GameInput.GetGamepadButton(GamepadButton.DPadDown) || stick.Y < -StickThreshold) return new Vector2(0f, 1f);
-        if (GameInput.GetKey(Key.Left) || GameInput.GetGamepadButton(GamepadButton.DPadLeft) || stick.X < -StickThreshold) return new Vector2(-1f, 0f);
-        if (GameInput.GetKey(Key.Right) || GameInput.GetGamepadButton(GamepadButton.DPadRight) || stick.X > StickThreshold) return new Vector2(1f, 0f);
+        var stick = InputState.GamepadConnected ? InputState.GetGamepadStick(GamepadStick.Left) : Vector2.Zero;
+        if (InputState.GetKey(Key.Up) || InputState.GetGamepadButton(GamepadButton.DPadUp) || stick.Y > StickThreshold) return new Vector2(0f, -1f);
+        if (InputState.GetKey(Key.Down) || InputState.GetGamepadButton(GamepadButton.DPadDown) || stick.Y < -StickThreshold) return new Vector2(0f, 1f);
+        if (InputState.GetKey(Key.Left) || InputState.GetGamepadButton(GamepadButton.DPadLeft) || stick.X < -StickThreshold) return new Vector2(-1f, 0f);
+        if (InputState.GetKey(Key.Right) || InputState.GetGamepadButton(GamepadButton.DPadRight) || stick.X > StickThreshold) return new Vector2(1f, 0f);
         return Vector2.Zero;
     }
 
     private static bool SubmitPressed() =>
-        GameInput.GetKeyDown(Key.Enter) || GameInput.GetKeyDown(Key.Space) || GameInput.GetGamepadButtonDown(GamepadButton.South);
+        InputState.GetKeyDown(Key.Enter) || InputState.GetKeyDown(Key.Space) || InputState.GetGamepadButtonDown(GamepadButton.South);
 
     /// <summary>The topmost active canvas that takes keyboard navigation.</summary>
     private Canvas? NavigationCanvas()

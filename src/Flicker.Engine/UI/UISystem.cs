@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
-using GameInput = Flicker.Engine.Input.Input;
+using Flicker.Engine.Platform;
 using MouseButton = Flicker.Engine.Input.MouseButton;
 
 namespace Flicker.Engine.UI;
@@ -39,7 +39,7 @@ public sealed class UISystem : IInputModule, IDrawModule
     public UISystem()
     {
         // The input backend must exist before the engine's input phase starts iterating modules.
-        _ = GameInput.Backend;
+        _ = InputState.Backend;
         focus = new UIFocus(this);
     }
 
@@ -93,15 +93,15 @@ public sealed class UISystem : IInputModule, IDrawModule
 
     public void Poll()
     {
-        GameInput.EnsurePolled();
+        InputState.EnsurePolled();
         RefreshOrder();
 
-        var mouse = GameInput.PointerPosition;
-        if (GameInput.GetMouseButtonDown(MouseButton.Left)) Press(MousePointerId, mouse);
-        else if (GameInput.GetMouseButton(MouseButton.Left)) Drag(MousePointerId, mouse);
-        else if (GameInput.GetMouseButtonUp(MouseButton.Left)) Release(MousePointerId, mouse);
+        var mouse = InputState.PointerPosition;
+        if (InputState.GetMouseButtonDown(MouseButton.Left)) Press(MousePointerId, mouse);
+        else if (InputState.GetMouseButton(MouseButton.Left)) Drag(MousePointerId, mouse);
+        else if (InputState.GetMouseButtonUp(MouseButton.Left)) Release(MousePointerId, mouse);
 
-        var touches = GameInput.Touches;
+        var touches = InputState.Touches;
         for (var i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
@@ -115,7 +115,7 @@ public sealed class UISystem : IInputModule, IDrawModule
 
         focus.Poll();
 
-        var inWindow = GameInput.PointerInWindow;
+        var inWindow = InputState.PointerInWindow;
         Hovered = inWindow ? HandlerAt(mouse) : null;
         // The mouse aims everywhere, over the interface too, except while it holds a control (dragging a stick, say).
         var holdsControl = PressedHandler(MousePointerId) is not null;
@@ -264,7 +264,7 @@ public sealed class UISystem : IInputModule, IDrawModule
     {
         // Parents, activity and sibling order change without telling us, so the order is rebuilt each time; it is small.
         roots.Clear();
-        touchShown = GameInput.TouchControlsShown;
+        touchShown = InputState.TouchControlsShown;
         foreach (var e in elements)
             if (e.IsActiveAndEnabled && e.ParentElement is null && Shown(e)) roots.Add(e);
         roots.Sort(static (a, b) =>

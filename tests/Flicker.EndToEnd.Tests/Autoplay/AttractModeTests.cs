@@ -5,7 +5,7 @@ using Flicker.Engine.Scenes;
 using Flicker.Game.Content;
 using GameProcess;
 using GameProcess.Autoplay;
-using GameInput = Flicker.Engine.Input.Input;
+using Flicker.Engine.Input;
 
 namespace Flicker.EndToEnd.Tests.Autoplay;
 
@@ -37,8 +37,8 @@ public sealed class AttractModeTests : IDisposable
         Assert.True(bot.IsDestroyed);
         Assert.Equal(GameContent.GameScene, SceneManager.ActiveScene.Name);
         Assert.NotNull(Session.Instance!.Player);
-        Assert.Equal(0f, GameInput.GetAxis(GameInput.Horizontal));
-        Assert.Equal(0f, GameInput.GetAxis(GameInput.Vertical));
+        Assert.Equal(0f, InputState.GetAxis(InputState.Horizontal));
+        Assert.Equal(0f, InputState.GetAxis(InputState.Vertical));
         Assert.Contains("Attract mode ended: the player took over", Log.Messages);
     }
 }

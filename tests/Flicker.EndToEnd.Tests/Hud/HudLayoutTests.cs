@@ -32,7 +32,7 @@ public class HudLayoutTests
             run.Host.RunFrames(2);
             if (touch) run.Input.EndTouch(0);
             run.Host.RunFrames(1);
-            Assert.Equal(touch, Input.TouchControlsShown);
+            Assert.Equal(touch, InputState.TouchControlsShown);
 
             var names = touch ? Pieces.Append(Joystick.MoveJoystickName).Append(Joystick.FlashJoystickName) : Pieces;
             var rects = names.Select(name => (name, rect: RectOf(name))).ToList();

@@ -7,6 +7,7 @@ using GameProcess;
 using GameProcess.PowerUps;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
+using Flicker.Engine.Input;
 
 namespace Flicker.EndToEnd.Tests.Maze;
 
@@ -225,8 +226,8 @@ public class ItemsPlaythroughTests : IDisposable
 
         private void Steer(Vector3 d)
         {
-            run.Input.SetAxis(Flicker.Engine.Input.Input.Horizontal, d.X);
-            run.Input.SetAxis(Flicker.Engine.Input.Input.Vertical, d.Z);
+            run.Input.SetAxis(InputState.Horizontal, d.X);
+            run.Input.SetAxis(InputState.Vertical, d.Z);
         }
     }
 

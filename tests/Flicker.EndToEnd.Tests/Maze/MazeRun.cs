@@ -139,8 +139,8 @@ internal sealed class MazeRun : IDisposable
                 detourFrames--;
                 d = Vector3.Normalize(new Vector3(-d.Z, 0f, d.X) * side + d * 0.2f);
             }
-            Input.SetAxis(Flicker.Engine.Input.Input.Horizontal, d.X);
-            Input.SetAxis(Flicker.Engine.Input.Input.Vertical, d.Z);
+            Input.SetAxis(InputState.Horizontal, d.X);
+            Input.SetAxis(InputState.Vertical, d.Z);
         };
         try
         {
@@ -152,8 +152,8 @@ internal sealed class MazeRun : IDisposable
         finally
         {
             Host.BeforeFrame = null;
-            Input.ClearAxis(Flicker.Engine.Input.Input.Horizontal);
-            Input.ClearAxis(Flicker.Engine.Input.Input.Vertical);
+            Input.ClearAxis(InputState.Horizontal);
+            Input.ClearAxis(InputState.Vertical);
         }
     }
 

@@ -1,3 +1,4 @@
+using Flicker.Engine.Input;
 namespace Flicker.EndToEnd.Tests.Maze;
 
 public class SteadyFrameTests
@@ -11,7 +12,7 @@ public class SteadyFrameTests
         // play, so the walk below is kept from picking any up.
         foreach (var coin in run.Generator.generatedNonGridObj.Where(o => o.GetComponent<GameProcess.Coin>() is not null))
             Flicker.Engine.Core.SceneObject.Destroy(coin);
-        run.Input.SetAxis(Flicker.Engine.Input.Input.Horizontal, 0.5f);
+        run.Input.SetAxis(InputState.Horizontal, 0.5f);
         run.Host.RunFrames(60);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
+using Flicker.Engine.Platform;
 
 namespace Flicker.Engine.Tests.Hosting;
 

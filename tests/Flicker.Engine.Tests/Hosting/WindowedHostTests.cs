@@ -1,6 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
+using Flicker.Engine.Platform;
 
 namespace Flicker.Engine.Tests.Hosting;
 

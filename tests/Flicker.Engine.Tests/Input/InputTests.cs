@@ -1,7 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
-using static Flicker.Engine.Input.Input;
+using static Flicker.Engine.Input.InputState;
 
 namespace Flicker.Engine.Tests.Input;
 

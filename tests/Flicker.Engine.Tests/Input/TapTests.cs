@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.UI;
-using static Flicker.Engine.Input.Input;
+using static Flicker.Engine.Input.InputState;
 
 namespace Flicker.Engine.Tests.Input;
 

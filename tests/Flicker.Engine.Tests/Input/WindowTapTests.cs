@@ -2,7 +2,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Input;
 using Raylib_cs;
-using static Flicker.Engine.Input.Input;
+using static Flicker.Engine.Input.InputState;
 using MouseButton = Flicker.Engine.Input.MouseButton;
 
 namespace Flicker.Engine.Tests.Input;

@@ -3,7 +3,6 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Tests.NavigationLayer;
-using P = Flicker.Engine.Physics.Physics;
 
 namespace Flicker.Engine.Tests.PhysicsLayer;
 
@@ -36,8 +35,8 @@ public class AllocationTests
                     a.SetDestination(frame % 2 == 0 ? new Vector3(9, 0, 3) : new Vector3(0, 0, 0));
             if (frame % 40 == 0) ball.AddForce(new Vector3(0, 3, 0), ForceMode.Impulse);
             mover.Move(new Vector3(MathF.Sin(frame * 0.05f) * 0.05f, -0.01f, 0));
-            P.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out _);
-            P.OverlapSphere(new Vector3(3, 0, 3), 4f, found);
+            PhysicsQueries.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out _);
+            PhysicsQueries.OverlapSphere(new Vector3(3, 0, 3), 4f, found);
             engine.RunFrame(1f / 60f);
         }
 

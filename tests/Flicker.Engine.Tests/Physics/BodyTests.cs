@@ -113,7 +113,7 @@ public class BodyTests
         ball.Transform.Position = new Vector3(7, 0, 0);
         engine.RunFrame(GameTime.FixedDeltaTime);
         Assert.Equal(7f, ball.Transform.Position.X, 4);
-        Assert.True(Flicker.Engine.Physics.Physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, out var hit));
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, out var hit));
         Assert.Equal(6.5f, hit.Distance, 2);
     }
 
@@ -139,7 +139,7 @@ public class BodyTests
         engine.RunFrames(10, GameTime.FixedDeltaTime);
         Assert.Null(childBox.AttachedBody);
         Assert.Equal(y, model.Transform.Position.Y);
-        Assert.True(Flicker.Engine.Physics.Physics.Raycast(new Vector3(0, y, -3), Vector3.UnitZ, out var hit));
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, y, -3), Vector3.UnitZ, out var hit));
         Assert.Same(childBox, hit.Collider);
     }
 

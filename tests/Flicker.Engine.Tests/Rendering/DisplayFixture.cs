@@ -1,4 +1,5 @@
 using Flicker.Engine.Core;
+using Flicker.Engine.Platform;
 
 namespace Flicker.Engine.Tests.Rendering;
 

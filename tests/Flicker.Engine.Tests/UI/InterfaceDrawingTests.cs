@@ -5,6 +5,7 @@ using Flicker.Engine.Rendering;
 using Flicker.Engine.Tests.Rendering;
 using Flicker.Engine.UI;
 using Raylib_cs;
+using Flicker.Engine.Platform;
 using Color = Flicker.Engine.Core.Color;
 using Image = Flicker.Engine.UI.Image;
 

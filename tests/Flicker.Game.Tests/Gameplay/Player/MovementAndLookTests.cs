@@ -54,7 +54,7 @@ public class MovementAndLookTests
         var (movement, _, _) = Player(Vector3.Zero, speed: 5f);
         engine.RunFrame(Dt);
         moveStick.SetValue(new Vector2(1f, 0f));
-        input.SetAxis(Flicker.Engine.Input.Input.Horizontal, 1f);
+        input.SetAxis(InputState.Horizontal, 1f);
 
         engine.RunFrames(60, Dt);
 
@@ -120,7 +120,7 @@ public class MovementAndLookTests
         Floor();
         Log.ClearCapture();
         var (movement, _, _) = Player(Vector3.Zero);
-        input.SetAxis(Flicker.Engine.Input.Input.Horizontal, 1f);
+        input.SetAxis(InputState.Horizontal, 1f);
 
         engine.RunFrames(10, Dt);
 

@@ -1,0 +1,169 @@
+using Flicker.Engine.Core;
+using Flicker.Engine.Input;
+
+namespace GameProcess.Autoplay;
+
+/// <summary>
+/// The game playing itself: from the main menu it presses Play, then plays maze after maze with
+/// a <see cref="BotPilot"/>, through the same controls a player has. It lives across scene loads,
+/// keeps a <see cref="BotReport"/>, and ends the program after a given number of finished levels.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    public const string OBJECT_NAME = "[AUTOPLAY]";
+
+    /// <summary>Seconds on the main menu before the bot presses Play (its opening animation runs first).</summary>
+    public const float MenuWait = 1.5f;
+
+    private BotHands? hands;
+    private ScriptedInput? input;
+    private BotPilot? pilot;
+    private SceneObject? playerObject;
+
+    /// <summary>The player of the maze that just ended; it stands until the maze is removed and is not played again.</summary>
+    private SceneObject? endedPlayer;
+    private Session? hookedSession;
+    private float menuSeconds;
+    private int mazeLevel;
+    private float levelSeconds;
+    private int levelDeaths;
+
+    public BotReport Report { get; } = new();
+
+    /// <summary>Finished levels after which the bot quits the game; null plays on without end.</summary>
+    public int? LevelsToPlay { get; set; }
+
+    /// <summary>True once the bot has played all the levels it was asked for.</summary>
+    public bool Done { get; private set; }
+
+    /// <summary>Raised once the bot has finished its levels, before the game is asked to quit.</summary>
+    public Signal OnDone { get; } = new();
+
+    /// <summary>When set, the bot stops at its last level instead of quitting the game (tests go on from there).</summary>
+    public bool KeepRunningWhenDone { get; set; }
+
+    /// <summary>Attract mode: the first use of the window's devices stops the bot and gives the player the controls.</summary>
+    public bool HandsBackOnInput { get; set; }
+
+    /// <summary>Tells whether the player has touched the controls this frame; the window's devices unless a test says otherwise.</summary>
+    public Func<bool> PlayerActed { get; set; } = () => InputState.DevicesUsed;
+
+    /// <summary>The pilot of the maze in play, or null between mazes and on the menu.</summary>
+    public BotPilot? Pilot => pilot;
+
+    /// <summary>Starts the bot in the running engine; the game's controls are then the bot's.</summary>
+    public static AutoplayBot Start(int? levels = null)
+    {
+        var obj = new SceneObject(OBJECT_NAME);
+        SceneObject.KeepAcrossLoads(obj);
+        var bot = obj.AddComponent<AutoplayBot>();
+        bot.LevelsToPlay = levels;
+        return bot;
+    }
+
+    protected override void OnStart()
+    {
+        input = ScriptedInput.Install();
+        hands = new BotHands(input);
+        Report.CoinsAtStart = Report.Coins = GameManager.instance?.Bank?.Coins ?? 0;
+        Log.Debug(LevelsToPlay is { } n ? $"Autoplay started for {n} levels" : "Autoplay started");
+    }
+
+    protected override void OnUpdate()
+    {
+        if (hands is null || Done) return;
+        if (HandsBackOnInput && PlayerActed())
+        {
+            HandBack();
+            return;
+        }
+        if (GameManager.instance?.Bank is { } bank) Report.Coins = bank.Coins;
+        if (Session.Instance is { IsDestroyed: false } session) PlayGame(session);
+        else PressPlayOnMenu();
+    }
+
+    protected override void OnDestroy() => hands?.Release();
+
+    /// <summary>Stops playing where the game stands and gives the controls back to the window's devices.</summary>
+    private void HandBack()
+    {
+        Log.Debug("Attract mode ended: the player took over");
+        hands!.Release();
+        input!.Uninstall();
+        hands = null;
+        Destroy(Owner);
+    }
+
+    private void PressPlayOnMenu()
+    {
+        pilot = null;
+        playerObject = null;
+        if (SceneObject.FindObjectOfType<UIMainMenu>() is null) { menuSeconds = 0f; return; }
+        menuSeconds += GameTime.UnscaledDeltaTime;
+        if (menuSeconds < MenuWait) return;
+        hands!.Tap(UIMainMenu.PLAY_KEY);
+        menuSeconds = 0f;
+    }
+
+    private void PlayGame(Session session)
+    {
+        if (hookedSession != session)
+        {
+            hookedSession = session;
+            session.OnMazeDestroyed!.Add(MazeEnded);
+        }
+        var current = session.Player;
+        if (current is null || current.IsDestroyed || current == endedPlayer || session.Generator?.matrix is null) return;
+        if (current != playerObject) StartMaze(session, current);
+        levelSeconds += GameTime.DeltaTime;
+        pilot!.Tick(GameTime.DeltaTime);
+    }
+
+    private void StartMaze(Session session, SceneObject player)
+    {
+        playerObject = player;
+        hands!.ForgetStick();
+        var coins = new List<SceneObject>();
+        foreach (var coin in SceneObject.FindObjectsOfType<Coin>()) coins.Add(coin.Owner);
+        pilot = new BotPilot(player, session.Generator!, coins, hands, Report);
+        var level = GameManager.instance?.CurrentLevel ?? 0;
+        if (level != mazeLevel) { levelSeconds = 0f; levelDeaths = 0; }
+        mazeLevel = level;
+    }
+
+    private void MazeEnded()
+    {
+        if (pilot is null || Done) return;
+        var level = GameManager.instance?.CurrentLevel ?? mazeLevel;
+        if (level > mazeLevel)
+        {
+            Report.Finished(mazeLevel, levelSeconds, levelDeaths);
+            Log.Debug($"Autoplay finished level {mazeLevel + 1} in {levelSeconds:0.0} s");
+            levelSeconds = 0f;
+            levelDeaths = 0;
+            mazeLevel = level;
+            if (LevelsToPlay is { } n && Report.LevelsFinished.Count >= n) Finish();
+        }
+        else
+        {
+            var cause = pilot.Falling ? "fell into a chasm"
+                : playerObject?.GetComponent<Player>() is { Hp: <= 0 } ? $"killed by {pilot.LastHurtBy ?? "an unseen creature"}"
+                : "restarted";
+            levelDeaths++;
+            Report.Died(mazeLevel, cause);
+            Log.Debug($"Autoplay lost level {mazeLevel + 1}: {cause}");
+        }
+        pilot = null;
+        endedPlayer = playerObject;
+        playerObject = null;
+        hands!.Walk(System.Numerics.Vector2.Zero);
+    }
+
+    private void Finish()
+    {
+        Done = true;
+        hands!.Release();
+        OnDone.Raise();
+        if (!KeepRunningWhenDone) EngineRuntime.Current.Quit();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Flicker.Engine.Audio;
+using Flicker.Engine.Core;
+using Flicker.Engine.UI;
+using Flicker.Engine.Platform;
+
+namespace Flicker.Game.Content;
+
+/// <summary>
+/// The settings screen "Settings", opened on top of the main menu: a card with quality, volume,
+/// theme and fullscreen, and a card listing every control. The title rests 135 units above a
+/// point a quarter from the top and the back button 140 units below a point a quarter from the
+/// bottom, where the screen's animations bring them.
+/// </summary>
+public static class SettingsScreenScene
+{
+    private static readonly Vector2 HubSize = new(1180f, 520f);
+
+    public static void Build()
+    {
+        var canvasObject = new SceneObject("Settings Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortOrder = 10;
+        canvas.Navigation = true;
+        UiKit.Fill(canvasObject, "Backdrop").Owner.AddComponent<Image>().Color = UiKit.Backdrop;
+
+        var label = UiKit.Label(canvasObject, "Title", "Settings", new Vector2(0.5f, 0.75f), new Vector2(600f, 70f), new Vector2(0f, 135f), 56f, UiKit.Accent);
+        var backButton = UiKit.Button(canvasObject, "Back", "Back", new Vector2(0.5f, 0.25f), new Vector2(220f, 60f), new Vector2(0f, -140f));
+        var hub = UiKit.Element(canvasObject, "Hub", new Vector2(0.5f, 0.5f), HubSize, new Vector2(0f, -5f));
+
+        // Controls first, so the screen reads the stored values into them when it is created.
+        var game = Card(hub.Owner, "Game Card", new Vector2(-305f, 0f), new Vector2(560f, HubSize.Y));
+        var quality = SliderRow(game, "Quality", "Graphics quality", 0, 1f, 3f, 2f);
+        var qualityName = UiKit.Label(quality.Slider.Owner.Transform.Parent!.Owner, "Preset", "", new Vector2(0f, 0.5f), new Vector2(200f, 26f), new Vector2(124f, -24f), 20f, UiKit.MutedInk, TextAlignment.Left);
+        var volume = SliderRow(game, "Volume", "Volume", 1, 0f, 100f, 0f);
+        var theme = ToggleRow(game, "Theme", "Dark theme", "the maze lit by your own light", 2);
+        var fullscreen = ToggleRow(game, "Fullscreen", "Fullscreen", "also " + GameControls.KeyName(Window.FullscreenKey), 3);
+        fullscreen.Owner.AddComponent<FullscreenToggle>().toggle = fullscreen;
+
+        ControlsCard(hub.Owner);
+
+        var settings = canvasObject.AddComponent<UISettings>();
+        settings.mixer = AudioMixer.Main;
+        settings.hub = hub;
+        settings.label = label.Element;
+        settings.back = backButton.GetComponent<UIElement>();
+        settings.backButton = backButton;
+        settings.qualitySlider = quality.Slider;
+        settings.volumeSlider = volume.Slider;
+        settings.themeToggle = theme;
+        settings.qualityName = qualityName;
+        quality.Value.OnSliderChanged!.Add(settings.ChangeQuality);
+        volume.Value.OnSliderChanged!.Add(settings.ChangeVolume);
+        theme.OnValueChanged.Add(settings.ChangeTheme);
+    }
+
+    private static SceneObject Card(SceneObject hub, string name, Vector2 position, Vector2 size)
+    {
+        var card = UiKit.Element(hub, name, new Vector2(0.5f, 0.5f), size, position);
+        var face = card.Owner.AddComponent<Image>();
+        face.Color = UiKit.CardColor;
+        face.CornerRadius = UiKit.CardCorner;
+        return card.Owner;
+    }
+
+    /// <summary>A row: caption on the left, a whole-number slider with its value on the right.</summary>
+    private static (Slider Slider, ScriptSlider Value) SliderRow(SceneObject card, string name, string caption, int row, float min, float max, float sceneValue)
+    {
+        var line = Row(card, name, row);
+        UiKit.Label(line, "Caption", caption, new Vector2(0f, 0.5f), new Vector2(220f, 34f), new Vector2(134f, 10f), 26f, UiKit.Ink, TextAlignment.Left);
+        var slider = UiKit.Slider(line, "Slider", new Vector2(1f, 0.5f), new Vector2(220f, 14f), new Vector2(-170f, 0f), min, max);
+        slider.Value = sceneValue;
+        var shown = UiKit.Label(line, "Value", "", new Vector2(1f, 0.5f), new Vector2(60f, 34f), new Vector2(-30f, 0f), 26f, UiKit.Ink, TextAlignment.Right);
+        shown.Value = sceneValue.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        var script = slider.Owner.AddComponent<ScriptSlider>();
+        script.tmp = shown;
+        script.OnSliderChanged = new ScriptSlider.SliderChangedEvent();
+        slider.OnValueChanged.Add(script.ChangeValue);
+        return (slider, script);
+    }
+
+    private static Toggle ToggleRow(SceneObject card, string name, string caption, string hint, int row)
+    {
+        var line = Row(card, name, row);
+        UiKit.Label(line, "Caption", caption, new Vector2(0f, 0.5f), new Vector2(300f, 34f), new Vector2(174f, 10f), 26f, UiKit.Ink, TextAlignment.Left);
+        UiKit.Label(line, "Hint", hint, new Vector2(0f, 0.5f), new Vector2(300f, 26f), new Vector2(174f, -24f), 20f, UiKit.MutedInk, TextAlignment.Left);
+        var toggle = UiKit.Toggle(line, "Toggle", new Vector2(1f, 0.5f), new Vector2(-62f, 0f));
+        toggle.SetIsOnWithoutNotify(true);
+        return toggle;
+    }
+
+    private static SceneObject Row(SceneObject card, string name, int row) =>
+        UiKit.Element(card, name, new Vector2(0.5f, 1f), new Vector2(520f, 96f), new Vector2(0f, -80f - row * 118f)).Owner;
+
+    private static void ControlsCard(SceneObject hub)
+    {
+        var card = Card(hub, "Controls Card", new Vector2(295f, 0f), new Vector2(580f, HubSize.Y));
+        UiKit.Label(card, "Heading", "Controls", new Vector2(0.5f, 1f), new Vector2(540f, 40f), new Vector2(0f, -36f), 32f, UiKit.Ink);
+        var list = card.AddComponent<ControlsList>();
+        (string Header, float X, float Width)[] columns = [("Action", 22f, 170f), ("Keys", 198f, 160f), ("Mouse", 366f, 96f), ("Gamepad", 470f, 104f)];
+        var texts = new Text[columns.Length];
+        for (var i = 0; i < columns.Length; i++)
+        {
+            var (header, x, width) = columns[i];
+            UiKit.Label(card, header + " Header", header, new Vector2(0f, 1f), new Vector2(width, 28f), new Vector2(x + width / 2f, -84f), 20f, UiKit.Accent, TextAlignment.Left);
+            texts[i] = UiKit.Label(card, header, "", new Vector2(0f, 1f), new Vector2(width, 380f), new Vector2(x + width / 2f, -296f), 19f, i == 0 ? UiKit.Ink : UiKit.MutedInk, TextAlignment.TopLeft);
+        }
+        (list.actions, list.keyboard, list.mouse, list.gamepad) = (texts[0], texts[1], texts[2], texts[3]);
+    }
+}

@@ -1,0 +1,35 @@
+using Flicker.Engine.Input;
+using Flicker.Engine.Scenes;
+using KeyCode = Flicker.Engine.Input.Key;
+
+namespace GameProcess;
+
+/// <summary>The keys and gamepad buttons of the item HUD: slots 1 to 5, folding the row and throwing a grenade.</summary>
+public static class ItemControls
+{
+    public static readonly KeyCode[] SlotKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5];
+
+    public static readonly GamepadButton[] SlotButtons =
+        [GamepadButton.DPadLeft, GamepadButton.DPadUp, GamepadButton.DPadRight, GamepadButton.DPadDown, GamepadButton.LeftShoulder];
+
+    public const KeyCode FoldKey = KeyCode.Tab;
+    public const GamepadButton FoldButton = GamepadButton.North;
+
+    public const KeyCode ThrowKey = KeyCode.G;
+    public const GamepadButton ThrowButton = GamepadButton.RightShoulder;
+
+    /// <summary>The slot whose key or button went down this frame, or −1; none while the pause menu is open.</summary>
+    public static int SlotPressed()
+    {
+        for (var i = 0; i < SlotKeys.Length; i++)
+            if (InputState.GetKeyDown(SlotKeys[i]) || InputState.GetGamepadButtonDown(SlotButtons[i])) return Paused ? -1 : i;
+        return -1;
+    }
+
+    public static bool FoldPressed() => (InputState.GetKeyDown(FoldKey) || InputState.GetGamepadButtonDown(FoldButton)) && !Paused;
+
+    public static bool ThrowPressed() => (InputState.GetKeyDown(ThrowKey) || InputState.GetGamepadButtonDown(ThrowButton)) && !Paused;
+
+    /// <summary>The pause menu is open over the game: the item keys do nothing then.</summary>
+    private static bool Paused => SceneManager.GetSceneByName(UIHUD.SCENE_KEY) is { IsLoaded: true };
+}

@@ -1,0 +1,149 @@
+using System.Collections;
+using Flicker.Engine.Audio;
+using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
+using Flicker.Engine.Routines;
+using Flicker.Engine.Scenes;
+using Flicker.Engine.Storage;
+using Flicker.Engine.Tweening;
+using Flicker.Engine.UI;
+using Flicker.Engine.Input;
+
+/// <summary>
+/// The settings screen, opened over the main menu: graphics quality (three steps), volume and the
+/// dark theme, each applied at once and stored. The back button plays the screen away, wakes the
+/// menu's opening animation and closes the screen's scene.
+/// </summary>
+public sealed class UISettings : Component
+{
+    public const string CURRENT_SCENE = "Settings";
+    public const string QUALITY_KEY = "QualityLevel";
+    public const string VOLUME_KEY = "MainVolume";
+    public const string THEME_KEY = "DarkTheme";
+    public const int DEFAULT_QUALITY = 2;
+    public const int DEFAULT_VOLUME = 75;
+    public const int DEFAULT_THEME = 1;
+    public const float ANIM_TIME = 0.8f;
+    public const float ANIM_DELAY = 0.1f;
+
+    /// <summary>The mixer (volume goes through the audio manager; nothing here reads it).</summary>
+    public AudioMixer? mixer;
+
+    public UIElement? hub;
+    public UIElement? label;
+    public UIElement? back;
+    public Slider? qualitySlider;
+    public Slider? volumeSlider;
+    public Toggle? themeToggle;
+
+    /// <summary>Names the quality preset the slider stands at.</summary>
+    public Text? qualityName;
+
+    public Button? backButton;
+
+    /// <summary>Quality-slider position to the engine's preset, walked in this order.</summary>
+    public readonly SortedDictionary<int, int> qualityMap = new() { [1] = 0, [2] = 2, [3] = 5 };
+
+    private static float HalfH => (int)Canvas.Size.Y / 2;
+
+    private bool leaving;
+
+    protected override void OnCreate()
+    {
+        backButton?.OnClick.Add(LoadMainMenu, this);
+        var settings = StoredSettings.Shared;
+        var stored = settings.GetInt(QUALITY_KEY, DEFAULT_QUALITY);
+        foreach (var (position, preset) in qualityMap)
+        {
+            if (preset != stored) continue;
+            if (qualitySlider is not null) qualitySlider.Value = position;
+            break;
+        }
+        ShowQualityName();
+        if (volumeSlider is not null) volumeSlider.Value = settings.GetInt(VOLUME_KEY, DEFAULT_VOLUME);
+        if (themeToggle is not null) themeToggle.IsOn = settings.GetInt(THEME_KEY, DEFAULT_THEME) != 0;
+        OpenAnim();
+    }
+
+    /// <summary><paramref name="value"/> is a quality-slider position (1 to 3); any other value is a missing-key error and changes nothing.</summary>
+    public void ChangeQuality(int value)
+    {
+        var preset = qualityMap[value];
+        QualitySettings.SetQualityLevel(preset, applyExpensiveChanges: true);
+        StoredSettings.Shared.SetInt(QUALITY_KEY, preset);
+        ShowQualityName();
+    }
+
+    /// <summary>The mixer gets <paramref name="value"/> − 80 dB.</summary>
+    public void ChangeVolume(int value)
+    {
+        GameManager.instance?.AudioManager?.SetVolume(value - 80);
+        StoredSettings.Shared.SetInt(VOLUME_KEY, value);
+    }
+
+    /// <summary>Stored only; the next game scene reads it.</summary>
+    public void ChangeTheme(bool isDark)
+    {
+        PlaySound("Toggle");
+        StoredSettings.Shared.SetInt(THEME_KEY, isDark ? 1 : 0);
+    }
+
+    /// <summary>Esc goes back too.</summary>
+    protected override void OnUpdate()
+    {
+        if (!leaving && InputState.GetKeyDown(UIMainMenu.BACK_KEY)) LoadMainMenu();
+    }
+
+    /// <summary>Bound to the back button; a second press while the screen leaves does nothing.</summary>
+    public void LoadMainMenu()
+    {
+        if (leaving) return;
+        leaving = true;
+        PlaySound("Click");
+        StartRoutine(LoadMainMenuRoutine());
+    }
+
+    public void PlaySound(string label) => GameManager.instance?.AudioManager?.PlayEffect(label);
+
+    public void OpenAnim()
+    {
+        if (hub is not null)
+        {
+            hub.Scale = System.Numerics.Vector2.Zero;
+            Tween.ScaleUI(hub, System.Numerics.Vector2.One, ANIM_TIME).SetDelay(ANIM_DELAY).SetEase(Ease.InExpo);
+        }
+        if (label is not null)
+        {
+            label.LocalPosition = new(0f, HalfH);
+            Tween.MoveUIY(label, 135f, ANIM_TIME).SetDelay(ANIM_DELAY).SetEase(Ease.InExpo);
+        }
+        if (back is not null)
+        {
+            back.LocalPosition = new(0f, -HalfH);
+            Tween.MoveUIY(back, -140f, ANIM_TIME).SetDelay(ANIM_DELAY).SetEase(Ease.InExpo);
+        }
+    }
+
+    public IEnumerator LoadMainMenuRoutine()
+    {
+        yield return StartRoutine(CloseAnimRoutine());
+        var menu = SceneObject.FindObjectOfType<UIMainMenu>()
+            ?? throw new InvalidOperationException("The settings screen found no main menu to go back to.");
+        menu.StartRoutine(menu.StartAnimRoutine());
+        var scene = SceneManager.GetSceneByName(CURRENT_SCENE);
+        if (scene is not null) SceneManager.UnloadSceneAsync(scene.BuildIndex);
+    }
+
+    public IEnumerator CloseAnimRoutine()
+    {
+        if (hub is not null) Tween.ScaleUI(hub, System.Numerics.Vector2.Zero, ANIM_TIME).SetDelay(ANIM_DELAY).SetEase(Ease.OutExpo);
+        if (label is not null) Tween.MoveUIY(label, HalfH, ANIM_TIME).SetDelay(ANIM_DELAY).SetEase(Ease.OutExpo);
+        if (back is not null) Tween.MoveUIY(back, -HalfH, ANIM_TIME).SetDelay(ANIM_DELAY).SetEase(Ease.OutExpo);
+        yield return new WaitForRealSeconds(1f);
+    }
+
+    private void ShowQualityName()
+    {
+        if (qualityName is not null) qualityName.Value = QualitySettings.LevelName;
+    }
+}
