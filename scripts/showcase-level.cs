@@ -17,7 +17,7 @@ var lamp = args.Length > 2 && args[2] == "lamp";
 Log.WriteToConsole = false;
 var engine = EngineRuntime.StartFresh();
 DefaultGenerationTemplates.RegisterAll();
-var (generator, units) = Flicker.Game.Content.RogueLikeScene.BuildGeneration();
+var (generator, units) = Flicker.Game.Content.RogueLike.RogueLikeScene.BuildGeneration();
 
 for (var attempt = 0; attempt < 6000; attempt++)
 {

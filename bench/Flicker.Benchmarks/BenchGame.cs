@@ -1,11 +1,11 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
+using Flicker.Engine.Platform;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Game.Content;
 using GameProcess;
 using Raylib_cs;
-using Flicker.Engine.Platform;
 
 namespace Flicker.Benchmarks;
 

@@ -6,7 +6,7 @@
 //   dotnet run -c Release --project bench/Flicker.Yardstick -- SAVE_FILE [FRAMES]
 using System.Diagnostics;
 using System.Numerics;
-using Flicker.Game.Content;
+using Flicker.Game.Content.RogueLike;
 using Flicker.Game.Content.Templates;
 using GenerateLogic;
 using Raylib_cs;

@@ -4,8 +4,8 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
+using Flicker.Game.Autoplay;
 using Flicker.Game.Content;
-using GameProcess.Autoplay;
 using GenerateLogic;
 
 namespace Flicker.App;
@@ -54,7 +54,7 @@ internal static class GameLauncher
             if (options.RecordAudioPath is { } wav && !StartRecording(runtime, wav, error)) return ExitCodes.BadOptions;
 
             SaveFolder.Check();
-            GameProcess.DevelopmentMode.Enabled = options.Development;
+            Flicker.Game.Util.DevelopmentMode.Enabled = options.Development;
             // Measurements and the bot's own runs keep the menu as it is; a player's window gets the attract mode.
             AttractMode.TurnedOn = !options.Headless && options.ScreenshotPath is null && !options.FrameTimes && !options.Autoplay;
             GameContent.RegisterAll();

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
-using Flicker.Engine.Core;
-using Xunit;
 using Flicker.Engine.Platform;
+using Xunit;
 
 namespace Flicker.Testing;
 

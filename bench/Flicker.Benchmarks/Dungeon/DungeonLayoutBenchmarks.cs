@@ -63,7 +63,7 @@ public class DungeonLayoutBenchmarks
     internal static (RogueLikeDungeonGenerator Generator, UnitsInteractor Units) CreateGenerator()
     {
         DefaultGenerationTemplates.RegisterAll();
-        return Flicker.Game.Content.RogueLikeScene.BuildGeneration();
+        return Flicker.Game.Content.RogueLike.RogueLikeScene.BuildGeneration();
     }
 
     /// <summary>Runs a routine and the routines it nests to the end, ignoring its waits.</summary>

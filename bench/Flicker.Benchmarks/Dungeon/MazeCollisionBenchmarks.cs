@@ -2,8 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
-using Flicker.Game.Content;
 using Flicker.Game.Content.Templates.Creatures;
+using Flicker.Game.Gameplay;
 using GameProcess;
 using GenerateLogic;
 

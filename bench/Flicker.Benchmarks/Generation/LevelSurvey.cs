@@ -1,6 +1,7 @@
 using Flicker.Benchmarks.Dungeon;
 using Flicker.Engine.Core;
 using Flicker.Game.Content;
+using Flicker.Game.Generation.Extensions;
 using GameProcess;
 using GenerateLogic;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Flicker.Game.Generation.Matrix;
 using Flicker.Testing.Grids;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;

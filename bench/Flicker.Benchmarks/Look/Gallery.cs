@@ -1,12 +1,12 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
-using Flicker.Game.Content;
 using Flicker.Game.Content.Templates;
 using Flicker.Game.Content.Templates.Creatures;
-using Flicker.Engine.Physics;
+using Flicker.Game.Gameplay;
 
 namespace Flicker.Benchmarks.Look;
 

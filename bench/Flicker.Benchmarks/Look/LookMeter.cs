@@ -1,10 +1,10 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
-using Flicker.Game.Content;
+using Flicker.Game.Gameplay;
 using GameProcess;
-using Flicker.Engine.Physics;
 
 namespace Flicker.Benchmarks.Look;
 

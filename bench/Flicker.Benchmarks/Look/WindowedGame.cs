@@ -1,6 +1,6 @@
 using Flicker.Engine.Core;
-using Raylib_cs;
 using Flicker.Engine.Platform;
+using Raylib_cs;
 
 namespace Flicker.Benchmarks.Look;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
-using Flicker.Game.Content;
+using Flicker.Game.Gameplay;
 
 namespace Flicker.Benchmarks.Physics;
 

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
-using Flicker.Game.Content;
+using Flicker.Game.Gameplay;
 
 namespace Flicker.Benchmarks.Physics;
 

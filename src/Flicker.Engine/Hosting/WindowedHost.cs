@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Input;
+using Flicker.Engine.Platform;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
 using Raylib_cs;
-using Flicker.Engine.Input;
-using Flicker.Engine.Platform;
 
 namespace Flicker.Engine.Hosting;
 

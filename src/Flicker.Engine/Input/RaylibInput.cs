@@ -1,7 +1,6 @@
 using System.Numerics;
-using Flicker.Engine.Core;
-using Raylib_cs;
 using Flicker.Engine.Platform;
+using Raylib_cs;
 using RlGamepadButton = Raylib_cs.GamepadButton;
 using RlMouseButton = Raylib_cs.MouseButton;
 

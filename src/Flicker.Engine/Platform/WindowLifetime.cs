@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Flicker.Engine.Core;
+using Raylib_cs;
 
 namespace Flicker.Engine.Platform;
 

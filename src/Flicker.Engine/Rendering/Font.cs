@@ -1,7 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Raylib_cs;
 using Flicker.Engine.Platform;
+using Raylib_cs;
 
 namespace Flicker.Engine.Rendering;
 

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
-using Flicker.Engine.Core;
-using Raylib_cs;
 using Flicker.Engine.Platform;
+using Raylib_cs;
 
 namespace Flicker.Engine.Rendering;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Flicker.Engine.Core;
-using Raylib_cs;
 using Flicker.Engine.Platform;
+using Raylib_cs;
 using Color = Flicker.Engine.Core.Color;
 
 namespace Flicker.Engine.Rendering;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
-using Flicker.Engine.Rendering;
 using Flicker.Engine.Platform;
+using Flicker.Engine.Rendering;
 using MouseButton = Flicker.Engine.Input.MouseButton;
 
 namespace Flicker.Engine.UI;

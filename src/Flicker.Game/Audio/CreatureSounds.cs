@@ -1,6 +1,8 @@
 using Flicker.Engine.Audio;
 using static Flicker.Engine.Audio.ClipSynth;
 
+namespace Flicker.Game.Audio;
+
 /// <summary>The sounds of the hunt: creatures' idle hums, the player's hurt, a creature's burst and a bolt's zap.</summary>
 internal static class CreatureSounds
 {

@@ -1,6 +1,8 @@
 using Flicker.Engine.Audio;
 using static Flicker.Engine.Audio.ClipSynth;
 
+namespace Flicker.Game.Audio;
+
 /// <summary>
 /// The game's sounds, made from oscillators, noise and envelopes so no sound files are needed:
 /// the interface effects "Click", "Drop", "Select", "Toggle", "Switch", the looping "Heartbeat"

@@ -1,6 +1,8 @@
 using Flicker.Engine.Audio;
 using static Flicker.Engine.Audio.ClipSynth;
 
+namespace Flicker.Game.Audio;
+
 /// <summary>
 /// The sounds of the level's objects, made from oscillators, noise and envelopes like the rest of
 /// the game's sounds: a pickup, a coin, a key, the door's turning lock and its grinding sink, the

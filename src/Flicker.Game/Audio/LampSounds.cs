@@ -1,6 +1,8 @@
 using Flicker.Engine.Audio;
 using static Flicker.Engine.Audio.ClipSynth;
 
+namespace Flicker.Game.Audio;
+
 /// <summary>
 /// The sound of the lamp room's faulty lamp: an electric crack with a short mains buzz, heard with
 /// the spark before each flash. Made once from noise and a clipped hum, like the game's other sounds.

@@ -1,8 +1,8 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Scenes;
 using Flicker.Engine.Input;
+using Flicker.Engine.Scenes;
 
-namespace GameProcess.Autoplay;
+namespace Flicker.Game.Autoplay;
 
 /// <summary>
 /// On the main menu: after <see cref="IDLE_SECONDS"/> of real time without any input, the game

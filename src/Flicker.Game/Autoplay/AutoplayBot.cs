@@ -1,7 +1,8 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
+using GameProcess;
 
-namespace GameProcess.Autoplay;
+namespace Flicker.Game.Autoplay;
 
 /// <summary>
 /// The game playing itself: from the main menu it presses Play, then plays maze after maze with

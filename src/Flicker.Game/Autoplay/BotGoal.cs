@@ -1,4 +1,4 @@
-namespace GameProcess.Autoplay;
+namespace Flicker.Game.Autoplay;
 
 /// <summary>What the bot is walking toward, in the order it weighs them.</summary>
 public enum BotGoal

@@ -3,7 +3,7 @@ using Flicker.Engine.Input;
 using Flicker.Engine.UI;
 using KeyCode = Flicker.Engine.Input.Key;
 
-namespace GameProcess.Autoplay;
+namespace Flicker.Game.Autoplay;
 
 /// <summary>
 /// The bot's hands: the game's own controls and nothing else. The keyboard axes walk, the flash

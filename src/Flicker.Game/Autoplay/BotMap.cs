@@ -3,7 +3,7 @@ using Flicker.Engine.Core;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 
-namespace GameProcess.Autoplay;
+namespace Flicker.Game.Autoplay;
 
 /// <summary>
 /// What the bot remembers of the level's layout: the cells it has seen (walls and floor), the

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Game.Ui.Items;
+using GameProcess;
 using GenerateLogic;
 
-namespace GameProcess.Autoplay;
+namespace Flicker.Game.Autoplay;
 
 /// <summary>
 /// Plays one maze: every tenth of a second it looks around and decides (use an item, fight,

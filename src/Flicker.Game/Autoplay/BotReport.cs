@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace GameProcess.Autoplay;
+namespace Flicker.Game.Autoplay;
 
 /// <summary>What an autoplay run did: the levels it finished with their times, its deaths and their causes, the items it used and the coins.</summary>
 public sealed class BotReport

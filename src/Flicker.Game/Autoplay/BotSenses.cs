@@ -1,8 +1,9 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using GameProcess;
 using Ostrik.Extensions.Matrix;
 
-namespace GameProcess.Autoplay;
+namespace Flicker.Game.Autoplay;
 
 /// <summary>
 /// What the bot has noticed of the level's things: creatures in sight now, and the chests,

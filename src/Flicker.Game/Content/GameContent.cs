@@ -1,4 +1,10 @@
 using Flicker.Engine.Scenes;
+using Flicker.Game.Content.MainMenu2;
+using Flicker.Game.Content.MenuPause;
+using Flicker.Game.Content.PowerUpsShop;
+using Flicker.Game.Content.RogueLike;
+using Flicker.Game.Content.Settings;
+using Flicker.Game.Gameplay;
 
 namespace Flicker.Game.Content;
 

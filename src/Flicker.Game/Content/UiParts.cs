@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Content.Interface;
 
 namespace Flicker.Game.Content;
 

@@ -1,6 +1,6 @@
 using Flicker.Engine.Core;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Gameplay;
 
 /// <summary>
 /// The object layers the game sorts its scene objects into: walls and floor tiles, the player,

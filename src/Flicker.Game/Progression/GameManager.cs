@@ -3,6 +3,7 @@ using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Engine.Tweening;
+using Flicker.Game.Progression;
 using GameProcess.PowerUps;
 
 /// <summary>

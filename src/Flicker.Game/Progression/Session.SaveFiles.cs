@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Storage;
+using Flicker.Game.Progression;
 using GenerateLogic;
 
 namespace GameProcess;

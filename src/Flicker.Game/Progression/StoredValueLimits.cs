@@ -3,6 +3,8 @@ using Flicker.Engine.Storage;
 using GameProcess.PowerUps;
 using PowerUpKind = GameProcess.PowerUps.PowerUps.Type;
 
+namespace Flicker.Game.Progression;
+
 /// <summary>
 /// The valid range of every stored value the game reads. At start each stored value outside its
 /// range is clamped into it, logged and stored back, so a damaged or edited file can neither

@@ -2,6 +2,8 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 
+namespace Flicker.Game.Ui;
+
 /// <summary>
 /// Makes a control answer beyond its colours: it grows a little while hovered or focused (keyboard,
 /// gamepad) and sinks while pressed, easing there over a few frames, and fades as a whole while it

@@ -1,8 +1,9 @@
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using GameProcess;
 
-namespace GameProcess;
+namespace Flicker.Game.Ui;
 
 /// <summary>
 /// Tells the player of a bite: whenever the current player loses health, the screen's edges show

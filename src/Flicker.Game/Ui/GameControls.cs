@@ -1,9 +1,10 @@
-using Flicker.Engine.Core;
 using Flicker.Engine.Input;
-using Flicker.Engine.UI;
-using GameProcess;
 using Flicker.Engine.Platform;
+using Flicker.Engine.UI;
+using Flicker.Game.Ui.Items;
 using Key = Flicker.Engine.Input.Key;
+
+namespace Flicker.Game.Ui;
 
 /// <summary>
 /// Every control of the game as the player reads it: the action, then its keys, mouse and gamepad

@@ -4,6 +4,8 @@ using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
 using GameProcess;
 
+namespace Flicker.Game.Ui;
+
 /// <summary>
 /// The two looks of the game overlay, switched by the HUD's animator. Generating: a card covers
 /// the view at once (so a maze is never seen building) with the level's number, the load bar and

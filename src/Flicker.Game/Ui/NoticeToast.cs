@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 
-namespace UI.Info;
+namespace Flicker.Game.Ui;
 
 /// <summary>
 /// Shows the waiting player notices one at a time, each as a single line at the top of the screen

@@ -2,6 +2,8 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 
+namespace Flicker.Game.Ui;
+
 /// <summary>Puts a switch's knob at its right end, bright, while on, and at its left end, dimmed, while off.</summary>
 public sealed class ToggleKnob : Component
 {

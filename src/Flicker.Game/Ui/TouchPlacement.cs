@@ -3,6 +3,8 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.UI;
 
+namespace Flicker.Game.Ui;
+
 /// <summary>
 /// Moves a HUD element between two places: one for the desktop (mouse, keys, gamepad) and one
 /// that clears the on-screen sticks while touch controls show.

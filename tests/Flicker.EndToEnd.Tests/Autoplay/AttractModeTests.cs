@@ -1,11 +1,11 @@
 using System.Numerics;
 using Flicker.EndToEnd.Tests.Menus;
 using Flicker.Engine.Core;
+using Flicker.Engine.Input;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Autoplay;
 using Flicker.Game.Content;
 using GameProcess;
-using GameProcess.Autoplay;
-using Flicker.Engine.Input;
 
 namespace Flicker.EndToEnd.Tests.Autoplay;
 

@@ -4,9 +4,9 @@ using Flicker.Engine.Input;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Engine.UI;
+using Flicker.Game.Autoplay;
 using Flicker.Game.Content;
 using GameProcess;
-using GameProcess.Autoplay;
 using GenerateLogic;
 
 namespace Flicker.EndToEnd.Tests.Autoplay;

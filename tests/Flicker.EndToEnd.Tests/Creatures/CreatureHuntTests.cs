@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.EndToEnd.Tests.Maze;
 using Flicker.Engine.Core;
+using Flicker.Game.Ui;
 using GameProcess;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;

@@ -4,6 +4,7 @@ using Flicker.Engine.Input;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Content;
 using Flicker.Game.Content.Templates.Creatures;
+using Flicker.Game.Ui;
 using Key = Flicker.Engine.Input.Key;
 
 namespace Flicker.EndToEnd.Tests.Hud;

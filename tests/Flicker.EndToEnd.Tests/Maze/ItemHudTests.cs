@@ -1,4 +1,6 @@
 using Flicker.Engine.Core;
+using Flicker.Game.Gameplay.Items.Grenades;
+using Flicker.Game.Ui.Items;
 using GameProcess;
 
 namespace Flicker.EndToEnd.Tests.Maze;

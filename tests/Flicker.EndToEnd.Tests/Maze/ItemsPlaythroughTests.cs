@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Input;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 using Flicker.Game.Content.Templates;
@@ -7,7 +8,6 @@ using GameProcess;
 using GameProcess.PowerUps;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
-using Flicker.Engine.Input;
 
 namespace Flicker.EndToEnd.Tests.Maze;
 

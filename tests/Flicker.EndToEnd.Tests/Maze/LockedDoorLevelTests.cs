@@ -1,4 +1,5 @@
 using Flicker.Engine.Core;
+using Flicker.Game.Generation.Extensions;
 using GameProcess;
 using GenerateLogic;
 

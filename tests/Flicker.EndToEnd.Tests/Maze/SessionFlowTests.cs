@@ -1,6 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
-using Flicker.Game.Content;
+using Flicker.Game.Gameplay;
 
 namespace Flicker.EndToEnd.Tests.Maze;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
-using Flicker.Engine.Rendering;
 using Flicker.Engine.Platform;
+using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Tests.Hosting;
 

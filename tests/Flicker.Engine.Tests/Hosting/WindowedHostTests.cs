@@ -1,7 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
-using Flicker.Engine.Rendering;
 using Flicker.Engine.Platform;
+using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Tests.Hosting;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 
-namespace Flicker.Engine.Tests.NavigationLayer;
+namespace Flicker.Engine.Tests.Navigation;
 
 /// <summary>A closed cell (a shut door) cuts agents' ways until it is opened again.</summary>
 public class ClosedCellTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 
-namespace Flicker.Engine.Tests.NavigationLayer;
+namespace Flicker.Engine.Tests.Navigation;
 
 /// <summary>Tiles 5 units wide, with objects standing on tile corners, as the maze levels place them.</summary>
 public class LargeTileTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 
-namespace Flicker.Engine.Tests.NavigationLayer;
+namespace Flicker.Engine.Tests.Navigation;
 
 public class NavMeshTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 
-namespace Flicker.Engine.Tests.NavigationLayer;
+namespace Flicker.Engine.Tests.Navigation;
 
 /// <summary>Lays out walkable tiles from a text map ('.' walkable, anything else blocked), one unit per cell at (x, 0, row).</summary>
 internal static class NavScene

@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 
-namespace Flicker.Engine.Tests.PhysicsLayer;
+namespace Flicker.Engine.Tests.Physics;
 
 public class BodyTests
 {

@@ -2,9 +2,9 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
-using Flicker.Engine.Tests.NavigationLayer;
+using Flicker.Engine.Tests.Navigation;
 
-namespace Flicker.Engine.Tests.PhysicsLayer;
+namespace Flicker.Engine.Tests.Physics;
 
 public class DebugDrawingTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 
-namespace Flicker.Engine.Tests.PhysicsLayer;
+namespace Flicker.Engine.Tests.Physics;
 
 /// <summary>
 /// A mover whose capsule bottom lies on the floor's top face walks as freely as one that hovers,

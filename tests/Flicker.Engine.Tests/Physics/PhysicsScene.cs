@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 
-namespace Flicker.Engine.Tests.PhysicsLayer;
+namespace Flicker.Engine.Tests.Physics;
 
 /// <summary>Builds small physics scenes for the tests.</summary>
 internal static class PhysicsScene

@@ -1,4 +1,4 @@
-namespace Flicker.Engine.Tests.PhysicsLayer;
+namespace Flicker.Engine.Tests.Physics;
 
 /// <summary>Layer numbers the physics tests sort their boxes into, as a game would.</summary>
 public static class SceneLayers

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Platform;
 using Flicker.Engine.Rendering;
 using Raylib_cs;
-using Flicker.Engine.Platform;
 using Color = Flicker.Engine.Core.Color;
 using Font = Flicker.Engine.Rendering.Font;
 

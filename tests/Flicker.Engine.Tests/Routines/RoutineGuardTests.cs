@@ -1,8 +1,9 @@
 using System.Collections;
 using Flicker.Engine.Core;
 using Flicker.Engine.Routines;
+using Flicker.Engine.Tests.Core;
 
-namespace Flicker.Engine.Tests.Core;
+namespace Flicker.Engine.Tests.Routines;
 
 public class RoutineGuardTests
 {

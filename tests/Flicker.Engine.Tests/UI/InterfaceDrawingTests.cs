@@ -1,11 +1,11 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
+using Flicker.Engine.Platform;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Tests.Rendering;
 using Flicker.Engine.UI;
 using Raylib_cs;
-using Flicker.Engine.Platform;
 using Color = Flicker.Engine.Core.Color;
 using Image = Flicker.Engine.UI.Image;
 

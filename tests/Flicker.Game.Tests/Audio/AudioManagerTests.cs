@@ -1,5 +1,5 @@
 using Flicker.Engine.Audio;
-using Flicker.Game.Content;
+using Flicker.Game.Content.MainMenu2;
 
 namespace Flicker.Game.Tests.Audio;
 

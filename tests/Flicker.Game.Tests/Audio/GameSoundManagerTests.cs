@@ -1,4 +1,4 @@
-using Flicker.Game.Content;
+using Flicker.Game.Content.MainMenu2;
 
 namespace Flicker.Game.Tests.Audio;
 

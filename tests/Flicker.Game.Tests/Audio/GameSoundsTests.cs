@@ -1,4 +1,5 @@
 using Flicker.Engine.Audio;
+using Flicker.Game.Audio;
 
 namespace Flicker.Game.Tests.Audio;
 

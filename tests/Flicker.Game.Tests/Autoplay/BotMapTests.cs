@@ -1,9 +1,9 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Game.Autoplay;
 using Flicker.Testing.Grids;
-using GameProcess.Autoplay;
 
-namespace Flicker.Game.Tests.Gameplay.Player.Autoplay;
+namespace Flicker.Game.Tests.Autoplay;
 
 public class BotMapTests
 {

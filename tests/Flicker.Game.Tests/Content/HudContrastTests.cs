@@ -1,5 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Game.Content;
+using Flicker.Game.Content.Interface;
+using Flicker.Game.Content.MenuPause;
 using Flicker.Game.Content.RogueLike;
 using GameProcess;
 

@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
-using Flicker.Game.Content;
+using Flicker.Game.Content.Interface;
+using Flicker.Game.Content.PowerUpsShop;
 
 namespace Flicker.Game.Tests.Content;
 

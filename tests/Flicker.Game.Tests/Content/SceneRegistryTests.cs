@@ -1,6 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Content;
+using Flicker.Game.Gameplay;
 
 namespace Flicker.Game.Tests.Content;
 

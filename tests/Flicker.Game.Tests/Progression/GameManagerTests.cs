@@ -4,7 +4,7 @@ using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
-using Flicker.Game.Content;
+using Flicker.Game.Content.MainMenu2;
 
 namespace Flicker.Game.Tests.Progression;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Game.Progression;
 using Flicker.Testing.Grids;
-using GameProcess;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 

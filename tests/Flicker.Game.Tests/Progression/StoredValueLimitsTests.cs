@@ -2,7 +2,7 @@ using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
-using Flicker.Game.Content;
+using Flicker.Game.Content.MainMenu2;
 using GameProcess.PowerUps;
 
 namespace Flicker.Game.Tests.Progression;

@@ -1,5 +1,5 @@
 using Flicker.Engine.Core;
-using Flicker.Game.Content;
+using Flicker.Game.Content.MainMenu2;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Ui;

@@ -1,6 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
-using UI.Info;
+using Flicker.Game.Ui;
 
 namespace Flicker.Game.Tests.Ui;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Ui;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.Interface;
 
 /// <summary>
 /// The look the menus share (colours, button faces) and builders for their controls, over the

@@ -1,8 +1,9 @@
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Audio;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.MainMenu2;
 
 /// <summary>
 /// Builds the game manager with its audio manager (a child, so a second manager that removes

@@ -1,5 +1,5 @@
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.MainMenu2;
 
 /// <summary>The first scene "MainMenu2": the game-wide services, the drifting maze diorama and the menu over it.</summary>
 public static class MainMenu2Scene

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Content.Interface;
+using Flicker.Game.Ui;
+using Flicker.Game.Ui.Menu;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.MainMenu2;
 
 /// <summary>
 /// The main menu's interface: the title over a faint maze picture, the Play button beside the
@@ -25,7 +28,7 @@ public static class MainMenuBuilder
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.Navigation = true;
         var menu = canvasObject.AddComponent<UIMainMenu>();
-        canvasObject.AddComponent<GameProcess.Autoplay.AttractMode>();
+        canvasObject.AddComponent<Flicker.Game.Autoplay.AttractMode>();
         menu.progressBarTemplate = MenuTemplates.LoadBar();
         menu.lvlBoxTemplate = MenuTemplates.LevelBox();
 
@@ -33,7 +36,7 @@ public static class MainMenuBuilder
         Buttons(canvasObject, menu);
         LevelPanel(canvasObject, menu);
         // At the foot of the screen, clear of the title and the buttons.
-        UI.Info.NoticeToast.Create(canvasObject, new Vector2(0.5f, 0f), new Vector2(0f, 20f));
+        Flicker.Game.Ui.NoticeToast.Create(canvasObject, new Vector2(0.5f, 0f), new Vector2(0f, 20f));
         return menu;
     }
 

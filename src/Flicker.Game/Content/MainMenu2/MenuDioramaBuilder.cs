@@ -6,7 +6,7 @@ using Flicker.Game.Content.Templates.Creatures;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.MainMenu2;
 
 /// <summary>
 /// The 3D scene behind the main menu: a small dark maze drawn by the game's own generator and

@@ -1,6 +1,6 @@
 using Flicker.Engine.Core;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.MainMenu2;
 
 /// <summary>Lets a menu lamp bob and turn slowly, each one out of step with the others.</summary>
 public sealed class MenuLampSway : Component

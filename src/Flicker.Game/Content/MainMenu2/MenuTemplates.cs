@@ -2,8 +2,10 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
+using Flicker.Game.Content.Interface;
+using Flicker.Game.Ui;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.MainMenu2;
 
 /// <summary>The main menu's templates: a numbered level box and the round load bar.</summary>
 public static class MenuTemplates

@@ -1,7 +1,8 @@
 using Flicker.Engine.Rendering;
+using Flicker.Game.Content.PowerUpsShop;
 using GameProcess.PowerUps;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.MainMenu2;
 
 /// <summary>The three power-up assets sold in the shop: five levels each, dearer every time.</summary>
 public static class PowerUpAssets

@@ -2,7 +2,7 @@ using Flicker.Game.Content.Templates.Creatures;
 using GenerateLogic;
 using UI.Info;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.MenuPause;
 
 /// <summary>
 /// The encyclopedia's data assets: a name, a description and the numbers of every creature and

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Ui.Info;
 using GameProcess.PowerUps;
 using UI.Info;
 using static Flicker.Game.Content.UiParts;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.MenuPause;
 
 /// <summary>
 /// The pause menu's information block: a column of three buttons on the right and the three

@@ -5,7 +5,7 @@ using Flicker.Engine.UI;
 using UI.Info;
 using static Flicker.Game.Content.UiParts;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.MenuPause;
 
 /// <summary>The encyclopedia's two cards: picture on the left, name, description and (for creatures) numbers on the right.</summary>
 public static class InfoCardTemplates

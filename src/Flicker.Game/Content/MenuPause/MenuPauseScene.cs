@@ -5,7 +5,7 @@ using Flicker.Engine.UI;
 using GameProcess;
 using static Flicker.Game.Content.UiParts;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.MenuPause;
 
 /// <summary>
 /// The pause menu "MenuPause", opened on top of the game scene: a dimming veil with glowing balls

@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.PowerUpsShop;
 
 /// <summary>
 /// The shop's pictures of the three power-ups, drawn from distance fields with soft edges: a

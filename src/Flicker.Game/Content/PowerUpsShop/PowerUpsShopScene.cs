@@ -1,9 +1,10 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Content.Interface;
 using GameProcess.PowerUps;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.PowerUpsShop;
 
 /// <summary>
 /// The shop "PowerUpsShop", opened on top of the main menu: a top bar with the back button and

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
-using GameProcess;
+using Flicker.Game.Audio;
+using Flicker.Game.Ui;
 
 namespace Flicker.Game.Content.RogueLike;
 

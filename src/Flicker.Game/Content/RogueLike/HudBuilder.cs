@@ -3,6 +3,7 @@ using Flicker.Engine.Animation;
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
+using Flicker.Game.Ui;
 using static Flicker.Game.Content.UiParts;
 
 namespace Flicker.Game.Content.RogueLike;

@@ -2,7 +2,10 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
+using Flicker.Game.Content.Interface;
 using Flicker.Game.Content.Templates;
+using Flicker.Game.Ui;
+using Flicker.Game.Ui.Items;
 using GameProcess;
 
 namespace Flicker.Game.Content.RogueLike;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Content.Interface;
+using Flicker.Game.Ui.MiniMap;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.RogueLike;
 
 /// <summary>The mini-map in the game screen's top-right corner: a framed dark panel the map of any level size is fitted into.</summary>
 public static class MiniMapBuilder

@@ -4,13 +4,13 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
-using Flicker.Game.Content.RogueLike;
 using Flicker.Game.Content.Templates;
+using Flicker.Game.Gameplay.Player;
+using Flicker.Game.Ui;
 using GameProcess;
 using GenerateLogic;
-using UI.Info;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.RogueLike;
 
 /// <summary>
 /// The game scene "RogueLike": the session with its generator and units catalogue, the

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
-using Flicker.Engine.UI;
 using Flicker.Engine.Platform;
+using Flicker.Engine.UI;
+using Flicker.Game.Content.Interface;
+using Flicker.Game.Ui;
+using Flicker.Game.Ui.Settings;
 
-namespace Flicker.Game.Content;
+namespace Flicker.Game.Content.Settings;
 
 /// <summary>
 /// The settings screen "Settings", opened on top of the main menu: a card with quality, volume,

@@ -4,6 +4,7 @@ using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Content.Templates.Surfaces;
+using Flicker.Game.Gameplay;
 using GameProcess;
 using GenerateLogic;
 

@@ -6,6 +6,7 @@ using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Tweening;
 using Flicker.Game.Content.Templates.Surfaces;
+using Flicker.Game.Gameplay;
 using GameProcess;
 
 namespace Flicker.Game.Content.Templates;

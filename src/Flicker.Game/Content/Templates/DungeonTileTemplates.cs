@@ -5,6 +5,8 @@ using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Content.Templates.Surfaces;
+using Flicker.Game.Gameplay;
+using Flicker.Game.Generation.Dungeon;
 using GenerateLogic;
 
 namespace Flicker.Game.Content.Templates;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Gameplay;
 
 namespace Flicker.Game.Content.Templates;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Gameplay;
+using Flicker.Game.Gameplay.Items;
 using GameProcess;
 using GenerateLogic;
 

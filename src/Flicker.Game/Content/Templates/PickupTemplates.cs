@@ -3,6 +3,8 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Gameplay;
+using Flicker.Game.Gameplay.Items;
 using GameProcess;
 
 namespace Flicker.Game.Content.Templates;

@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Gameplay;
 using GameProcess;
 using GameProcess.PowerUps;
 

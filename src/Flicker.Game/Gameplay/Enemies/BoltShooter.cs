@@ -3,9 +3,9 @@ using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Scenes;
-using Flicker.Game.Content;
+using GameProcess;
 
-namespace GameProcess;
+namespace Flicker.Game.Gameplay.Enemies;
 
 /// <summary>
 /// Fires bolts at the player from a creature that is chasing and can see the player: one every

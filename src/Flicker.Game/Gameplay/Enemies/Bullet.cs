@@ -3,7 +3,8 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Routines;
-using Flicker.Game.Content;
+using Flicker.Game.Gameplay;
+using Flicker.Game.Gameplay.Enemies;
 
 namespace GameProcess;
 

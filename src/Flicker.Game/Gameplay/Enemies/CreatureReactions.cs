@@ -2,8 +2,9 @@ using System.Numerics;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Tweening;
+using GameProcess;
 
-namespace GameProcess;
+namespace Flicker.Game.Gameplay.Enemies;
 
 /// <summary>
 /// Binds a creature's events to its looks: every light hit flashes its colour and material (at

@@ -1,7 +1,7 @@
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 
-namespace GameProcess;
+namespace Flicker.Game.Gameplay.Enemies;
 
 /// <summary>
 /// A creature's own sound source: it hums softly from where the creature is, so one out of sight

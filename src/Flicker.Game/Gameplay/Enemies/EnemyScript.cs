@@ -3,6 +3,7 @@ using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
+using Flicker.Game.Gameplay.Player.Light;
 
 namespace GameProcess;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
+using GameProcess;
 
-namespace GameProcess;
+namespace Flicker.Game.Gameplay.Enemies;
 
 /// <summary>
 /// A ring of glowing segments over a boss; segments go out one by one as its health falls.

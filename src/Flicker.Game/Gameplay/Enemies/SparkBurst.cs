@@ -3,7 +3,7 @@ using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 
-namespace GameProcess;
+namespace Flicker.Game.Gameplay.Enemies;
 
 /// <summary>
 /// A one-off burst of sparks (and a sound) left where something ended: it lives on its own object,

@@ -3,6 +3,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Routines;
+using Flicker.Game.Audio;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 

@@ -4,6 +4,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Routines;
+using Flicker.Game.Audio;
 
 namespace GameProcess;
 

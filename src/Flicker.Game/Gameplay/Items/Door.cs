@@ -6,6 +6,7 @@ using Flicker.Engine.Physics;
 using Flicker.Engine.Routines;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Tweening;
+using Flicker.Game.Audio;
 
 namespace GameProcess;
 

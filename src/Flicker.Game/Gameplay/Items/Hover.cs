@@ -1,7 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 
-namespace GameProcess;
+namespace Flicker.Game.Gameplay.Items;
 
 /// <summary>
 /// Makes a small object easy to spot: it bobs up and down about where it was placed and turns

@@ -1,6 +1,8 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Physics;
 using Flicker.Engine.Input;
+using Flicker.Engine.Physics;
+using Flicker.Game.Audio;
+using Flicker.Game.Util;
 using KeyCode = Flicker.Engine.Input.Key;
 
 namespace GameProcess;

@@ -1,7 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 
-namespace GameProcess;
+namespace Flicker.Game.Gameplay.Items;
 
 /// <summary>
 /// Holds a small loose body in place once it has come to rest, so that nothing standing on it

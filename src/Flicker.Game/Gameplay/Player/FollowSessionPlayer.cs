@@ -2,8 +2,9 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
+using GameProcess;
 
-namespace GameProcess;
+namespace Flicker.Game.Gameplay.Player;
 
 /// <summary>
 /// Points the camera rig's <see cref="TargetMove"/> at each new player, and aims the

@@ -1,6 +1,7 @@
 using Flicker.Engine.Scenes;
+using GenerateLogic;
 
-namespace GenerateLogic;
+namespace Flicker.Game.Generation.Dungeon;
 
 /// <summary>The generator's tile for one cell kind: the template made on every cell of that kind.</summary>
 public sealed class DungeonPartTemplate

@@ -4,7 +4,7 @@ using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using MeshSplit;
 
-namespace GenerateLogic;
+namespace Flicker.Game.Generation.Dungeon;
 
 /// <summary>
 /// Turns the laid-out tiles of a level into a few chunks: the static tile looks are merged into

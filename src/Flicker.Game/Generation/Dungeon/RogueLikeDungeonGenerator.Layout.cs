@@ -3,6 +3,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Generation.Dungeon;
 using GameProcess;
 using Ostrik.Extensions.Matrix;
 using Vorel.Console;

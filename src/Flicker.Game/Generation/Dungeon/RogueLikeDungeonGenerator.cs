@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Generation.Dungeon;
 using Ostrik.Extensions.Matrix;
 using Vorel.Base;
 using Vorel.Shape;

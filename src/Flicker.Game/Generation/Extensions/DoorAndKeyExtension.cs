@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Game.Generation.Matrix;
 using Ostrik.Extensions.Matrix;
 
 namespace GenerateLogic;

@@ -1,7 +1,8 @@
 using Flicker.Engine.Core;
+using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 
-namespace GenerateLogic;
+namespace Flicker.Game.Generation.Extensions;
 
 /// <summary>
 /// Whether a level record can be finished on foot: walking over room floor, entrances and

@@ -119,7 +119,7 @@ public class Storage
     {
         try
         {
-            return GameProcess.LevelRecordCheck.Problem(formatter.Deserialize(ReadBounded(file))) is null;
+            return Flicker.Game.Progression.LevelRecordCheck.Problem(formatter.Deserialize(ReadBounded(file))) is null;
         }
         catch (Exception)
         {

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Flicker.Engine.Core;
 
-namespace Ostrik.Extensions.Matrix;
+namespace Flicker.Game.Generation.Matrix;
 
 /// <summary>
 /// A list that may hold the same element very many times, kept as each distinct element (in order

@@ -1,3 +1,4 @@
+using Flicker.Game.Generation.Matrix;
 using GenerateLogic;
 
 namespace Ostrik.Extensions.Matrix;

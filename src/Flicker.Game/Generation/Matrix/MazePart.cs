@@ -1,6 +1,6 @@
 using GenerateLogic;
 
-namespace Ostrik.Extensions.Matrix;
+namespace Flicker.Game.Generation.Matrix;
 
 /// <summary>
 /// A path whose rooms, corridors and entrances may repeat very many times: each list keeps its

@@ -1,8 +1,9 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 using GameProcess;
+using UI.Info;
 
-namespace UI.Info;
+namespace Flicker.Game.Ui.Info;
 
 /// <summary>
 /// Gives every data asset of the catalogue the picture of its kind's own template, taken from the

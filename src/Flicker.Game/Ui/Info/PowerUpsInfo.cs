@@ -3,7 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 using GameProcess.PowerUps;
 
-namespace UI.Info;
+namespace Flicker.Game.Ui.Info;
 
 /// <summary>
 /// The encyclopedia's power-ups panel: the level each power-up has reached (counted from 1, as

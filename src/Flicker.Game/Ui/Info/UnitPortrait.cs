@@ -2,9 +2,8 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
-using Flicker.Engine.Platform;
 
-namespace UI.Info;
+namespace Flicker.Game.Ui.Info;
 
 /// <summary>
 /// Pictures of unit kinds for the encyclopedia, rendered from each kind's own template: the

@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Ui.Items;
 
 namespace GameProcess;
 

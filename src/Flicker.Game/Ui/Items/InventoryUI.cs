@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Ui.Items;
 
 namespace GameProcess;
 

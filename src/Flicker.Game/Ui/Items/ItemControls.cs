@@ -2,7 +2,7 @@ using Flicker.Engine.Input;
 using Flicker.Engine.Scenes;
 using KeyCode = Flicker.Engine.Input.Key;
 
-namespace GameProcess;
+namespace Flicker.Game.Ui.Items;
 
 /// <summary>The keys and gamepad buttons of the item HUD: slots 1 to 5, folding the row and throwing a grenade.</summary>
 public static class ItemControls

@@ -1,6 +1,8 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 
+namespace Flicker.Game.Ui.Menu;
+
 /// <summary>
 /// Makes the title behave like a tired lamp: steady most of the time, now and then a short burst of
 /// dips in brightness. Runs on real time, so it flickers the same whatever the game's time scale.

@@ -2,6 +2,8 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 
+namespace Flicker.Game.Ui.MiniMap;
+
 /// <summary>
 /// Keeps the mini-map at a steady size in its corner: the map's element keeps its size of five
 /// units a cell and is scaled to fill <see cref="maxSize"/> (up for small levels, down for large

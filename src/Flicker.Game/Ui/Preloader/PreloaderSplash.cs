@@ -1,11 +1,12 @@
 using System.Numerics;
+using Assets.Quenby.Preloader.Scripts;
 using Flicker.Engine.Animation;
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
 
-namespace Assets.Quenby.Preloader.Scripts;
+namespace Flicker.Game.Ui.Preloader;
 
 /// <summary>
 /// The game's title card: "Flicker" in warm light on black, in a wide and a tall layout. Its

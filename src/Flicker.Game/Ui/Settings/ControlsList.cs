@@ -1,6 +1,8 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 
+namespace Flicker.Game.Ui.Settings;
+
 /// <summary>Writes every control of <see cref="GameControls"/> into four aligned columns: action, keys, mouse, gamepad.</summary>
 public sealed class ControlsList : Component
 {

@@ -1,6 +1,8 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.UI;
 using Flicker.Engine.Platform;
+using Flicker.Engine.UI;
+
+namespace Flicker.Game.Ui.Settings;
 
 /// <summary>The settings screen's fullscreen switch: shows the window's state and asks the window to change it.</summary>
 public sealed class FullscreenToggle : Component

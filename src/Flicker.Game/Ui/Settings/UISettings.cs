@@ -1,13 +1,13 @@
 using System.Collections;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
+using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Routines;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
-using Flicker.Engine.Input;
 
 /// <summary>
 /// The settings screen, opened over the main menu: graphics quality (three steps), volume and the

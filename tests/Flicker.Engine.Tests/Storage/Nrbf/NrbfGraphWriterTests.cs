@@ -1,7 +1,7 @@
 using System.Formats.Nrbf;
 using Flicker.Engine.Storage.Nrbf;
 
-namespace Flicker.Engine.Tests.Storage;
+namespace Flicker.Engine.Tests.Storage.Nrbf;
 
 /// <summary>Graphs written by our writer, read back with the platform's decoder.</summary>
 public class NrbfGraphWriterTests

@@ -1,6 +1,6 @@
 using Flicker.Engine.Storage.Nrbf;
 
-namespace Flicker.Engine.Tests.Storage;
+namespace Flicker.Engine.Tests.Storage.Nrbf;
 
 /// <summary>The strict reading helpers: every mismatch with the expected layout is one clear error.</summary>
 public class NrbfStrictReadingTests

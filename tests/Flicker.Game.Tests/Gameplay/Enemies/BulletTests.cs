@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Game.Content.Templates.Creatures;
+using Flicker.Game.Gameplay.Enemies;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Enemies;

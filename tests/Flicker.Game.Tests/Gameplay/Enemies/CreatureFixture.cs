@@ -2,7 +2,8 @@ using System.Numerics;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
-using Flicker.Game.Content;
+using Flicker.Game.Audio;
+using Flicker.Game.Gameplay;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Enemies;

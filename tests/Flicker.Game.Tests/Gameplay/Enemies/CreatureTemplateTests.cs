@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Rendering;
 using Flicker.Game.Content.Templates.Creatures;
+using Flicker.Game.Gameplay.Enemies;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Enemies;

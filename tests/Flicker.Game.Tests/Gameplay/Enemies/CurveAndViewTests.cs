@@ -1,6 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Game.Content;
+using Flicker.Game.Gameplay;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Enemies;

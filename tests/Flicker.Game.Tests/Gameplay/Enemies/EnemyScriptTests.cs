@@ -1,7 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
-using Flicker.Game.Content;
+using Flicker.Game.Content.MainMenu2;
 using GameProcess.PowerUps;
 
 namespace Flicker.Game.Tests.Gameplay.Enemies;

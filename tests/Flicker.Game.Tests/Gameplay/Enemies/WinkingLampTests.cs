@@ -3,7 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
-using Flicker.Game.Content;
+using Flicker.Game.Content.MainMenu2;
 using Flicker.Game.Content.Templates;
 using Flicker.Testing.Grids;
 using GameProcess;

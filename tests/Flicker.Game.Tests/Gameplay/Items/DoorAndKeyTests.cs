@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Game.Content.Templates;
+using Flicker.Game.Util;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Items;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
-using Flicker.Game.Content;
 using Flicker.Game.Content.Templates;
+using Flicker.Game.Gameplay;
+using Flicker.Game.Gameplay.Items.Grenades;
+using Flicker.Game.Gameplay.Player.Light;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Items;

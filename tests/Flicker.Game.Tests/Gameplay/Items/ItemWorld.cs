@@ -3,8 +3,9 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
-using Flicker.Game.Content;
+using Flicker.Game.Content.MainMenu2;
 using Flicker.Game.Content.Templates;
+using Flicker.Game.Gameplay;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Items;

@@ -1,6 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Storage;
-using Flicker.Game.Content;
+using Flicker.Game.Content.MainMenu2;
 using GameProcess.PowerUps;
 
 namespace Flicker.Game.Tests.Gameplay.Items;

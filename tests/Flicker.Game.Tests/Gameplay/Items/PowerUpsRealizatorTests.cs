@@ -1,6 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Storage;
-using Flicker.Game.Content;
+using Flicker.Game.Content.MainMenu2;
 using Flicker.Game.Content.Templates;
 using GameProcess;
 using GameProcess.PowerUps;

@@ -4,7 +4,7 @@ using Flicker.Engine.Hosting;
 using Flicker.Engine.Input;
 using Flicker.Engine.Physics;
 using Flicker.Engine.UI;
-using Flicker.Game.Content;
+using Flicker.Game.Gameplay;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player;

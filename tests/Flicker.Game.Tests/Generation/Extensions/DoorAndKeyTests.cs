@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Game.Content.Templates;
+using Flicker.Game.Generation.Extensions;
 using Flicker.Game.Tests.Generation.Fixtures;
 using Flicker.Testing.Grids;
 using GenerateLogic;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Game.Generation.Extensions;
 using Flicker.Game.Tests.Generation.Fixtures;
 using GameProcess;
 using GenerateLogic;

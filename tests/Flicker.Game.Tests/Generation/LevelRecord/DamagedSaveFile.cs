@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using GenerateLogic;
 
-namespace Flicker.Game.Tests.Progression;
+namespace Flicker.Game.Tests.Generation.LevelRecord;
 
 /// <summary>
 /// Loads damaged save files and checks that each either loads as a sound record or fails with the

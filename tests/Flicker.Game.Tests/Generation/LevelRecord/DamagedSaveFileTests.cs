@@ -1,6 +1,6 @@
 using GenerateLogic;
 
-namespace Flicker.Game.Tests.Progression;
+namespace Flicker.Game.Tests.Generation.LevelRecord;
 
 /// <summary>Truncated, flipped and fuzzed copies of a real 40 × 60 level file.</summary>
 public class DamagedSaveFileTests

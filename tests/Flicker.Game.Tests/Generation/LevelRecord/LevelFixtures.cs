@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using GenerateLogic;
 
-namespace Flicker.Game.Tests.Progression;
+namespace Flicker.Game.Tests.Generation.LevelRecord;
 
 /// <summary>Level records and a throw-away save folder for the storage tests.</summary>
 internal static class LevelFixtures

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GenerateLogic;
 
-namespace Flicker.Game.Tests.Progression;
+namespace Flicker.Game.Tests.Generation.LevelRecord;
 
 public class LevelInfoTests
 {

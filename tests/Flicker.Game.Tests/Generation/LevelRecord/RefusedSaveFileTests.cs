@@ -5,7 +5,7 @@ using Flicker.Engine.Storage.Nrbf;
 using GenerateLogic;
 using T = GenerateLogic.LevelFileTypes;
 
-namespace Flicker.Game.Tests.Progression;
+namespace Flicker.Game.Tests.Generation.LevelRecord;
 
 /// <summary>Files that must be refused, each with the reason the error gives.</summary>
 public class RefusedSaveFileTests

@@ -1,7 +1,7 @@
 using System.Formats.Nrbf;
 using GenerateLogic;
 
-namespace Flicker.Game.Tests.Progression;
+namespace Flicker.Game.Tests.Generation.LevelRecord;
 
 /// <summary>The save file read with the bare decoder: the classes, members and arrays it holds.</summary>
 public class SaveFileLayoutTests

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Flicker.Engine.Storage;
 using GenerateLogic;
 
-namespace Flicker.Game.Tests.Progression;
+namespace Flicker.Game.Tests.Generation.LevelRecord;
 
 public class SaveFolderTests : IDisposable
 {

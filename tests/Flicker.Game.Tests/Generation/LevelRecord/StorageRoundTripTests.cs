@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using GenerateLogic;
 
-namespace Flicker.Game.Tests.Progression;
+namespace Flicker.Game.Tests.Generation.LevelRecord;
 
 public class StorageRoundTripTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
-using Flicker.Game.Content;
+using Flicker.Game.Content.MenuPause;
 using GenerateLogic;
 using UI.Info;
 

@@ -2,6 +2,7 @@ using Flicker.Engine.Core;
 using Flicker.Game.Content;
 using Flicker.Game.Content.Templates;
 using Flicker.Game.Content.Templates.Creatures;
+using Flicker.Game.Ui.Info;
 using GameProcess;
 using UI.Info;
 

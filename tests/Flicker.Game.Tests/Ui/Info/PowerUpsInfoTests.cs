@@ -1,6 +1,6 @@
-using Flicker.Game.Content;
+using Flicker.Game.Content.MainMenu2;
+using Flicker.Game.Ui.Info;
 using GameProcess.PowerUps;
-using UI.Info;
 
 namespace Flicker.Game.Tests.Ui.Info;
 

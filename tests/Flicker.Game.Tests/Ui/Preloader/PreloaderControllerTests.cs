@@ -3,6 +3,7 @@ using Flicker.Engine.Animation;
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
+using Flicker.Game.Ui.Preloader;
 
 namespace Flicker.Game.Tests.Ui.Preloader;
 

@@ -5,6 +5,7 @@ using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Engine.UI;
 using Flicker.Game.Content;
+using Flicker.Game.Ui;
 
 namespace Flicker.Game.Tests.Ui.Settings;
 

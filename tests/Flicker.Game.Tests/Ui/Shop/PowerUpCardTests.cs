@@ -1,7 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Storage;
 using Flicker.Engine.UI;
-using Flicker.Game.Content;
+using Flicker.Game.Content.MainMenu2;
 using GameProcess.PowerUps;
 
 namespace Flicker.Game.Tests.Ui.Shop;

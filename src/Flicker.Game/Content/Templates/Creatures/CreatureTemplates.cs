@@ -5,6 +5,9 @@ using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Audio;
+using Flicker.Game.Gameplay;
+using Flicker.Game.Gameplay.Enemies;
 using GameProcess;
 using GenerateLogic;
 

@@ -3,8 +3,10 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Routines;
+using Flicker.Game.Audio;
+using GameProcess;
 
-namespace GameProcess;
+namespace Flicker.Game.Gameplay.Items.Grenades;
 
 /// <summary>
 /// A thrown grenade's life: it rolls for <see cref="FuseSeconds"/>, bursts into a bright light

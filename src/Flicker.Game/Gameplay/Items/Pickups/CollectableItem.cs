@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
+using Flicker.Game.Audio;
 
 namespace GameProcess;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
+using Flicker.Game.Gameplay.Player.Light;
 
 namespace GameProcess;
 

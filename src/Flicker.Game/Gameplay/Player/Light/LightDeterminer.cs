@@ -1,6 +1,6 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Rendering;
 using Flicker.Engine.Platform;
+using Flicker.Engine.Rendering;
 
 namespace GameProcess;
 

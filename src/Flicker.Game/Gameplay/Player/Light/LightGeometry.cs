@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace GameProcess;
+namespace Flicker.Game.Gameplay.Player.Light;
 
 /// <summary>Angle tests of the light emitters.</summary>
 public static class LightGeometry

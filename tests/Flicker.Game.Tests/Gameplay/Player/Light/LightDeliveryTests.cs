@@ -2,7 +2,8 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Rendering;
-using Flicker.Game.Content;
+using Flicker.Game.Gameplay;
+using Flicker.Game.Gameplay.Player.Light;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player.Light;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using GameProcess;
+using Flicker.Game.Gameplay.Player.Light;
 
 namespace Flicker.Game.Tests.Gameplay.Player.Light;
 

@@ -1,4 +1,5 @@
 using Flicker.Engine.Core;
+using Flicker.Game.Gameplay.Player.Light;
 using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player.Light;
