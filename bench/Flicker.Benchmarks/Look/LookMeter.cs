@@ -19,6 +19,9 @@ internal static class LookMeter
 {
     private const int Width = WindowedGame.Width, Height = WindowedGame.Height, Step = 4;
 
+    /// <summary>A pixel darker than this (luma out of 255) counts as black.</summary>
+    private const float BlackBelow = 8f;
+
     public static int Run(int level, int seed, string? pictures)
     {
         using var game = WindowedGame.Open(seed);
@@ -66,6 +69,7 @@ internal static class LookMeter
 
         Console.WriteLine($"level {level}, seed {seed}, {Width} × {Height}");
         Console.WriteLine($"dark, flashlight off, outside the glow and lamps: mean {darkMean.Mean:F2} / 255 over {darkMean.Count} samples (aim ≤ 4)");
+        Console.WriteLine($"dark, flashlight off: {100.0 * BlackShare(dark):F1} % of the view below {BlackBelow} / 255, {100.0 * darkMean.BlackShare:F1} % outside the glow and lamps (aim ≥ 60 %)");
         Console.WriteLine($"floor under the beam: mean {beamMean.Mean:F1} / 255 over {beamMean.Count} samples (aim ≥ 60)");
         Console.WriteLine($"cells seen across at the player: {across:F1} (aim 9–11)");
         Console.WriteLine($"pixels differing by more than 3 % between quality 0 and 5: {differing} of {q0.Length} ({100.0 * differing / q0.Length:F1} %)");
@@ -75,18 +79,29 @@ internal static class LookMeter
     private static float Luma(Raylib_cs.Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     /// <summary>Mean luma of the pixels whose visible world point passes the test (every fourth pixel each way).</summary>
-    private static (double Mean, int Count) MeanWhere(Raylib_cs.Color[] pixels, Camera camera, Func<Vector3, bool> test)
+    private static (double Mean, int Count, double BlackShare) MeanWhere(Raylib_cs.Color[] pixels, Camera camera, Func<Vector3, bool> test)
     {
         double sum = 0;
-        var count = 0;
+        int count = 0, black = 0;
         for (var y = 0; y < Height; y += Step)
             for (var x = 0; x < Width; x += Step)
             {
                 if (SeenPoint(camera, x, y) is not { } point || !test(point)) continue;
-                sum += Luma(pixels[y * Width + x]);
+                var luma = Luma(pixels[y * Width + x]);
+                sum += luma;
                 count++;
+                if (luma < BlackBelow) black++;
             }
-        return (count == 0 ? 0 : sum / count, count);
+        return (count == 0 ? 0 : sum / count, count, count == 0 ? 0 : black / (double)count);
+    }
+
+    /// <summary>The share of every pixel of the picture that is black.</summary>
+    private static double BlackShare(Raylib_cs.Color[] pixels)
+    {
+        var black = 0;
+        foreach (var p in pixels)
+            if (Luma(p) < BlackBelow) black++;
+        return black / (double)pixels.Length;
     }
 
     private static Vector3? SeenPoint(Camera camera, int x, int y)

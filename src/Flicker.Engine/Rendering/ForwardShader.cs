@@ -16,6 +16,7 @@ internal sealed class ForwardShader : IDisposable
     public readonly int SpotCount, SpotPosRange, SpotDirOuter, SpotColorInner;
     public readonly int DirCount, DirDirection, DirColor;
     public readonly int ShadowTaps, ShadowTexel;
+    public readonly int SilhouettePosRange, SilhouetteColorTop;
     public readonly int DepthMvp;
 
     public ForwardShader()
@@ -54,6 +55,8 @@ internal sealed class ForwardShader : IDisposable
         DirColor = L("dirColor");
         ShadowTaps = L("shadowTaps");
         ShadowTexel = L("shadowTexel");
+        SilhouettePosRange = L("silhouettePosRange");
+        SilhouetteColorTop = L("silhouetteColorTop");
         DepthMvp = Raylib.GetShaderLocation(Depth, "mvp");
     }
 

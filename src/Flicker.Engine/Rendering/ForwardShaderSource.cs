@@ -3,8 +3,8 @@ namespace Flicker.Engine.Rendering;
 /// <summary>
 /// GLSL 330 sources of the renderer: the forward lighting shader (ambient, directional, point and
 /// spot lights with a soft cone edge, one shadow-mapped spot light, highlights, environment
-/// reflection, emission, fade to black with distance, an optional tangent-space normal map) and the
-/// depth-only shadow shader.
+/// reflection, emission, a silhouette glow round one point (<see cref="SilhouetteLight"/>), fade to
+/// black with distance, an optional tangent-space normal map) and the depth-only shadow shader.
 /// Lighting is added up in linear space: surface and emission colours are sRGB and are turned
 /// linear first, light colours arrive linear (see <see cref="ColorSpace"/>); the sum is scaled
 /// by the exposure, shaped by a filmic tone curve (its toe keeps faint light nearly black; full
@@ -82,6 +82,9 @@ internal static class ForwardShaderSource
 
         uniform int shadowTaps;                  // 0 off, 1, 4 or 9 samples; applies to spot 0
         uniform float shadowTexel;
+
+        uniform vec4 silhouettePosRange;         // xz centre, y floor height, w range (0: none)
+        uniform vec4 silhouetteColorTop;         // rgb colour, w share kept by faces that look up
 
         out vec4 finalColor;
 
@@ -206,6 +209,16 @@ internal static class ForwardShaderSource
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
             vec3 environment = ambient * reflection * smoothness * (0.04 + 0.96 * fresnel);
             vec3 color = albedo.rgb * diffuseLight + specular + environment + toLinear(emission);
+
+            // The silhouette glow: only above the floor, strongest on upright faces, fading across the ground.
+            if (silhouettePosRange.w > 0.0)
+            {
+                float x = length(fragPosition.xz - silhouettePosRange.xz) / silhouettePosRange.w;
+                float near = clamp(1.0 - x * x, 0.0, 1.0);
+                float above = smoothstep(silhouettePosRange.y, silhouettePosRange.y + 0.4, fragPosition.y);
+                float upright = 1.0 - abs(normalize(fragNormal).y);
+                color += silhouetteColorTop.rgb * (near * near * above * mix(silhouetteColorTop.w, 1.0, upright));
+            }
 
             if (fog.y > fog.x)
                 color *= 1.0 - smoothstep(fog.x, fog.y, viewDistance);

@@ -13,6 +13,7 @@ public sealed class RenderWorld
     internal readonly List<Light> Lights = new();
     internal readonly List<Camera> Cameras = new();
     internal readonly List<ParticleBurst> Bursts = new();
+    internal readonly List<SilhouetteLight> Silhouettes = new();
 
     /// <summary>The world of the running engine.</summary>
     public static RenderWorld Current => EngineRuntime.Current.GetOrAddModule<RenderWorld>();

@@ -60,6 +60,7 @@ public sealed partial class Renderer3D
         ForwardShader.SetVec3Array(s.DirDirection, dirDirection, lights.Directional.Count);
         ForwardShader.SetVec3Array(s.DirColor, dirColor, lights.Directional.Count);
 
+        SetSilhouette(s);
         ForwardShader.SetMatrix(s.ShadowViewProj, shadowViewProjection);
         ForwardShader.SetFloat(s.ShadowTexel, shadows ? 1f / shadowMap.Size : 0f);
     }
@@ -105,6 +106,20 @@ public sealed partial class Renderer3D
         var p = new Vector3(positionRange.X, positionRange.Y, positionRange.Z);
         var nearest = Vector3.Clamp(p, bounds.Min, bounds.Max);
         return Vector3.DistanceSquared(p, nearest) < positionRange.W * positionRange.W;
+    }
+
+    /// <summary>The first enabled silhouette light, or a range of 0, which the shader takes as none.</summary>
+    private void SetSilhouette(ForwardShader s)
+    {
+        if (world!.Silhouettes.Count == 0)
+        {
+            ForwardShader.SetVec4(s.SilhouettePosRange, Vector4.Zero);
+            return;
+        }
+        var glow = world.Silhouettes[0];
+        var p = glow.Transform.Position;
+        ForwardShader.SetVec4(s.SilhouettePosRange, new Vector4(p.X, glow.FloorHeight, p.Z, glow.Range));
+        ForwardShader.SetVec4(s.SilhouetteColorTop, new Vector4(ColorSpace.ToLinear(glow.Color), MathUtil.Clamp01(glow.TopShare)));
     }
 
     private static Vector3 Radiance(Light l) => ColorSpace.ToLinear(l.Color) * l.Intensity;

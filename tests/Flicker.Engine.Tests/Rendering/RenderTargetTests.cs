@@ -227,4 +227,35 @@ public class RenderTargetTests
         }
         Assert.NotNull(floor.SharedMaterial!.NormalMap);
     }
+
+    [DisplayFact]
+    public void A_silhouette_light_shows_what_stands_above_the_floor_near_it_and_leaves_the_floor_black()
+    {
+        var cam = DownCamera();
+        Floor(new Material(Color.Gray) { Smoothness = 0f });
+        var block = new SceneObject("block");
+        block.Transform.Position = new Vector3(0.8f, 0.25f, 0f);
+        block.Transform.LocalScale = new Vector3(0.5f);
+        block.AddComponent<MeshRenderer>().Mesh = Primitives.Cube();
+        var glowObject = new SceneObject("glow");
+        var glow = glowObject.AddComponent<SilhouetteLight>();
+        glow.Color = new Color(0.5f, 0.5f, 0.5f);
+        glow.Range = 3f;
+        glow.FloorHeight = 0.05f;
+
+        static int Lit(Color[] pixels) => pixels.Count(c => c.R + c.G + c.B > 0.05f);
+        bool Centre(int i) => Math.Abs(i % 32 - 16) <= 1 && Math.Abs(i / 32 - 16) <= 1;
+
+        var near = Frame(cam);
+        Assert.True(Lit(near) > 20, $"the block beside the glow shows: {Lit(near)} pixels lit");
+        Assert.Equal(0f, MeanRgb(near, Centre), 3);
+
+        glowObject.Transform.Position = new Vector3(-10f, 0f, 0f);
+        Assert.Equal(0, Lit(Frame(cam)));
+
+        glowObject.Transform.Position = Vector3.Zero;
+        glow.Enabled = false;
+        Assert.Equal(0, Lit(Frame(cam)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => glow.Range = 0f);
+    }
 }

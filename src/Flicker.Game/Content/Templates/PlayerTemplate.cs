@@ -27,6 +27,11 @@ public static class PlayerTemplate
     public const float CapsuleHeight = 1.8f;
     public const int InventoryCapacity = 5;
     public const int StartGrenades = 2;
+
+    /// <summary>The faint edge of the walls round the player: about two and a half cells across the ground.</summary>
+    public const float SilhouetteRange = 13f;
+    public const float SilhouetteTopShare = 0.3f;
+    public static readonly Color SilhouetteColor = new(0.2f, 0.22f, 0.28f);
     public const int MaxGrenades = 5;
 
     public static readonly Color BeamColor = new(1f, 0.86f, 0.62f);
@@ -110,6 +115,12 @@ public static class PlayerTemplate
             glow.Intensity = 1.2f;
             glow.Range = 8f;
             realizator.pointLight = glow;
+
+            // The walls a few cells round the player keep a faint edge, so a corridor can be followed with the light off.
+            var outline = glowObject.AddComponent<SilhouetteLight>();
+            outline.Color = SilhouetteColor;
+            outline.Range = SilhouetteRange;
+            outline.TopShare = SilhouetteTopShare;
             return player;
         });
     }
