@@ -12,7 +12,7 @@ namespace Flicker.Engine.UI;
 /// content is scrolled from its top-left corner, in canvas units, 0 to <see cref="MaxOffset"/>.
 /// Give the viewport a graphic (an image) so presses on its empty parts start a drag.
 /// </summary>
-public sealed class ScrollView : Component, IPointerHandler
+public sealed class ScrollView : Component, IScrollArea
 {
     private UIElement? content;
     private Vector2 offset;

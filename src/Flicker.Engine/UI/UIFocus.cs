@@ -10,7 +10,7 @@ namespace Flicker.Engine.UI;
 /// to the nearest interactable control in that direction (the first press focuses the control
 /// nearest the top-left corner); held, the move repeats. Enter, Space and the gamepad's South
 /// button press the focused control; left and right change a focused slider. Every
-/// <see cref="ScrollView"/> around the focused control scrolls it into view.
+/// scrolling area (<see cref="ScrollView"/>, <see cref="VirtualGrid"/>) around the focused control scrolls it into view.
 /// </summary>
 internal sealed class UIFocus
 {
@@ -139,6 +139,6 @@ internal sealed class UIFocus
         var element = control.GetComponent<UIElement>();
         if (element is null) return;
         for (var t = control.Transform.Parent; t is not null; t = t.Parent)
-            if (t.Owner.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } view) view.ScrollIntoView(element);
+            if (t.Owner.GetComponent<IScrollArea>() is { IsActiveAndEnabled: true } view) view.ScrollIntoView(element);
     }
 }

@@ -222,7 +222,7 @@ public sealed class UISystem : IInputModule, IDrawModule
             if (pid != id) continue;
             if (h is not Component { IsDestroyed: false } c) return;
             if (h is Selectable { FollowsDrag: false } && Vector2.Distance(start, point) >= ScrollDragThreshold
-                && c.GetComponentInParent<ScrollView>() is { IsActiveAndEnabled: true } view)
+                && c.GetComponentInParent<IScrollArea>() is { IsActiveAndEnabled: true } view)
             {
                 // The press turns into a scroll: the button lets go without a click and the view takes the pointer.
                 IPointerHandler scroller = view;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Content.MainMenu2;
 using Flicker.Game.Content.Templates;
 using GameProcess;
 using GameProcess.PowerUps;
@@ -137,5 +138,25 @@ public class MainMenuFlowTests
         Assert.False(run.IsLoaded("Settings"));
         Assert.False(run.Engine.QuitRequested);
         Assert.Equal(0f, run.Menu.lvlsPanel!.LocalPosition.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(int.MaxValue)]
+    public void The_level_panel_builds_the_same_few_boxes_for_a_hundred_levels_and_for_every_level_there_is(int progress)
+    {
+        using var run = new MenuRun((GameManager.CURRENT_LEVEL_PROGRESS_KEY, progress));
+        run.Input.PressKeyOnce(Key.L);
+        run.Seconds(2f);
+
+        // The 420-unit view shows parts of up to five rows of eight; a row beyond each edge is built for the focus to step into.
+        Assert.Equal(7 * MainMenuBuilder.LevelColumns, run.Menu.lvlBoxes.Count);
+        var grid = run.Menu.levelGrid!;
+        grid.ScrollToItem(progress);
+        run.Seconds(0.1f);
+        var last = grid.CellOf(progress)!.GetComponent<LvlBox>()!;
+        Assert.Equal(((long)progress + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), last.text!.Value);
+        Assert.True(last.furthestMark!.Enabled);
+        Assert.Equal(7 * MainMenuBuilder.LevelColumns, run.Menu.lvlBoxes.Count);
     }
 }

@@ -109,17 +109,12 @@ public static class MainMenuBuilder
         var well = viewport.Owner.AddComponent<Image>();
         well.Color = new Color(1f, 1f, 1f, 0.03f);
         well.CornerRadius = UiKit.CardCorner;
-        var view = viewport.Owner.AddComponent<ScrollView>();
-        var content = new SceneObject("Level Grid", viewport.Transform);
-        var contentElement = content.AddComponent<UIElement>();
-        var grid = content.AddComponent<GridLayout>();
+        var grid = viewport.Owner.AddComponent<VirtualGrid>();
         grid.Columns = LevelColumns;
         grid.CellSize = LevelBoxSize;
         grid.Spacing = new Vector2(20f, 20f);
         grid.Padding = new Vector2(16f, 16f);
-        grid.FitHeight = true;
-        view.Content = contentElement;
-        menu.gridTransform = content.Transform;
+        menu.levelGrid = grid;
 
         var backButton = UiKit.Button(panel.Owner, "Back", "Back", new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, 60f));
         backButton.OnClick.Add(menu.CloseLevels);

@@ -19,7 +19,7 @@ public sealed class LvlBox : Component
     {
         this.lvlIndex = lvlIndex;
         this.uIMainMenu = uIMainMenu;
-        if (text is not null) text.Value = (lvlIndex + 1).ToString(CultureInfo.InvariantCulture);
+        if (text is not null) text.Value = ((long)lvlIndex + 1).ToString(CultureInfo.InvariantCulture);
         if (furthestMark is not null) furthestMark.Enabled = lvlIndex == GameManager.instance?.CurrentLevelProgress;
     }
 

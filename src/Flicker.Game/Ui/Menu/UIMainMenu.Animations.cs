@@ -91,8 +91,7 @@ public sealed partial class UIMainMenu
     {
         CloseLevelsAnim();
         yield return new WaitForRealSeconds(1f);
-        foreach (var box in lvlBoxes) Destroy(box);
-        lvlBoxes.Clear();
+        levelGrid?.Clear();
         levelsOpen = false;
         levelsClosing = false;
         StartRoutine(StartAnimRoutine());

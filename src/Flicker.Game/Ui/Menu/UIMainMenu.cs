@@ -34,8 +34,9 @@ public sealed partial class UIMainMenu : Component
     public Template? progressBarTemplate;
     public UIElement? lvlsPanel;
     public Template? lvlBoxTemplate;
-    public Transform? gridTransform;
-    public List<SceneObject> lvlBoxes = new();
+
+    /// <summary>The level panel's grid: it builds boxes only for the levels in view, however many are reached.</summary>
+    public VirtualGrid? levelGrid;
 
     /// <summary>Images that get a maze picture on the first frame; the menu's own flow never refills them.</summary>
     public List<Image> mazeMasked = new();
@@ -60,7 +61,7 @@ public sealed partial class UIMainMenu : Component
         StartRoutine(StartAnimRoutine());
         if (lvlsPanel is not null) lvlsPanel.LocalPosition = new(0f, -H);
         Manager.CurrentLevel = Manager.CurrentLevelProgress;
-        if (playCaption is not null) playCaption.Value = $"Play  ·  level {Manager.CurrentLevelProgress + 1}";
+        if (playCaption is not null) playCaption.Value = $"Play  ·  level {(long)Manager.CurrentLevelProgress + 1}";
         foreach (var image in mazeMasked) SetMasked(image, mazePicture);
         if (labelMasked is not null) SetMasked(labelMasked, labelPicture);
     }
@@ -138,18 +139,19 @@ public sealed partial class UIMainMenu : Component
 
     public void PlaySound(string label) => Manager.AudioManager?.PlayEffect(label);
 
-    /// <summary>Fills the level grid with one box per level reached, labelled from 1; does nothing while boxes are there.</summary>
+    /// <summary>The level boxes built now: those in view (and a row beyond), never one per level reached.</summary>
+    public IReadOnlyList<SceneObject> lvlBoxes => levelGrid?.Cells ?? [];
+
+    /// <summary>Fills the level grid with the levels reached (level 1 to the furthest one, plus one); does nothing while boxes are there.</summary>
     public void GenerateLvlBoxes()
     {
-        if (lvlBoxes.Count != 0 || lvlBoxTemplate is null) return;
-        for (var i = 0; i <= Manager.CurrentLevelProgress; i++)
-        {
-            var box = lvlBoxTemplate.Instantiate(gridTransform);
-            lvlBoxes.Add(box);
-            var lvlBox = box.GetComponent<LvlBox>()
-                ?? throw new InvalidOperationException($"{lvlBoxTemplate} has no LvlBox.");
-            lvlBox.Init(i, this);
-        }
+        if (levelGrid is null || levelGrid.Cells.Count != 0 || lvlBoxTemplate is null) return;
+        var template = lvlBoxTemplate;
+        levelGrid.CreateCell = parent => template.Instantiate(parent);
+        levelGrid.BindCell = (box, index) => (box.GetComponent<LvlBox>()
+            ?? throw new InvalidOperationException($"{template} has no LvlBox.")).Init((int)index, this);
+        levelGrid.ItemCount = (long)Manager.CurrentLevelProgress + 1;
+        levelGrid.Refresh();
     }
 
     /// <summary>Puts a picture of a freshly drawn maze into <paramref name="image"/>.</summary>
