@@ -139,7 +139,7 @@ public sealed class AutoplayBot : Component
         if (level > mazeLevel)
         {
             Report.Finished(mazeLevel, levelSeconds, levelDeaths);
-            Log.Debug($"Autoplay finished level {mazeLevel + 1} in {levelSeconds:0.0} s");
+            Log.Debug($"Autoplay finished level {(long)mazeLevel + 1} in {levelSeconds:0.0} s");
             levelSeconds = 0f;
             levelDeaths = 0;
             mazeLevel = level;
@@ -152,7 +152,7 @@ public sealed class AutoplayBot : Component
                 : "restarted";
             levelDeaths++;
             Report.Died(mazeLevel, cause);
-            Log.Debug($"Autoplay lost level {mazeLevel + 1}: {cause}");
+            Log.Debug($"Autoplay lost level {(long)mazeLevel + 1}: {cause}");
         }
         pilot = null;
         endedPlayer = playerObject;

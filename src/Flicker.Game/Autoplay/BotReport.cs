@@ -44,7 +44,7 @@ public sealed class BotReport
         var s = new StringBuilder();
         s.AppendLine(c, $"Autoplay: {LevelsFinished.Count} levels finished, {Deaths.Count} deaths");
         foreach (var (level, seconds, deaths) in LevelsFinished)
-            s.AppendLine(c, $"  level {level + 1}: {seconds:0.0} s, {deaths} deaths");
+            s.AppendLine(c, $"  level {(long)level + 1}: {seconds:0.0} s, {deaths} deaths");
         if (Deaths.Count > 0)
         {
             s.AppendLine("Deaths by cause:");

@@ -78,15 +78,22 @@ public sealed partial class Session : Component
         StartRoutine(RestartSessionRoutine());
     }
 
-    /// <summary>The current level is done: unlock the next one when this was the furthest, and play it.</summary>
+    /// <summary>
+    /// The current level is done: unlock the next one when this was the furthest, and play it. At
+    /// the last level there is (the largest level number) the counters stay and the level is played again.
+    /// </summary>
     public void OnExit()
     {
         if (IgnoreWhilePending(nameof(OnExit))) return;
         levelChangePending = true;
         var manager = GameManager.instance!;
-        if (manager.CurrentLevelProgress == manager.CurrentLevel)
-            manager.CurrentLevelProgress = manager.CurrentLevelProgress + 1;
-        manager.CurrentLevel = manager.CurrentLevel + 1;
+        var level = manager.CurrentLevel;
+        if (level == int.MaxValue) Log.Warning("The last level number is reached; the level is played again.");
+        else
+        {
+            if (manager.CurrentLevelProgress == level) manager.CurrentLevelProgress = level + 1;
+            manager.CurrentLevel = level + 1;
+        }
         OnMazeDestroyed!.Raise();
         StartRoutine(RestartSessionRoutine());
     }

@@ -18,9 +18,9 @@ public static class StoredValueLimits
     {
         settings.Clamp(GameManager.MAIN_VOLUME_KEY, 0, MaxVolume);
         settings.Clamp(GameManager.QUALITY_LEVEL_KEY, 0, QualitySettings.Count - 1);
-        // One below the largest number, so the exit's step to the next level cannot overflow.
-        settings.Clamp(GameManager.CURRENT_LEVEL_KEY, 0, int.MaxValue - 1);
-        settings.Clamp(GameManager.CURRENT_LEVEL_PROGRESS_KEY, 0, int.MaxValue - 1);
+        // The counters stop at the largest number (the exit saturates there), so every stored value up to it is kept.
+        settings.Clamp(GameManager.CURRENT_LEVEL_KEY, 0, int.MaxValue);
+        settings.Clamp(GameManager.CURRENT_LEVEL_PROGRESS_KEY, 0, int.MaxValue);
         settings.Clamp(Bank.COINS_KEY, 0, int.MaxValue);
         foreach (var (kind, key) in PowerUpKeys)
         {

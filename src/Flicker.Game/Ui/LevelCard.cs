@@ -114,7 +114,7 @@ public sealed class LevelCard : Component
     private static int CurrentLevel => GameManager.instance?.CurrentLevel ?? 0;
 
     /// <summary>Levels are counted from 1 on screen, as in the level selection.</summary>
-    private static string LevelName(int level) => "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
+    private static string LevelName(int level) => "Level " + ((long)level + 1).ToString(CultureInfo.InvariantCulture);
 
     private static TweenHandle Fade(UIElement element, float alpha, float duration, float delay)
     {

@@ -10,6 +10,8 @@ public class SessionFlowTests
     [Theory]
     [InlineData(4, 4, 5, 5)]   // leaving the furthest level unlocks the next
     [InlineData(2, 4, 3, 4)]   // leaving a replayed level moves on without unlocking
+    [InlineData(int.MaxValue - 1, int.MaxValue - 1, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]   // the last level there is: played again
     public void The_exit_advances_the_current_level_and_unlocks_only_from_the_frontier(int level, int progress, int nextLevel, int nextProgress)
     {
         using var run = new MazeRun(level, progress);

@@ -21,7 +21,6 @@ public class StoredValueLimitsTests : IDisposable
     [InlineData("QualityLevel", 99, 5)]
     [InlineData("QualityLevel", -1, 0)]
     [InlineData("CurrentLevel", -5, 0)]
-    [InlineData("CurrentLevel", int.MaxValue, int.MaxValue - 1)]   // the exit adds one
     [InlineData("CurrentLevelProgress", -1, 0)]
     [InlineData("Coins", -30, 0)]
     [InlineData("Lens Power Up", -2, 0)]
@@ -52,6 +51,8 @@ public class StoredValueLimitsTests : IDisposable
     {
         StoredSettings.Shared.SetInt("MainVolume", 100);
         StoredSettings.Shared.SetInt("Coins", int.MaxValue);
+        StoredSettings.Shared.SetInt("CurrentLevel", int.MaxValue);
+        StoredSettings.Shared.SetInt("CurrentLevelProgress", int.MaxValue);
         var before = File.ReadAllText(world.SettingsPath);
 
         GameServicesBuilder.Build();

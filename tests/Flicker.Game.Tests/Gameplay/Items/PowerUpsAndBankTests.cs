@@ -102,6 +102,21 @@ public class PowerUpsAndBankTests : IDisposable
         Assert.Equal(0, world.OnDisk.GetInt("Coins", -1));
     }
 
+    [Theory]
+    [InlineData(168, 13, 181)]
+    [InlineData(int.MaxValue - 3, 13, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    public void Coins_added_stop_at_the_largest_balance_instead_of_wrapping_round(int balance, int added, int expected)
+    {
+        StoredSettings.Shared.SetInt(Bank.COINS_KEY, balance);
+        var bank = new Bank();
+
+        bank.IncreaseCoins(added);
+
+        Assert.Equal(expected, bank.Coins);
+        Assert.Equal(expected, world.OnDisk.GetInt(Bank.COINS_KEY));
+    }
+
     [Fact]
     public void Spending_more_than_the_balance_is_logged_and_changes_nothing()
     {

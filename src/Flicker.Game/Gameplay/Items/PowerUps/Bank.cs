@@ -21,9 +21,10 @@ public sealed class Bank
 
     public void SaveCoins() => StoredSettings.Shared.SetInt(COINS_KEY, Coins);
 
+    /// <summary>Adds coins; the balance stops at the largest number instead of wrapping round.</summary>
     public void IncreaseCoins(int value)
     {
-        Coins += value;
+        Coins = (int)Math.Clamp((long)Coins + value, 0, int.MaxValue);
         SaveCoins();
         OnCoinsValueChanged.Raise(Coins);
     }
