@@ -177,11 +177,17 @@ public sealed class EngineRuntime : IDisposable
             GameTime.DeltaTime = GameTime.FixedDeltaTime;
             GameTime.FixedTime += GameTime.FixedDeltaTime;
             GameTime.PhysicsStepCount++;
-            Lifecycle.RunPhysicsSteps();
-            foreach (var m in physicsModules) m.Step(GameTime.FixedDeltaTime);
-            Routines.ResumePhysicsWaiters();
-            GameTime.InPhysicsStep = false;
-            GameTime.DeltaTime = frameDelta;
+            try
+            {
+                Lifecycle.RunPhysicsSteps();
+                foreach (var m in physicsModules) Guard(m, static x => x.Step(GameTime.FixedDeltaTime));
+                Routines.ResumePhysicsWaiters();
+            }
+            finally
+            {
+                GameTime.InPhysicsStep = false;
+                GameTime.DeltaTime = frameDelta;
+            }
         }
         if (physicsAccumulator < 0) physicsAccumulator = 0;
     }

@@ -68,7 +68,12 @@ public sealed class GameManager : Component
     {
         // A destroyed manager counts as absent, so a fresh one can take over.
         if (instance is null || instance.IsDestroyed) instance = this;
-        else if (instance != this) Destroy(Owner);
+        else if (instance != this)
+        {
+            // The first manager keeps the services; this one only removes itself.
+            Destroy(Owner);
+            return;
+        }
 
         SceneObject.KeepAcrossLoads(Owner);
 

@@ -108,6 +108,33 @@ public class FrameErrorTests
         Assert.Equal(2, probe.Journal.Count(s => s == "p.update"));
     }
 
+    [Fact]
+    public void A_throwing_physics_module_is_logged_and_the_later_modules_the_updates_and_the_next_steps_all_run()
+    {
+        var probe = new SceneObject("p").AddComponent<Probe>();
+        engine.AddModule(new ThrowingWorld());
+        var after = engine.AddModule(new CountingWorld());
+
+        engine.RunFrames(10, 0.02f);
+
+        Assert.Equal(10, probe.Journal.Count(s => s == "p.update"));
+        Assert.Equal(10, after.Steps);
+        Assert.False(GameTime.InPhysicsStep);
+        Assert.Equal(0.02f, GameTime.DeltaTime);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("ThrowingWorld") && e.Message.Contains("world failed"));
+    }
+
+    private sealed class ThrowingWorld : IPhysicsModule
+    {
+        public void Step(float fixedDeltaTime) => throw new InvalidOperationException("world failed");
+    }
+
+    private sealed class CountingWorld : IPhysicsModule
+    {
+        public int Steps { get; private set; }
+        public void Step(float fixedDeltaTime) => Steps++;
+    }
+
     private sealed class Thrower : Component
     {
         public void Fail() => throw new InvalidOperationException("listener failed");

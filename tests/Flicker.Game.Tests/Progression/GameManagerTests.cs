@@ -14,9 +14,11 @@ public class GameManagerTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private static void RegisterScenes()
+    private GameManager? lastBuilt;
+
+    private void RegisterScenes()
     {
-        SceneRegistry.Register("WithManager", 0, _ => GameServicesBuilder.Build());
+        SceneRegistry.Register("WithManager", 0, _ => lastBuilt = GameServicesBuilder.Build());
         SceneRegistry.Register("Plain", 1, _ => new SceneObject("plain object"));
     }
 
@@ -91,9 +93,19 @@ public class GameManagerTests : IDisposable
         Assert.False(first.IsDestroyed);
         Assert.False(first.audioManager!.IsDestroyed);
 
+        // A duplicate that went on initialising would re-apply the stored quality and volume.
+        QualitySettings.SetQualityLevel(5);
+        AudioMixer.Main.SetFloat("MainVolume", -12f);
         SceneManager.LoadScene("WithManager");
         world.Frames(2);
+        var duplicate = lastBuilt;
 
+        Assert.NotSame(first, duplicate);
+        Assert.NotNull(duplicate);
+        Assert.True(duplicate.IsDestroyed);
+        Assert.Null(duplicate.Bank);
+        Assert.Equal(5, QualitySettings.Level);
+        Assert.Equal(-12f, AudioMixer.Main.GetFloat("MainVolume"));
         Assert.Same(first, GameManager.instance);
         var managers = SceneObject.FindObjectsOfType<GameManager>(includeInactive: true);
         Assert.Equal([first], managers);
