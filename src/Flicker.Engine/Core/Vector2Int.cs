@@ -1,7 +1,10 @@
 namespace Flicker.Engine.Core;
 
 /// <summary>A grid coordinate: x is the first index of a grid, y the second.</summary>
+// x and y, lower case, are the member names the level files and the game's grid code use.
+#pragma warning disable IDE1006
 public readonly record struct Vector2Int(int x, int y)
+#pragma warning restore IDE1006
 {
     public static readonly Vector2Int Zero = new(0, 0);
 

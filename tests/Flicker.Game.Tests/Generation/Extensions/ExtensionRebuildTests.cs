@@ -10,8 +10,8 @@ namespace Flicker.Game.Tests.Generation.Extensions;
 public sealed class ExtensionRebuildTests : IDisposable
 {
     private readonly GeneratorWorld world = new();
-    private RogueLikeDungeonGenerator generator => world.Generator;
-    private UnitsInteractor units => world.Units;
+    private RogueLikeDungeonGenerator Generator => world.Generator;
+    private UnitsInteractor Units => world.Units;
 
     public void Dispose() => Rand.Unseed();
 
@@ -47,12 +47,12 @@ public sealed class ExtensionRebuildTests : IDisposable
 
     private void Rebuild(LevelInfo info)
     {
-        world.Run(generator.DungeonInstantiate(info, units));
+        world.Run(Generator.DungeonInstantiate(info, Units));
     }
 
     private (List<Vector3> Chasms, Vector3 Door, Vector3 Key, Vector3 Lamp) Built()
     {
-        var objects = generator.generatedNonGridObj;
+        var objects = Generator.generatedNonGridObj;
         return (objects.Where(o => o.Name == "Chasm").Select(o => o.Transform.Position).ToList(),
             objects.Single(o => o.Name == "Door").Transform.Position,
             objects.Single(o => o.Name == "Key").Transform.Position,
@@ -68,7 +68,7 @@ public sealed class ExtensionRebuildTests : IDisposable
         {
             Rand.Seed(100 + build);
             Rebuild(info);
-            var grid = generator.generatedGridObj!;
+            var grid = Generator.generatedGridObj!;
             var built = Built();
 
             Assert.Equal(Chasms.Select(c => MatrixExtensions.ConvertToWorld(c)), built.Chasms);
@@ -80,11 +80,11 @@ public sealed class ExtensionRebuildTests : IDisposable
             Assert.Equal(MatrixExtensions.ConvertToWorld(DoorCell), built.Door);
             Assert.Equal(MatrixExtensions.ConvertToWorld(KeyCell), built.Key);
             Assert.True(grid[DoorCell.x, DoorCell.y]!.isBusy && grid[KeyCell.x, KeyCell.y]!.isBusy);
-            Assert.Same(generator.Transform, generator.generatedNonGridObj.Single(o => o.Name == "Door").Transform.Parent);
+            Assert.Same(Generator.Transform, Generator.generatedNonGridObj.Single(o => o.Name == "Door").Transform.Parent);
 
-            var lamp = generator.generatedNonGridObj.Single(o => o.GetComponent<WinkingLamp>() is not null).GetComponent<WinkingLamp>()!;
+            var lamp = Generator.generatedNonGridObj.Single(o => o.GetComponent<WinkingLamp>() is not null).GetComponent<WinkingLamp>()!;
             Assert.Equal(MatrixExtensions.ConvertToWorld(LampCell), built.Lamp);
-            Assert.Same(generator.Player, lamp.player);
+            Assert.Same(Generator.Player, lamp.player);
             Assert.Equal((V(1, 13), V(3, 15)), lamp.roomRange);
             Assert.Equal([ItemUnit.ItemType.Battery, ItemUnit.ItemType.SmallAidKit], lamp.items);
             // the items are drawn anew, from the stored kinds, never over the chasm or the lamp's own cell
@@ -113,10 +113,10 @@ public sealed class ExtensionRebuildTests : IDisposable
         var info = StoredLevel();
         info.extensions = [];
 
-        world.Run(generator.DungeonInstantiate(info, units));
+        world.Run(Generator.DungeonInstantiate(info, Units));
 
-        Assert.DoesNotContain(generator.generatedNonGridObj, o => o.Name is "Chasm" or "Door" or "Key" || o.GetComponent<WinkingLamp>() is not null);
-        foreach (var c in Chasms) Assert.Equal(DungeonPartType.Room, generator.generatedGridObj![c.x, c.y]!.item.type);
+        Assert.DoesNotContain(Generator.generatedNonGridObj, o => o.Name is "Chasm" or "Door" or "Key" || o.GetComponent<WinkingLamp>() is not null);
+        foreach (var c in Chasms) Assert.Equal(DungeonPartType.Room, Generator.generatedGridObj![c.x, c.y]!.item.type);
         Assert.Empty(info.extensions);
     }
 

@@ -11,25 +11,25 @@ namespace Flicker.Game.Tests.Generation.Extensions;
 public sealed class GeneratedLevelTests : IDisposable
 {
     private readonly GeneratorWorld world = new();
-    private RogueLikeDungeonGenerator generator => world.Generator;
-    private UnitsInteractor units => world.Units;
+    private RogueLikeDungeonGenerator Generator => world.Generator;
+    private UnitsInteractor Units => world.Units;
 
     public void Dispose() => Rand.Unseed();
 
     private List<Vector3> Positions<T>() where T : class =>
-        generator.generatedNonGridObj.Where(o => !o.IsDestroyed && o.GetComponent<T>() is not null).Select(o => o.Transform.Position).ToList();
+        Generator.generatedNonGridObj.Where(o => !o.IsDestroyed && o.GetComponent<T>() is not null).Select(o => o.Transform.Position).ToList();
 
     [Fact]
     public void Thirty_levels_of_every_preset_can_all_be_finished_and_keep_their_extensions_in_order()
     {
         Func<GenerateLogic.Difficulty>[] presets =
-            [units.GetVeryEasyDifficulty, units.GetEasyDifficulty, units.GetNormalDifficulty, units.GetHighDifficulty, units.GetVeryHighDifficulty];
+            [Units.GetVeryEasyDifficulty, Units.GetEasyDifficulty, Units.GetNormalDifficulty, Units.GetHighDifficulty, Units.GetVeryHighDifficulty];
         for (var level = 0; level < 30; level++)
         {
             Rand.Seed(level);
-            generator.difficulty = presets[level % presets.Length]();
-            world.Run(generator.GenerateDungeon());
-            var info = generator.LvlInfo!;
+            Generator.difficulty = presets[level % presets.Length]();
+            world.Run(Generator.GenerateDungeon());
+            var info = Generator.LvlInfo!;
 
             Assert.Null(LevelFinishability.Problem(info));
             var kinds = info.extensions!.Select(e => e.GetType()).ToList();
@@ -49,38 +49,38 @@ public sealed class GeneratedLevelTests : IDisposable
     public void The_lamp_room_is_a_reserved_room_of_its_own_and_its_record_keeps_the_chest_item_kinds()
     {
         Rand.Seed(3);
-        var difficulty = units.GetHighDifficulty(); // always a lamp room
-        generator.difficulty = difficulty;
-        world.Run(generator.GenerateDungeon());
+        var difficulty = Units.GetHighDifficulty(); // always a lamp room
+        Generator.difficulty = difficulty;
+        world.Run(Generator.GenerateDungeon());
 
-        var record = Assert.IsType<WinkingRoomExtension>(generator.LvlInfo!.extensions![0]);
+        var record = Assert.IsType<WinkingRoomExtension>(Generator.LvlInfo!.extensions![0]);
         var lamp = SceneObject.FindObjectOfType<WinkingLamp>()!;
-        Assert.Contains(lamp.Owner, generator.generatedNonGridObj);
+        Assert.Contains(lamp.Owner, Generator.generatedNonGridObj);
         Assert.Equal(lamp.Transform.Position, record.position);
         Assert.Equal(difficulty.items.Keys.Select(u => u.type), record.items);
         Assert.Equal((3, 5f), (record.toGenerateItemsCount, record.scale));
-        var room = generator.MazeInfo!.GetRoomByCoord(Ostrik.Extensions.Matrix.MatrixExtensions.ConvertToMatrix(record.position))!;
+        var room = Generator.MazeInfo!.GetRoomByCoord(Ostrik.Extensions.Matrix.MatrixExtensions.ConvertToMatrix(record.position))!;
         Assert.Equal(room.Range, record.range);
         Assert.True(room.IsReserved);
         // nothing else is planned in the lamp room: its busy cells are the lamp's and its items'
         Assert.Equal(1 + 3, room.items.Cast<MatrixObject>().Count(c => c.isBusy && !ChasmAt(c.coord)));
-        Assert.DoesNotContain(generator.generatedNonGridObj, o => !o.IsDestroyed && o.GetComponent<Chest>() is not null
+        Assert.DoesNotContain(Generator.generatedNonGridObj, o => !o.IsDestroyed && o.GetComponent<Chest>() is not null
             && room.HasCoord(Ostrik.Extensions.Matrix.MatrixExtensions.ConvertToMatrix(o.Transform.Position)));
     }
 
-    private bool ChasmAt(Vector2Int c) => generator.LvlInfo!.extensions!.OfType<ChasmExtension>().Single().coords!.Contains(c);
+    private bool ChasmAt(Vector2Int c) => Generator.LvlInfo!.extensions!.OfType<ChasmExtension>().Single().coords!.Contains(c);
 
     [Fact]
     public void A_generated_level_read_back_from_its_file_rebuilds_the_same_chasms_door_key_and_lamp_room()
     {
         Rand.Seed(7);
-        generator.difficulty = units.GetHighDifficulty();
-        world.Run(generator.GenerateDungeon());
-        while (generator.LvlInfo!.extensions!.OfType<DoorAndKeyExtension>().Single().IsEmpty)
+        Generator.difficulty = Units.GetHighDifficulty();
+        world.Run(Generator.GenerateDungeon());
+        while (Generator.LvlInfo!.extensions!.OfType<DoorAndKeyExtension>().Single().IsEmpty)
         {
             world.DestroyLevel();
-            generator.difficulty = units.GetHighDifficulty();
-            world.Run(generator.GenerateDungeon());
+            Generator.difficulty = Units.GetHighDifficulty();
+            world.Run(Generator.GenerateDungeon());
         }
         var chasms = Positions<Chasm>();
         var doors = Positions<Door>();
@@ -89,10 +89,10 @@ public sealed class GeneratedLevelTests : IDisposable
         Assert.NotEmpty(chasms);
         Assert.Single(doors);
         Assert.Single(lamps);
-        var stored = LevelFileReader.Read(LevelFileWriter.Write(generator.LvlInfo!));
+        var stored = LevelFileReader.Read(LevelFileWriter.Write(Generator.LvlInfo!));
 
         world.DestroyLevel();
-        world.Run(generator.DungeonInstantiate(stored, units));
+        world.Run(Generator.DungeonInstantiate(stored, Units));
 
         Assert.Equal(chasms, Positions<Chasm>());
         Assert.Equal(doors, Positions<Door>());
