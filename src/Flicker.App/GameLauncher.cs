@@ -6,6 +6,7 @@ using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Game.Autoplay;
 using Flicker.Game.Content;
+using Flicker.Game.Replays;
 using GenerateLogic;
 
 namespace Flicker.App;
@@ -26,6 +27,25 @@ internal static class GameLauncher
             return ExitCodes.BadOptions;
         }
 
+        (Replay Replay, string Scratch)? replay = null;
+        if (options.ReplayPath is { } replayFile)
+        {
+            replay = ReplayLaunch.Prepare(replayFile, options.DataDir, error);
+            if (replay is null) return ExitCodes.BadOptions;
+            options = options with { DataDir = replay.Value.Scratch };
+        }
+        try
+        {
+            return Launch(options, replay?.Replay, error, output);
+        }
+        finally
+        {
+            if (replay is { } r) ReplayLaunch.RemoveScratch(r.Scratch);
+        }
+    }
+
+    private static int Launch(LaunchOptions options, Replay? replay, TextWriter error, TextWriter? output)
+    {
         string dataFolder;
         try
         {
@@ -48,6 +68,7 @@ internal static class GameLauncher
         var runtime = EngineRuntime.StartFresh();
         using var signals = StopSignals.Listen(runtime);
         StoredSettings.ReopenShared();
+        if (replay is not null) ReplayLaunch.SeedSettings(replay);
         try
         {
             Log.Debug($"Flicker starting; data folder {dataFolder}");
@@ -67,8 +88,10 @@ internal static class GameLauncher
             OpenFirstScenes(options);
             var bot = options.Autoplay ? AutoplayBot.Start(options.Levels) : null;
 
+            if (replay is not null) ReplayPlayback.Ended += runtime.Quit;
             var code = options.Headless ? RunHeadless(runtime, options) : WindowedLaunch.Run(runtime, options, error);
             if (bot is not null) (output ?? Console.Out).Write(bot.Report.Summary());
+            if (replay is not null && code == ExitCodes.Ok && signals.ExitCode is null) code = ReplayLaunch.Report(replay, output ?? Console.Out, error);
             return signals.ExitCode ?? code;
         }
         catch (Exception e)
@@ -146,7 +169,7 @@ internal static class GameLauncher
     private static int RunHeadless(EngineRuntime runtime, LaunchOptions options)
     {
         // The bot plays until its levels are done (or a signal stops it) unless a frame count is given.
-        var frames = options.Frames ?? (options.Autoplay ? int.MaxValue : LaunchOptions.DefaultHeadlessFrames);
+        var frames = options.Frames ?? (options.Autoplay || options.ReplayPath is not null ? int.MaxValue : LaunchOptions.DefaultHeadlessFrames);
         var host = new HeadlessHost(runtime);
         host.RunFrames(frames);
         Log.Debug($"Ran {host.FramesRun} frames headless");

@@ -33,8 +33,11 @@ internal sealed record LaunchOptions
     /// <summary>With <see cref="Autoplay"/>: finished levels after which the game ends.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>A replay file to watch (in the window or headless) and check against its recording.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>The scene opened after the main menu's services have started; the main menu itself when null.</summary>
-    public string? TargetScene => Scene ?? (Level is not null ? GameContent.GameScene : null);
+    public string? TargetScene => Scene ?? (Level is not null || ReplayPath is not null ? GameContent.GameScene : null);
 
     /// <summary>Why the options cannot run together, or null when they can.</summary>
     public string? Problem()
@@ -43,6 +46,9 @@ internal sealed record LaunchOptions
         if (Levels is not null && !Autoplay) return "--levels counts the bot's levels; add --autoplay.";
         if (Levels is < 1) return "--levels must be 1 or more.";
         if (Autoplay && TargetScene is not null) return "--autoplay starts from the main menu; leave out --scene and --level.";
+        if (ReplayPath is not null && (Autoplay || Level is not null || Scene is not null))
+            return "--replay plays the level it recorded; leave out --autoplay, --level and --scene.";
+        if (ReplayPath is not null && string.IsNullOrWhiteSpace(ReplayPath)) return "--replay needs a file name.";
         if (Level is < 0) return "--level must be 0 or more.";
         if (Quality is not null && (Quality < 0 || Quality >= QualitySettings.Count))
             return $"--quality must be 0 to {QualitySettings.Count - 1}.";

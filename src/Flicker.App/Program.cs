@@ -21,11 +21,12 @@ public static class Program
         var quality = CommandLine.WholeNumber("--quality", "Graphics quality preset 0 (fastest) to 5 for this run.");
         var autoplay = new Option<bool>("--autoplay") { Description = "The game plays itself from the main menu, level after level." };
         var levels = CommandLine.WholeNumber("--levels", "With --autoplay: stop after N finished levels and print a summary.");
+        var replay = new Option<string?>("--replay") { Description = "Watch a replay (from the data folder's replays/) and check it plays as recorded: exit 0 when it does, 1 when it diverges, 2 when it cannot be played.", HelpName = "FILE" };
         var verbose = new Option<bool>("--verbose") { Description = "Show debug lines on the console too (the log file always has them)." };
 
         var root = new RootCommand("Flicker: a dark maze, a flashlight and the lamp creatures that hate it.")
         {
-            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes, dev, autoplay, levels, verbose,
+            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes, dev, autoplay, levels, replay, verbose,
         };
         root.SetAction(parsed => GameLauncher.Launch(
             new LaunchOptions
@@ -43,6 +44,7 @@ public static class Program
                 Verbose = parsed.GetValue(verbose),
                 Autoplay = parsed.GetValue(autoplay),
                 Levels = parsed.GetValue(levels),
+                ReplayPath = parsed.GetValue(replay),
             },
             error, output));
 

@@ -159,6 +159,13 @@ public sealed class EngineRuntime : IDisposable
         for (var i = 0; i < count; i++) RunFrame(unscaledDeltaTime);
     }
 
+    /// <summary>
+    /// Starts the physics steps afresh: the next one comes a whole step of game time from now,
+    /// whatever time was left over before. A level start calls it so its steps fall on the same
+    /// frames however the frames before it went.
+    /// </summary>
+    public void RealignPhysicsSteps() => physicsAccumulator = 0f;
+
     private void RunPhysics(float scaled)
     {
         physicsAccumulator += scaled;

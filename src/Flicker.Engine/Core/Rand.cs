@@ -1,28 +1,71 @@
 namespace Flicker.Engine.Core;
 
 /// <summary>
-/// The shared random source of the game. The game never seeds it; tests call <see cref="Seed"/>
-/// to make a run repeatable.
+/// The shared random source of play: everything that changes what happens in a level draws from
+/// it, so seeding it at a level's start makes the level's run repeatable (tests, replays).
+/// <see cref="Draws"/> counts the draws since the last seed, so two runs can check they agree.
+/// Draws that only change the looks (menu decorations) come from <see cref="Cosmetic"/> instead,
+/// so opening a menu never shifts the sequence play sees.
 /// </summary>
 public static class Rand
 {
     private static Random source = new();
 
-    /// <summary>Makes the sequence of draws repeatable (tests only).</summary>
-    public static void Seed(int seed) => source = new Random(seed);
+    /// <summary>Draws taken since the last <see cref="Seed"/> or <see cref="Unseed"/>.</summary>
+    public static long Draws { get; private set; }
+
+    /// <summary>The random source of looks only; not counted, seeded only by <see cref="SeedCosmetic"/>.</summary>
+    public static Random Cosmetic { get; private set; } = new();
+
+    /// <summary>Makes the looks' draws repeatable (pictures that must match from run to run).</summary>
+    public static void SeedCosmetic(int seed) => Cosmetic = new Random(seed);
+
+    /// <summary>Makes the sequence of draws repeatable.</summary>
+    public static void Seed(int seed)
+    {
+        source = new Random(seed);
+        Draws = 0;
+    }
 
     /// <summary>Forgets any seed: draws are unpredictable again.</summary>
-    public static void Unseed() => source = new Random();
+    public static void Unseed()
+    {
+        source = new Random();
+        Draws = 0;
+    }
+
+    /// <summary>A fresh seed drawn from an unseeded source (so it does not depend on the game's draws).</summary>
+    public static int NewSeed() => Random.Shared.Next();
 
     /// <summary>An integer in [0, n); 0 when n is 0 or less.</summary>
-    public static int Range(int n) => n <= 0 ? 0 : source.Next(n);
+    public static int Range(int n)
+    {
+        if (n <= 0) return 0;
+        Draws++;
+        return source.Next(n);
+    }
 
     /// <summary>An integer in [min, max); min when max is not above min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : source.Next(min, max);
+    public static int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        Draws++;
+        return source.Next(min, max);
+    }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => (float)(source.Next(0, 16_777_217) / 16_777_216.0);
+    public static float Value
+    {
+        get
+        {
+            Draws++;
+            return (float)(source.Next(0, 16_777_217) / 16_777_216.0);
+        }
+    }
 
     /// <summary>A float in [min, max], both ends included.</summary>
     public static float Range(float min, float max) => min + (max - min) * Value;
+
+    /// <summary>A float in [min, max] from the cosmetic source.</summary>
+    public static float CosmeticRange(float min, float max) => min + (max - min) * (float)Cosmetic.NextDouble();
 }

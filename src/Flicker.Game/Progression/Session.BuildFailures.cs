@@ -19,6 +19,7 @@ public sealed partial class Session
     /// </summary>
     private void BuildFailed(int level, bool fromFile, string reason, Exception? error)
     {
+        ReleaseTime();
         failuresInRow++;
         if (error is not null) Log.Exception(error, $"Level {level} build failed");
         try

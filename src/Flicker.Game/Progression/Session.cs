@@ -33,6 +33,9 @@ public sealed partial class Session : Component
     private LevelInfo? _currentLevelInfo;
 
     public Signal? OnMazeCreated;
+
+    /// <summary>Raised just before a level's objects are laid out from its record (the attempt's random seed is drawn then).</summary>
+    public Signal? OnMazeBuilding;
     public Signal? OnMazeDestroyed;
     public Signal? OnSessionCreated;
 
@@ -46,6 +49,7 @@ public sealed partial class Session : Component
     /// </summary>
     private bool levelChangePending = true;
     private bool ignoredRequestLogged;
+    private float? timeScaleBeforeBuild;
 
     public UnitsInteractor? UnitsInteractor => unitsInteractor;
 
@@ -60,6 +64,7 @@ public sealed partial class Session : Component
         OnMazeCreated ??= new Signal();
         OnSessionCreated ??= new Signal();
         OnMazeDestroyed ??= new Signal();
+        OnMazeBuilding ??= new Signal();
         var manager = GameManager.instance
             ?? throw new InvalidOperationException("The game scene needs a GameManager: create it (main menu) before loading \"RogueLike\".");
         SoundManager = new GameSoundManager(manager.AudioManager!);
@@ -130,6 +135,14 @@ public sealed partial class Session : Component
         var level = GameManager.instance!.CurrentLevel;
         Exception? failure = null;
         yield return RoutineGuard.Catching(Generate(level), e => failure = e);
+        if (failure is null)
+        {
+            // Every attempt plays on a level laid out from its record, the first one too, so an
+            // attempt starts the same way whether the level was just made or read from its file.
+            Generator!.Destroy();
+            yield return null;
+            yield return RoutineGuard.Catching(Rebuild(_currentLevelInfo!), e => failure = e);
+        }
         if (failure is null) MazeStands();
         else BuildFailed(level, fromFile: false, failure.Message, failure);
     }
@@ -161,6 +174,11 @@ public sealed partial class Session : Component
     private IEnumerator Rebuild(LevelInfo info)
     {
         var generator = RequireGenerator();
+        // Game time stands still while the level is laid out, so nothing in it runs ahead by
+        // however many frames the layout takes.
+        timeScaleBeforeBuild ??= GameTime.TimeScale;
+        GameTime.TimeScale = 0f;
+        OnMazeBuilding!.Raise();
         yield return generator.DungeonInstantiate(info, unitsInteractor!);
         player = RequirePlayer(generator);
     }
@@ -175,6 +193,7 @@ public sealed partial class Session : Component
     /// <summary>Hooks the restart to the new player's death and tells everyone the maze stands.</summary>
     private void MazeStands()
     {
+        ReleaseTime();
         player!.GetComponent<Player>()!.OnDeath!.Add(RestartSession);
         levelChangePending = false;
         ignoredRequestLogged = false;
@@ -182,6 +201,14 @@ public sealed partial class Session : Component
         if (noticeWhenStanding is { } notice) PlayerNotices.Post(notice);
         noticeWhenStanding = null;
         OnMazeCreated!.Raise();
+    }
+
+    /// <summary>Lets game time run again after a layout (as it ran before it).</summary>
+    private void ReleaseTime()
+    {
+        GameTime.TimeScale = timeScaleBeforeBuild ?? GameTime.TimeScale;
+        timeScaleBeforeBuild = null;
+        EngineRuntime.Current.RealignPhysicsSteps();
     }
 
     private static SceneObject RequirePlayer(RogueLikeDungeonGenerator generator) =>

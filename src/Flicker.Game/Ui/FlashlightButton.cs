@@ -1,6 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.UI;
+using Flicker.Game.Gameplay.Player;
 using KeyCode = Flicker.Engine.Input.Key;
 
 namespace GameProcess;
@@ -40,8 +41,8 @@ public sealed class FlashlightButton : Component
 
     protected override void OnUpdate()
     {
-        if (InputState.GetKeyDown(SWITCH_KEY) || InputState.GetMouseButtonDown(SWITCH_MOUSE_BUTTON) || InputState.GetGamepadButtonDown(SWITCH_GAMEPAD_BUTTON))
-            SwitchFlashlight();
+        var pressed = InputState.GetKeyDown(SWITCH_KEY) || InputState.GetMouseButtonDown(SWITCH_MOUSE_BUTTON) || InputState.GetGamepadButtonDown(SWITCH_GAMEPAD_BUTTON);
+        if (ActionTape.Take(TapeActions.Light, pressed)) SwitchFlashlight();
         ShowState();
     }
 
@@ -59,6 +60,9 @@ public sealed class FlashlightButton : Component
     }
 
     private void FindFlashlight() => flashlight = Session.Instance?.Player?.GetComponentInChildren<FlashlightScript>();
+
+    /// <summary>The on-screen switch was clicked: the light switches on the next tick, as a key press would.</summary>
+    public static void RequestSwitch() => ActionTape.Request(TapeActions.Light);
 
     /// <summary>Plays "Switch", then turns the light off when on and on when off.</summary>
     public void SwitchFlashlight()

@@ -28,7 +28,7 @@ public sealed class BallAnim : Component
 
     protected override void OnStart()
     {
-        direction = new Vector3(Rand.Range(-1f, 1f), Rand.Range(-1f, 1f), 0f);
+        direction = new Vector3(Rand.CosmeticRange(-1f, 1f), Rand.CosmeticRange(-1f, 1f), 0f);
         element = GetComponent<UIElement>();
     }
 

@@ -97,11 +97,11 @@ public static class MenuPauseScene
     {
         for (var i = 0; i < 9; i++)
         {
-            var size = Rand.Range(50f, 150f);
-            var start = new Vector2(Rand.Range(120f, 1160f), Rand.Range(120f, 600f));
+            var size = Rand.CosmeticRange(50f, 150f);
+            var start = new Vector2(Rand.CosmeticRange(120f, 1160f), Rand.CosmeticRange(120f, 600f));
             var ball = Element(canvas, "Ball", Vector2.Zero, start, new Vector2(size, size));
             Panel(ball, BallColors[i % BallColors.Length], ImageShape.Circle).RaycastTarget = false;
-            ball.Owner.AddComponent<BallAnim>().speed = Rand.Range(0.8f, 2.2f);
+            ball.Owner.AddComponent<BallAnim>().speed = Rand.CosmeticRange(0.8f, 2.2f);
         }
     }
 }

@@ -6,6 +6,7 @@ using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
 using Flicker.Game.Content.Templates;
 using Flicker.Game.Gameplay.Player;
+using Flicker.Game.Replays;
 using Flicker.Game.Ui;
 using GameProcess;
 using GenerateLogic;
@@ -45,6 +46,7 @@ public static class RogueLikeScene
         var sessionObject = new SceneObject("Session");
         sessionObject.AddComponent<EventExecutionOrder>();
         var session = sessionObject.AddComponent<Session>();
+        sessionObject.AddComponent<AttemptRecorder>();
         session.unitsInteractor = units;
         session.Generator = generator;
 
@@ -121,7 +123,7 @@ public static class RogueLikeScene
         button.Colors = UiParts.MenuColors;
         obj.AddComponent<ButtonFeel>();
         var flashlightButton = obj.AddComponent<FlashlightButton>();
-        button.OnClick.Add(flashlightButton.SwitchFlashlight);
+        button.OnClick.Add(FlashlightButton.RequestSwitch);
 
         var key = ItemHud.KeyHint(obj, GameControls.KeyName(FlashlightButton.SWITCH_KEY));
         var name = UiParts.Label(obj, "Label", "Light", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(80f, 24f), 18f, FlashlightButton.OffInk);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Gameplay.Player;
 
 namespace GameProcess;
 
@@ -35,10 +36,10 @@ public sealed class LookAround : Component
     {
         if (SightDirection is null) return;
         var position = SightDirection.Position;
-        if (flashJoystick is not null &&
-            (MathF.Abs(flashJoystick.Horizontal) > StickDeadZone || MathF.Abs(flashJoystick.Vertical) > StickDeadZone))
+        var aim = ActionTape.Aim(flashJoystick is null ? Vector2.Zero : new Vector2(flashJoystick.Horizontal, flashJoystick.Vertical));
+        if (MathF.Abs(aim.X) > StickDeadZone || MathF.Abs(aim.Y) > StickDeadZone)
         {
-            flashVector = new Vector3(flashJoystick.Horizontal, 0f, flashJoystick.Vertical);
+            flashVector = new Vector3(aim.X, 0f, aim.Y);
             SightDirection.LookAt(position + Vector3.Normalize(flashVector));
             return;
         }

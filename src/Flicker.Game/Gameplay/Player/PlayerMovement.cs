@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Physics;
 using Flicker.Engine.UI;
+using Flicker.Game.Gameplay.Player;
 
 namespace GameProcess;
 
@@ -49,9 +50,10 @@ public sealed class PlayerMovement : Component
     {
         if (ch_controller is null || moveJoystick is null) return;
         var dt = GameTime.DeltaTime;
-        var x = moveJoystick.Horizontal * moveSpeed + InputState.GetAxis("Horizontal") * moveSpeed;
-        var z = moveJoystick.Vertical * moveSpeed + InputState.GetAxis("Vertical") * moveSpeed;
-        moveVector = new Vector3(x, gravityForce, z);
+        var input = ActionTape.Move(new Vector2(
+            moveJoystick.Horizontal + InputState.GetAxis("Horizontal"),
+            moveJoystick.Vertical + InputState.GetAxis("Vertical")));
+        moveVector = new Vector3(input.X * moveSpeed, gravityForce, input.Y * moveSpeed);
         ch_controller.Move(moveVector * dt);
         gravityForce = ch_controller.IsGrounded ? 0f : gravityForce - Gravity * dt;
     }

@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Gameplay.Player;
 using Flicker.Game.Ui.Items;
 
 namespace GameProcess;
@@ -27,14 +28,14 @@ public sealed class GrenadeCounter : Component
 
     protected override void OnUpdate()
     {
-        if (ItemControls.ThrowPressed()) throwButton?.Click();
+        if (ActionTape.Take(TapeActions.Throw, ItemControls.ThrowPressed())) throwGrenadeComponent?.Throw();
     }
 
     public void Init()
     {
         if (throwGrenadeComponent is not null)
         {
-            throwButton?.OnClick.Remove(throwGrenadeComponent.Throw);
+            throwButton?.OnClick.Remove(RequestThrow);
             throwGrenadeComponent.OnGrenadeCountChanged?.Remove(UpdateCounter);
         }
         throwGrenadeComponent = Session.Instance?.Player?.GetComponentInChildren<ThrowGrenade>();
@@ -45,8 +46,11 @@ public sealed class GrenadeCounter : Component
         }
         UpdateCounter();
         throwGrenadeComponent.OnGrenadeCountChanged!.Add(UpdateCounter);
-        throwButton?.OnClick.Add(throwGrenadeComponent.Throw);
+        throwButton?.OnClick.Add(RequestThrow);
     }
+
+    /// <summary>The on-screen button throws on the next tick, as the key does.</summary>
+    private static void RequestThrow() => ActionTape.Request(TapeActions.Throw);
 
     public void UpdateCounter()
     {

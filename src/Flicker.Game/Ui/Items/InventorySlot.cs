@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Gameplay.Player;
 
 namespace GameProcess;
 
@@ -17,9 +18,12 @@ public sealed class InventorySlot : Component
     /// <summary>The small label naming the key that uses this slot.</summary>
     public Text? keyLabel;
 
+    /// <summary>The slot's place in the row; a click on slots 1 to 5 acts on the next tick, as their keys do.</summary>
+    public int index = -1;
+
     protected override void OnCreate()
     {
-        btn?.OnClick.Add(UseItem);
+        btn?.OnClick.Add(Clicked);
         if (item is null) ClearSlot();
     }
 
@@ -43,6 +47,12 @@ public sealed class InventorySlot : Component
             icon.Enabled = false;
         }
         if (btn is not null) btn.Interactable = false;
+    }
+
+    private void Clicked()
+    {
+        if (index is >= 0 and < 5) ActionTape.Request(ActionTape.SlotAction(index));
+        else UseItem();
     }
 
     public void UseItem()

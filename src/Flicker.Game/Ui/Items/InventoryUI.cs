@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Gameplay.Player;
 using Flicker.Game.Ui.Items;
 
 namespace GameProcess;
@@ -34,7 +35,7 @@ public sealed class InventoryUI : Component
     protected override void OnUpdate()
     {
         if (ItemControls.FoldPressed()) MinimizeInventory();
-        var slot = ItemControls.SlotPressed();
+        var slot = ActionTape.TakeSlot(ItemControls.SlotPressed());
         if (slot >= 0 && slot < slots.Count && slots[slot].item is not null) slots[slot].UseItem();
     }
 
@@ -68,6 +69,7 @@ public sealed class InventoryUI : Component
                 ?? throw new InvalidOperationException($"The slot template \"{ItemSlotTemplate.Path}\" has no InventorySlot.");
             // Made while the row is folded, a slot starts its steps only when shown: set it up now.
             slot.ClearSlot();
+            slot.index = slots.Count;
             slot.SetKeyLabel(slots.Count < ItemControls.SlotKeys.Length ? (slots.Count + 1).ToString() : "");
             slots.Add(slot);
         }
