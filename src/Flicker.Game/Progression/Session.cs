@@ -141,7 +141,9 @@ public sealed partial class Session : Component
             // attempt starts the same way whether the level was just made or read from its file.
             Generator!.Destroy();
             yield return null;
+            Generator.QuietProgress = true;
             yield return RoutineGuard.Catching(Rebuild(_currentLevelInfo!), e => failure = e);
+            Generator.QuietProgress = false;
         }
         if (failure is null) MazeStands();
         else BuildFailed(level, fromFile: false, failure.Message, failure);
@@ -152,7 +154,8 @@ public sealed partial class Session : Component
         var generator = RequireGenerator();
         generator.difficulty = new DifficultyManager(unitsInteractor!).GetByIndex(level);
         yield return generator.GenerateDungeon();
-        player = RequirePlayer(generator);
+        RequirePlayer(generator); // the player who plays comes with the layout from the record, next
+
         _currentLevelInfo = generator.LvlInfo;
         SaveLevel(level, _currentLevelInfo!);
     }

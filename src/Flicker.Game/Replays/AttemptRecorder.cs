@@ -35,6 +35,7 @@ public sealed class AttemptRecorder : Component
     private int startCoins;
     private bool running;
     private int seed;
+    private readonly StateChecksum checksum = new();
 
     static AttemptRecorder() => EngineRuntime.Resetting += () =>
     {
@@ -91,8 +92,9 @@ public sealed class AttemptRecorder : Component
         lastHp = PlayerHp();
         startCoins = manager.Bank.Coins;
         running = true;
+        checksum.Watch(session!.Player);
         if (playing is not null && playing.Level != level) ReplayPlayback.Diverged(0);
-        if (playing is { Frames.Count: > 0 }) GameTime.TimeScale = playing.Frames[0].TimeScale;
+        if (playing is { Frames.Count: > 0 }) GameTime.TimeScale = playing.Frames.At(0).TimeScale;
     }
 
     protected override void OnUpdate()
@@ -116,18 +118,18 @@ public sealed class AttemptRecorder : Component
             Stop();
             return;
         }
-        ActionTape.BeginTick(playing.Frames[tick]);
+        ActionTape.BeginTick(playing.Frames.At(tick));
     }
 
     protected override void OnLateUpdate()
     {
         if (!running) return;
-        if (playing is null) attempt!.Frames.Add(ActionTape.Current);
+        if (playing is null) attempt!.Frames.Append(ActionTape.Current);
         CountHealth();
         tick++;
-        if (playing is not null && tick < playing.Frames.Count) GameTime.TimeScale = playing.Frames[tick].TimeScale;
+        if (playing is not null && tick < playing.Frames.Count) GameTime.TimeScale = playing.Frames.At(tick).TimeScale;
         if (tick % Replay.CheckInterval != 0) return;
-        var check = StateChecksum.Of(session!.Player, GameManager.instance!.Bank.Coins - startCoins);
+        var check = checksum.Of(GameManager.instance!.Bank.Coins - startCoins);
         if (playing is null)
         {
             attempt!.Checks.Add(check);

@@ -1,5 +1,3 @@
-using Flicker.Game.Gameplay.Player;
-
 namespace Flicker.Game.Replays;
 
 /// <summary>How an attempt at a level ended.</summary>
@@ -53,11 +51,11 @@ public sealed class Replay
 
     public AttemptResult Result { get; set; }
 
-    public List<TapeFrame> Frames { get; init; } = [];
+    public TapeRecording Frames { get; init; } = new();
 
     /// <summary>The state checksum after every <see cref="CheckInterval"/>th tick.</summary>
-    public List<uint> Checks { get; init; } = [];
+    public List<uint> Checks { get; init; } = new(1024);
 
     /// <summary>The recorded player's position every <see cref="CheckInterval"/> ticks (the ghost's path), x and z.</summary>
-    public List<(float X, float Z)> Path { get; init; } = [];
+    public List<(float X, float Z)> Path { get; init; } = new(1024);
 }

@@ -91,37 +91,33 @@ public static class ReplayCodec
         }
     }
 
-    private static void WriteFrames(BinaryWriter w, List<TapeFrame> frames)
+    private static void WriteFrames(BinaryWriter w, TapeRecording frames)
     {
         w.Write7BitEncodedInt(frames.Count);
-        var i = 0;
-        while (i < frames.Count)
+        for (var i = 0; i < frames.RunCount; i++)
         {
-            var run = 1;
-            while (i + run < frames.Count && frames[i + run] == frames[i]) run++;
+            var (f, run) = frames.Run(i);
             w.Write7BitEncodedInt(run);
-            var f = frames[i];
             w.Write(f.MoveX);
             w.Write(f.MoveZ);
             w.Write(f.AimX);
             w.Write(f.AimZ);
             w.Write((byte)f.Actions);
             w.Write(f.TimeScale);
-            i += run;
         }
     }
 
-    private static List<TapeFrame> ReadFrames(BinaryReader r)
+    private static TapeRecording ReadFrames(BinaryReader r)
     {
         var count = Bounded(r.ReadInt32Leb(), MaxTicks, "tick list");
-        var frames = new List<TapeFrame>(count);
+        var frames = new TapeRecording();
         while (frames.Count < count)
         {
             var run = r.ReadInt32Leb();
             if (run <= 0 || run > count - frames.Count) throw new ReplayFormatException("its ticks do not add up");
             var f = new TapeFrame(r.ReadInt16(), r.ReadInt16(), r.ReadInt16(), r.ReadInt16(), (TapeActions)r.ReadByte(), r.ReadSingle());
             if (!float.IsFinite(f.TimeScale) || f.TimeScale < 0f) throw new ReplayFormatException("a tick has an impossible time scale");
-            for (var k = 0; k < run; k++) frames.Add(f);
+            frames.Append(f, run);
         }
         return frames;
     }

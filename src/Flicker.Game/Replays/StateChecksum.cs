@@ -6,23 +6,43 @@ namespace Flicker.Game.Replays;
 /// <summary>
 /// A short fingerprint of what a replay must reproduce: the player's place, health and battery,
 /// every creature's place and health, the coins picked up and how far the shared random source
-/// has been drawn. Two runs that agree on it tick after tick have played the same game.
+/// has been drawn. Two runs that agree on it tick after tick have played the same game. The
+/// pieces are looked up once per attempt (<see cref="Watch"/>), so a check allocates nothing.
 /// </summary>
-public static class StateChecksum
+public sealed class StateChecksum
 {
-    public static uint Of(SceneObject? player, int coinsGained)
+    private readonly List<EnemyScript> creatures = new();
+    private Player? player;
+    private FlashlightScript? flashlight;
+
+    /// <summary>Looks up the attempt's player, flashlight and creatures.</summary>
+    public void Watch(SceneObject? playerObject)
+    {
+        player = playerObject?.GetComponent<Player>();
+        flashlight = playerObject?.GetComponentInChildren<FlashlightScript>();
+        creatures.Clear();
+        creatures.AddRange(SceneObject.FindObjectsOfType<EnemyScript>());
+    }
+
+    public uint Of(int coinsGained)
     {
         var h = new Fnv();
         if (player is { IsDestroyed: false })
         {
-            h.Add(player.Transform.Position.X);
-            h.Add(player.Transform.Position.Y);
-            h.Add(player.Transform.Position.Z);
-            h.Add(player.GetComponent<Player>()?.Hp ?? 0);
-            h.Add(player.GetComponentInChildren<FlashlightScript>()?.Battery?.RemainingEnergy ?? 0);
+            var p = player.Transform.Position;
+            h.Add(p.X);
+            h.Add(p.Y);
+            h.Add(p.Z);
+            h.Add(player.Hp);
         }
-        foreach (var creature in SceneObject.FindObjectsOfType<EnemyScript>())
+        h.Add(flashlight is { IsDestroyed: false, Battery: { } b } ? b.RemainingEnergy : -1);
+        foreach (var creature in creatures)
         {
+            if (creature.IsDestroyed)
+            {
+                h.Add(-1);
+                continue;
+            }
             var p = creature.Transform.Position;
             h.Add(p.X);
             h.Add(p.Y);
@@ -42,10 +62,7 @@ public static class StateChecksum
 
         public void Add(long v)
         {
-            for (var i = 0; i < 8; i++)
-            {
-                Value = (Value ^ (byte)(v >> (8 * i))) * 16777619;
-            }
+            for (var i = 0; i < 8; i++) Value = (Value ^ (byte)(v >> (8 * i))) * 16777619;
         }
     }
 }

@@ -101,8 +101,10 @@ public class ItemHudTests : IDisposable
         first.OnGrenadeCountChanged!.Raise();
         Assert.Equal("1", counter.TextBox!.Value);
 
+        // A click acts on the next tick, as the key does; two clicks in one tick throw once.
         counter.throwButton!.Click();
         counter.throwButton.Click();
+        run.Host.RunFrames(1);
         Assert.Equal(0, first.GrenadeCount);
         Assert.Equal("0", counter.TextBox.Value);
         Assert.Single(SceneObject.FindObjectsOfType<GrenadeBurst>());

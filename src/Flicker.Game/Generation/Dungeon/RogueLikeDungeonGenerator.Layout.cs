@@ -49,7 +49,7 @@ public sealed partial class RogueLikeDungeonGenerator
     private IEnumerator InstantiateMazeObjects(int[,] levelGrid, SceneObject navigationRoot)
     {
         yield return null;
-        OnGenerate!.Raise(0.1f);
+        ReportProgress(0.1f);
         var h = levelGrid.GetLength(0);
         var w = levelGrid.GetLength(1);
         var objects = new MatrixObject?[h, w];
@@ -66,7 +66,7 @@ public sealed partial class RogueLikeDungeonGenerator
                 objects[x, y] = new MatrixObject(new Vector2Int(x, y), type, tile);
             }
             yield return null;
-            OnGenerate.Raise(step * x + 0.1f);
+            ReportProgress(step * x + 0.1f);
         }
         (Surface ?? navigationRoot.GetComponent<NavSurface>())!.Build();
     }
@@ -84,7 +84,7 @@ public sealed partial class RogueLikeDungeonGenerator
         GenerateCoins(levelGrid, d.coinPercent);
         yield return null;
 
-        OnGenerate!.Raise(0.7f);
+        ReportProgress(0.7f);
         SpawnExit(SpawnPlayer());
         MazeInfo.CreateExitPath();
         if (Rand.Value < d.winkingRoomPercent)
@@ -95,7 +95,7 @@ public sealed partial class RogueLikeDungeonGenerator
         var plans = RoomAbstraction.GenerateRoomParts(d, rooms.Count);
         yield return null;
 
-        OnGenerate.Raise(0.75f);
+        ReportProgress(0.75f);
         var chestTemplate = LoadTemplate(ChestTemplatePath);
         var chests = new List<Chest>();
         var enemies = new List<LevelInfo.EnemyInfo>();
@@ -131,7 +131,7 @@ public sealed partial class RogueLikeDungeonGenerator
         yield return null;
 
         BuildChunks();
-        OnGenerate.Raise(0.99f);
+        ReportProgress(0.99f);
     }
 
     /// <summary>The rebuild path: lays a stored level out again with the same grid, creatures, chests, start and exit.</summary>
@@ -148,7 +148,7 @@ public sealed partial class RogueLikeDungeonGenerator
         GenerateCoins(levelGrid, info.coinPercent);
         yield return null;
 
-        OnGenerate!.Raise(0.7f);
+        ReportProgress(0.7f);
         foreach (var enemy in info.enemies ?? [])
         {
             var unit = interactor.Get(enemy.type);
@@ -157,7 +157,7 @@ public sealed partial class RogueLikeDungeonGenerator
         }
         yield return null;
 
-        OnGenerate.Raise(0.8f);
+        ReportProgress(0.8f);
         foreach (var boss in info.bosses ?? [])
         {
             var unit = interactor.Get(boss.type);
@@ -166,7 +166,7 @@ public sealed partial class RogueLikeDungeonGenerator
         }
         yield return null;
 
-        OnGenerate.Raise(0.9f);
+        ReportProgress(0.9f);
         var chestTemplate = LoadTemplate(ChestTemplatePath);
         var playerTemplate = LoadTemplate(PlayerTemplatePath);
         var exitTemplate = LoadTemplate(ExitTemplatePath);
@@ -180,7 +180,7 @@ public sealed partial class RogueLikeDungeonGenerator
         }
         yield return null;
 
-        OnGenerate.Raise(0.95f);
+        ReportProgress(0.95f);
         var player = InstantiateObj(playerTemplate, info.playerPos);
         MazeInfo.SetPlayer(player);
         var exit = InstantiateObj(exitTemplate, info.exitPos);
@@ -190,7 +190,15 @@ public sealed partial class RogueLikeDungeonGenerator
         yield return null;
 
         BuildChunks();
-        OnGenerate.Raise(0.99f);
+        ReportProgress(0.99f);
+    }
+
+    /// <summary>When true, a layout raises no progress (the level's second layout, after it was made, shows none).</summary>
+    public bool QuietProgress { get; set; }
+
+    private void ReportProgress(float progress)
+    {
+        if (!QuietProgress) OnGenerate!.Raise(progress);
     }
 
     /// <summary>Merges the standing tiles into drawn and collided chunks, owned by the level.</summary>
