@@ -133,7 +133,7 @@ public sealed class AttemptRecorder : Component
         if (playing is null)
         {
             attempt!.Checks.Add(check);
-            var p = session.Player?.Transform.Position ?? default;
+            var p = session!.Player?.Transform.Position ?? default;
             attempt.Path.Add((p.X, p.Z));
             return;
         }
