@@ -6,8 +6,8 @@ namespace Flicker.Game.Audio;
 /// <summary>
 /// The sounds of the level's objects, made from oscillators, noise and envelopes like the rest of
 /// the game's sounds: a pickup, a coin, a key, the door's turning lock and its grinding sink, the
-/// chasm's crumbling floor and a grenade's burst. Each clip is made once and shared; <see cref="Play"/>
-/// plays one on the game's effects source.
+/// chasm's crumbling floor and a grenade's burst. Each clip is made once and shared; the
+/// objects play them on the game's effects source.
 /// </summary>
 public static class ItemSounds
 {
@@ -33,9 +33,6 @@ public static class ItemSounds
 
     /// <summary>A soft thump with a hiss that fades.</summary>
     public static AudioClip Burst => burst ??= new AudioClip("Grenade Burst", Whoomp(0.7f));
-
-    /// <summary>Plays a clip on the game's effects source, when the game's services run.</summary>
-    public static void Play(AudioClip clip) => GameManager.instance?.AudioManager?.PlayEffect(clip);
 
     private static float[] Notes(float noteSeconds, params float[] frequencies)
     {

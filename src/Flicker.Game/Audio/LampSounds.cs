@@ -13,9 +13,6 @@ public static class LampSounds
 
     public static AudioClip Spark => spark ??= new AudioClip("Lamp Spark", Zap(0.22f));
 
-    /// <summary>Plays a clip on the game's effects source, when the game's services run.</summary>
-    public static void Play(AudioClip clip) => GameManager.instance?.AudioManager?.PlayEffect(clip);
-
     private static float[] Zap(float seconds)
     {
         var s = Buffer(seconds);

@@ -1,6 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Storage;
-using Flicker.Game.Progression;
+using Flicker.Game.Generation.LevelRecord;
 using GenerateLogic;
 
 namespace GameProcess;

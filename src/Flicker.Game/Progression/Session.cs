@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Routines;
 using Flicker.Engine.Storage;
+using Flicker.Game.Progression;
 using GenerateLogic;
 
 namespace GameProcess;
@@ -197,7 +198,7 @@ public sealed partial class Session : Component
     private void MazeStands()
     {
         ReleaseTime();
-        player!.GetComponent<Player>()!.OnDeath!.Add(RestartSession);
+        player!.GetComponent<ISessionPlayer>()!.DeathSignal!.Add(RestartSession);
         levelChangePending = false;
         ignoredRequestLogged = false;
         failuresInRow = 0;
@@ -215,7 +216,7 @@ public sealed partial class Session : Component
     }
 
     private static SceneObject RequirePlayer(RogueLikeDungeonGenerator generator) =>
-        generator.Player is { } p && p.GetComponent<Player>() is not null
+        generator.Player is { } p && p.GetComponent<ISessionPlayer>() is not null
             ? p
             : throw new InvalidOperationException("The built level has no object with a Player component.");
 

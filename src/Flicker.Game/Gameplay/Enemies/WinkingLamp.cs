@@ -4,6 +4,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Routines;
 using Flicker.Game.Audio;
+using Flicker.Game.Generation.Extensions;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 
@@ -14,7 +15,7 @@ namespace GameProcess;
 /// items that show only in its flashes. Inside the room the player's flashlight is blocked. The
 /// room is checked once a second, so entering or leaving takes effect up to a second late.
 /// </summary>
-public sealed class WinkingLamp : Component
+public sealed class WinkingLamp : Component, IRoomLamp
 {
     /// <summary>Seconds of game time between two room checks.</summary>
     public const float CheckInterval = 1f;
@@ -205,7 +206,7 @@ public sealed class WinkingLamp : Component
             if (on)
             {
                 bolt?.Emit(boltSparks);
-                LampSounds.Play(LampSounds.Spark);
+                GameManager.instance?.AudioManager?.PlayEffect(LampSounds.Spark);
             }
             yield return SparkWait;
             if (light is not null) light.Enabled = on;

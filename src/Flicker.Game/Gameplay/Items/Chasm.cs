@@ -48,7 +48,7 @@ public sealed class Chasm : Component
     private IEnumerator BreakCharmRoutine()
     {
         yield return new WaitForSeconds(BreakDelay);
-        ItemSounds.Play(ItemSounds.Crumble);
+        GameManager.instance?.AudioManager?.PlayEffect(ItemSounds.Crumble);
         foreach (var plate in plates)
         {
             yield return new WaitForSeconds(Rand.Range(0f, MaxPlateDelay));

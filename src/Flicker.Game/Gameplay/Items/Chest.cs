@@ -5,6 +5,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Routines;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Generation.Dungeon;
 
 namespace GameProcess;
 
@@ -12,7 +13,7 @@ namespace GameProcess;
 /// A chest standing in a room, holding the item templates the generator chose for it. The player
 /// walking into it opens its lid; then it tosses its items out one per second and is removed.
 /// </summary>
-public sealed class Chest : Component
+public sealed class Chest : Component, IItemHolder
 {
     public const string OpenTrigger = "Open";
     public const float OpenSeconds = 1f;

@@ -19,7 +19,7 @@ public sealed class Coin : Component
             return;
         }
         bank.IncreaseCoins(INCREASE_COIN_VALUE);
-        ItemSounds.Play(ItemSounds.Coin);
+        GameManager.instance?.AudioManager?.PlayEffect(ItemSounds.Coin);
         Destroy(Owner);
     }
 }

@@ -100,11 +100,11 @@ public sealed class Door : Component
             var euler = key.Transform.LocalEulerAngles;
             Tween.Rotate(key, new Vector3(euler.X, euler.Y, 90f), TurnSeconds);
         }
-        ItemSounds.Play(ItemSounds.Unlock);
+        GameManager.instance?.AudioManager?.PlayEffect(ItemSounds.Unlock);
 
         yield return new WaitForSeconds(PauseSeconds);
         Destroy(key);
-        ItemSounds.Play(ItemSounds.DoorSink);
+        GameManager.instance?.AudioManager?.PlayEffect(ItemSounds.DoorSink);
         Tween.MoveLocalY(Owner, SunkHeight, SinkSeconds).OnComplete(Sunk);
     }
 

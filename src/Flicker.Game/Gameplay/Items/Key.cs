@@ -29,7 +29,7 @@ public sealed class Key : Component
         TryToThrowKey(player);
         ThrowKeyAnimation();
         hasKey = false;
-        ItemSounds.Play(ItemSounds.Key);
+        GameManager.instance?.AudioManager?.PlayEffect(ItemSounds.Key);
     }
 
     protected override void OnUpdate()

@@ -1,9 +1,10 @@
 using Flicker.Engine.Core;
+using Flicker.Game.Progression;
 
 namespace GameProcess;
 
 /// <summary>The player's health, with the events the HUD and the session listen to.</summary>
-public sealed class Player : Component
+public sealed class Player : Component, ISessionPlayer
 {
     /// <summary>Current health, kept within [0, <see cref="MaxHp"/>]; the template sets the start value.</summary>
     public int Hp;
@@ -18,6 +19,8 @@ public sealed class Player : Component
 
     /// <summary>Factor applied to healing; the power-ups set it.</summary>
     public float healMultiplier = 1f;
+
+    Signal? ISessionPlayer.DeathSignal => OnDeath;
 
     protected override void OnCreate() => OnDeath ??= new Signal();
 

@@ -4,7 +4,6 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Generation.Dungeon;
-using GameProcess;
 using Ostrik.Extensions.Matrix;
 using Vorel.Console;
 
@@ -87,17 +86,20 @@ public sealed partial class RogueLikeDungeonGenerator
         ReportProgress(0.7f);
         SpawnExit(SpawnPlayer());
         MazeInfo.CreateExitPath();
-        if (Rand.Value < d.winkingRoomPercent)
-            LvlInfo.extensions!.Add(WinkingRoomExtension.GenerateWinkingRoom(MazeInfo, generatedNonGridObj, d));
-        LvlInfo.extensions!.Add(ChasmExtension.GenerateChasms(d.chasmPercent, generatedGridObj!, generatedNonGridObj, Owner));
-        LvlInfo.extensions.Add(DoorAndKeyExtension.GenerateDoorAndKey(MazeInfo, generatedNonGridObj, Owner));
+        MazeExtension.AsWorkOf(this, null, () =>
+        {
+            if (Rand.Value < d.winkingRoomPercent)
+                LvlInfo.extensions!.Add(WinkingRoomExtension.GenerateWinkingRoom(MazeInfo, generatedNonGridObj, d));
+            LvlInfo.extensions!.Add(ChasmExtension.GenerateChasms(d.chasmPercent, generatedGridObj!, generatedNonGridObj, Owner));
+            LvlInfo.extensions.Add(DoorAndKeyExtension.GenerateDoorAndKey(MazeInfo, generatedNonGridObj, Owner));
+        });
         var rooms = MazeInfo.GetNonReservedRooms();
         var plans = RoomAbstraction.GenerateRoomParts(d, rooms.Count);
         yield return null;
 
         ReportProgress(0.75f);
         var chestTemplate = LoadTemplate(ChestTemplatePath);
-        var chests = new List<Chest>();
+        var chests = new List<IItemHolder>();
         var enemies = new List<LevelInfo.EnemyInfo>();
         var bosses = new List<LevelInfo.BossInfo>();
         for (var i = 0; i < plans.Count; i++)
@@ -107,7 +109,7 @@ public sealed partial class RogueLikeDungeonGenerator
             if (plan.haveChest)
             {
                 var chest = InitObjectToMaze(chestTemplate, MatrixExtensions.ConvertToWorld(room.GetCoordAndReserve()));
-                chests.Add(chest.GetComponent<Chest>()
+                chests.Add(chest.GetComponent<IItemHolder>()
                     ?? throw new InvalidOperationException($"The template \"{ChestTemplatePath}\" has no Chest component."));
             }
             if (plan.isSimpleEnemy)
@@ -175,7 +177,7 @@ public sealed partial class RogueLikeDungeonGenerator
             var chest = InitObjectToMaze(chestTemplate, storedChest.position);
             var items = new List<Template>();
             foreach (var type in storedChest.items ?? []) items.Add(RequireTemplate(interactor.Get(type)?.obj, type.ToString()));
-            chest.GetComponent<Chest>()?.Init(items);
+            chest.GetComponent<IItemHolder>()?.Init(items);
             SetBusyByWorldPos(storedChest.position);
         }
         yield return null;
@@ -186,7 +188,7 @@ public sealed partial class RogueLikeDungeonGenerator
         var exit = InstantiateObj(exitTemplate, info.exitPos);
         MazeInfo.SetExit(exit);
         MazeInfo.CreateExitPath();
-        InitializeExtensions(info.extensions);
+        MazeExtension.AsWorkOf(this, interactor, () => InitializeExtensions(info.extensions));
         yield return null;
 
         BuildChunks();
@@ -261,7 +263,7 @@ public sealed partial class RogueLikeDungeonGenerator
         (roomCount - 1) - playerRoomId < playerRoomId ? 0 : roomCount - 1;
 
     /// <summary>Fills each chest with the item kinds whose chance draws succeed, and records them.</summary>
-    private List<LevelInfo.ChestInfo> InitChests(List<Chest> chests)
+    private List<LevelInfo.ChestInfo> InitChests(List<IItemHolder> chests)
     {
         var result = new List<LevelInfo.ChestInfo>(chests.Count);
         foreach (var chest in chests)

@@ -62,7 +62,7 @@ public class ChasmExtension : MazeExtension
     private static SceneObject InstantiateChasm(Template template, Vector3 position) =>
         template.Instantiate(position, Quaternion.Identity);
 
-    /// <summary>Makes the stored chasms again on the level the current session's generator has laid out.</summary>
+    /// <summary>Makes the stored chasms again on the level the current generator has laid out.</summary>
     public override void Initialize()
     {
         var generator = CurrentGenerator();

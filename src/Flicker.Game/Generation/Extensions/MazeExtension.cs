@@ -27,21 +27,43 @@ public abstract class MazeExtension
         return Resources.Load(path) ?? throw new InvalidOperationException($"No template is registered under \"{path}\".");
     }
 
+    private static RogueLikeDungeonGenerator? generatorAtWork;
+    private static UnitsInteractor? unitsAtWork;
+
     /// <summary>
-    /// The generator of the level being built: the current session's, or, where no session runs
-    /// (a generator driven on its own), the one in the scene.
+    /// Runs <paramref name="work"/> as the work of <paramref name="generator"/> (with the units
+    /// catalogue it rebuilds from, if any): the extensions it makes or rebuilds meanwhile, and the
+    /// objects they set up, find that generator through <see cref="CurrentGenerator"/>.
+    /// </summary>
+    internal static void AsWorkOf(RogueLikeDungeonGenerator generator, UnitsInteractor? units, Action work)
+    {
+        var (outerGenerator, outerUnits) = (generatorAtWork, unitsAtWork);
+        (generatorAtWork, unitsAtWork) = (generator, units);
+        try
+        {
+            work();
+        }
+        finally
+        {
+            (generatorAtWork, unitsAtWork) = (outerGenerator, outerUnits);
+        }
+    }
+
+    /// <summary>
+    /// The generator of the level being built: the one making or rebuilding the extensions now, or,
+    /// outside its work (an extension driven on its own), the one in the scene.
     /// </summary>
     protected internal static RogueLikeDungeonGenerator CurrentGenerator()
     {
-        if (GameProcess.Session.Instance is { IsDestroyed: false, Generator: { IsDestroyed: false } generator }) return generator;
+        if (generatorAtWork is { IsDestroyed: false } generator) return generator;
         return SceneObject.FindObjectOfType<RogueLikeDungeonGenerator>()
             ?? throw new InvalidOperationException("The generation extensions need a dungeon generator in the scene.");
     }
 
-    /// <summary>The units catalogue of the current session, or the scene's where no session runs.</summary>
+    /// <summary>The units catalogue the level is rebuilt from, or the scene's outside a rebuild.</summary>
     protected internal static UnitsInteractor CurrentUnits()
     {
-        if (GameProcess.Session.Instance is { IsDestroyed: false, UnitsInteractor: { IsDestroyed: false } units }) return units;
+        if (unitsAtWork is { IsDestroyed: false } units) return units;
         return SceneObject.FindObjectOfType<UnitsInteractor>()
             ?? throw new InvalidOperationException("The generation extensions need the units catalogue in the scene.");
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using GameProcess;
+using Flicker.Game.Generation.Extensions;
 using Ostrik.Extensions.Matrix;
 
 namespace GenerateLogic;
@@ -87,7 +87,7 @@ public class WinkingRoomExtension : MazeExtension
 
     public override List<SceneObject> GetObjects() => lampObj is null ? new List<SceneObject>() : new List<SceneObject> { lampObj };
 
-    private static WinkingLamp RequireLamp(SceneObject controller) =>
-        controller.GetComponent<WinkingLamp>()
+    private static IRoomLamp RequireLamp(SceneObject controller) =>
+        controller.GetComponent<IRoomLamp>()
         ?? throw new InvalidOperationException($"The template \"{FOLDER_NAME}/{TemplateName}\" has no WinkingLamp component.");
 }

@@ -119,7 +119,7 @@ public class Storage
     {
         try
         {
-            return Flicker.Game.Progression.LevelRecordCheck.Problem(formatter.Deserialize(ReadBounded(file))) is null;
+            return Flicker.Game.Generation.LevelRecord.LevelRecordCheck.Problem(formatter.Deserialize(ReadBounded(file))) is null;
         }
         catch (Exception)
         {

@@ -53,7 +53,7 @@ public sealed class GrenadeBurst : Component
     {
         yield return new WaitForSeconds(FuseSeconds);
         HasBurst = true;
-        ItemSounds.Play(ItemSounds.Burst);
+        GameManager.instance?.AudioManager?.PlayEffect(ItemSounds.Burst);
         if (BurstLight is not null)
         {
             BurstLight.Intensity = Intensity;

@@ -28,7 +28,7 @@ public sealed class CollectableItem : Component
         var player = other.GetComponent<Player>();
         if (player is null || !Pickupable.PickUp(player)) return;
         OnCollected?.Raise(this);
-        ItemSounds.Play(ItemSounds.Pickup);
+        GameManager.instance?.AudioManager?.PlayEffect(ItemSounds.Pickup);
         Destroy(Owner);
     }
 }

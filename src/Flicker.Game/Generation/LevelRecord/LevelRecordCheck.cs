@@ -2,7 +2,7 @@ using System.Numerics;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 
-namespace Flicker.Game.Progression;
+namespace Flicker.Game.Generation.LevelRecord;
 
 /// <summary>
 /// What a level record must hold before the generator lays it out: a grid the maze model can be

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Game.Progression;
+using Flicker.Game.Generation.LevelRecord;
 using Flicker.Testing.Grids;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 
-namespace Flicker.Game.Tests.Progression;
+namespace Flicker.Game.Tests.Generation.LevelRecord;
 
 public class LevelRecordCheckTests
 {
