@@ -1,5 +1,4 @@
 using Flicker.Engine.Core;
-using Flicker.Engine.Platform;
 
 namespace Flicker.Engine.Audio;
 
@@ -60,29 +59,21 @@ public sealed class AudioSystem : IAudioModule, IDisposable
     }
 
     /// <summary>
-    /// Asks for the sound device; it is opened at the first feed while a window is open. If it
-    /// cannot be opened, one log line is written and the game plays silently.
+    /// Asks for the sound device; it is opened at the first feed while the engine has a ready
+    /// <see cref="ISoundDevice"/> (one comes with a window). If it cannot be opened, one log line
+    /// is written and the game plays silently.
     /// </summary>
     public void RequestDevice() => deviceRequested = true;
-
-    private void CloseDevice()
-    {
-        Window.Closing -= CloseDevice;
-        output?.Dispose();
-        output = null;
-    }
 
     /// <summary>Uses an output other than the sound device (tests).</summary>
     internal void UseOutput(IAudioOutput sink) => output = sink;
 
     public void Feed(float unscaledDeltaTime)
     {
-        if (deviceRequested && Window.IsOpen)
+        if (deviceRequested && EngineRuntime.Current.GetModule<ISoundDevice>() is { Ready: true } device)
         {
             deviceRequested = false;
-            output = RaylibAudioOutput.TryOpen(SampleRate, Channels);
-            // raylib may only be called while the window is open, so the device closes with it.
-            if (output is not null) Window.Closing += CloseDevice;
+            output = device.TryOpen(SampleRate, Channels);
         }
 
         pendingSamples += unscaledDeltaTime * SampleRate;
@@ -150,8 +141,7 @@ public sealed class AudioSystem : IAudioModule, IDisposable
     public void Dispose()
     {
         StopRecording();
-        if (output is RaylibAudioOutput) CloseDevice();
-        else output?.Dispose();
+        output?.Dispose();
         output = null;
         sources.Clear();
     }

@@ -2,7 +2,7 @@ using Flicker.Engine.Core;
 namespace Flicker.Engine.Hosting;
 
 /// <summary>
-/// The modules that need a window (raylib input, the 3D renderer, the interface). The windowed
+/// The modules that need a window (raylib input, the sound device, the 3D renderer, the interface). The windowed
 /// host installs them right after its window opens, in registration order, skipping any type the
 /// engine already has (a layer may have added its module on first use). Headless runs never
 /// install them. The sound device is opened by the audio module itself when asked to.
@@ -38,7 +38,8 @@ public static class DeviceModules
     /// <summary>The engine's own device modules.</summary>
     private static void RegisterStandard()
     {
-        Register(() => new Input.RaylibInput());
+        Register(() => new Platform.RaylibInput());
+        Register(() => new Platform.RaylibSoundDevice());
         Register(() => new Rendering.Renderer3D());
         Register(() => new UI.UISystem());
     }

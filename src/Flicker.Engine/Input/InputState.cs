@@ -5,8 +5,9 @@ namespace Flicker.Engine.Input;
 
 /// <summary>
 /// The game's view of keyboard, mouse, touch and gamepad for the current frame. It reads the
-/// running engine's input backend: the raylib device when the window host installed one, else a
-/// <see cref="ScriptedInput"/> (added on first use, so headless runs need no set-up).
+/// running engine's input backend: the window's devices (<see cref="DeviceInput"/>) when the
+/// windowed host installed them, else a <see cref="ScriptedInput"/> (added on first use, so
+/// headless runs need no set-up).
 /// Named axes: "Horizontal" (A/D, Left/Right arrows, gamepad left stick x) and "Vertical"
 /// (S/W, Down/Up arrows, left stick y), each in [−1, 1]. Named button: "Fire" (left mouse button).
 /// </summary>
@@ -47,7 +48,7 @@ public static class InputState
             if (cachedBackend is not null && cachedRuntime == rt && cachedFrame == GameTime.FrameCount) return cachedBackend;
             var scripted = rt.GetModule<ScriptedInput>();
             cachedBackend = scripted is { Installed: true } ? scripted
-                : rt.GetModule<RaylibInput>() ?? rt.GetModule<InputBackend>() ?? rt.GetOrAddModule<ScriptedInput>();
+                : rt.GetModule<DeviceInput>() ?? rt.GetModule<InputBackend>() ?? rt.GetOrAddModule<ScriptedInput>();
             cachedRuntime = rt;
             cachedFrame = GameTime.FrameCount;
             return cachedBackend;
@@ -86,7 +87,7 @@ public static class InputState
     /// True when the window's own devices were used this frame, even while a script drives the game
     /// in their place (a bot playing); always false without a window.
     /// </summary>
-    public static bool DevicesUsed => EngineRuntime.Current.GetModule<RaylibInput>() is { UsedThisFrame: true };
+    public static bool DevicesUsed => EngineRuntime.Current.GetModule<DeviceInput>() is { UsedThisFrame: true };
 
     public static bool GetMouseButton(MouseButton button) => Now.MouseButtons[(int)button];
     /// <summary>True in the frame a mouse button went down, from press events like <see cref="GetKeyDown"/>.</summary>

@@ -1,6 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
-using Flicker.Engine.Input;
+using Flicker.Engine.Platform;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
 
@@ -20,7 +20,7 @@ public class DeviceModulesTests
         Assert.Same(ui, engine.GetModule<UISystem>());
         Assert.NotNull(engine.GetModule<RaylibInput>());
         Assert.NotNull(engine.GetModule<Renderer3D>());
-        Assert.Equal([typeof(RaylibInput), typeof(Renderer3D), typeof(UISystem)], DeviceModules.Types);
+        Assert.Equal([typeof(RaylibInput), typeof(RaylibSoundDevice), typeof(Renderer3D), typeof(UISystem)], DeviceModules.Types);
         engine.RunFrames(3, 1f / 60f); // without a window they read and draw nothing, and do not fail
     }
 }

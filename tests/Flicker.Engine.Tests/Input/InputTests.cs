@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
+using Flicker.Engine.Platform;
 using static Flicker.Engine.Input.InputState;
 
 namespace Flicker.Engine.Tests.Input;

@@ -1,11 +1,14 @@
+using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Raylib_cs;
 
-namespace Flicker.Engine.Audio;
+namespace Flicker.Engine.Platform;
 
 /// <summary>
 /// Sends the mix to the sound device through a raylib audio stream. Mixed samples wait in a
-/// queue and are handed over a block at a time whenever the device has played one.
+/// queue and are handed over a block at a time whenever the device has played one. raylib may
+/// only be called while the window is open, so the device closes with the window; samples
+/// written after that are dropped.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
@@ -17,6 +20,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     private readonly AudioStream stream;
     private readonly SampleQueue queue;
     private readonly float[] block;
+    private bool closed;
 
     private RaylibAudioOutput(AudioStream stream, int channels)
     {
@@ -51,7 +55,9 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
             }
             Raylib.PlayAudioStream(stream);
             Log.Debug("Audio device opened");
-            return new RaylibAudioOutput(stream, channels);
+            var output = new RaylibAudioOutput(stream, channels);
+            Window.Closing += output.Dispose;
+            return output;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -76,6 +82,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     public void Write(ReadOnlySpan<float> samples)
     {
+        if (closed) return;
         queue.Push(samples);
         while (Raylib.IsAudioStreamProcessed(stream) && queue.TryTake(block))
         {
@@ -85,6 +92,9 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     public void Dispose()
     {
+        if (closed) return;
+        closed = true;
+        Window.Closing -= Dispose;
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Flicker.Engine.Core;
+namespace Flicker.Engine.Platform;
 
 /// <summary>
 /// Checks that an X display accepts connections before raylib tries to open a window on it:

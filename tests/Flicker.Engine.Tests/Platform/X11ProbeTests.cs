@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
-using Flicker.Engine.Core;
+using Flicker.Engine.Platform;
 
-namespace Flicker.Engine.Tests.Core;
+namespace Flicker.Engine.Tests.Platform;
 
 /// <summary>
 /// An X server of its own (Xvfb with its default of resetting when the last client leaves), so

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Flicker.Engine.Input;
+namespace Flicker.Engine.Platform;
 
 /// <summary>
 /// Counts mouse button presses on the X display through XInput2 raw events, on a connection of

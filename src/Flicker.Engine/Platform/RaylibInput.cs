@@ -1,10 +1,10 @@
 using System.Numerics;
-using Flicker.Engine.Platform;
+using Flicker.Engine.Input;
 using Raylib_cs;
 using RlGamepadButton = Raylib_cs.GamepadButton;
 using RlMouseButton = Raylib_cs.MouseButton;
 
-namespace Flicker.Engine.Input;
+namespace Flicker.Engine.Platform;
 
 /// <summary>
 /// Reads keyboard, mouse, touch and the first gamepad from the raylib window. Added by the
@@ -12,7 +12,7 @@ namespace Flicker.Engine.Input;
 /// from comparing held states: keys from raylib's key-pressed queue, mouse buttons from raylib's
 /// pressed state plus, on X11, the display's raw press events for clicks raylib loses.
 /// </summary>
-public sealed class RaylibInput : InputBackend, IDisposable
+public sealed class RaylibInput : DeviceInput, IDisposable
 {
     private const int Pad = 0;
 
