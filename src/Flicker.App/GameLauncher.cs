@@ -19,6 +19,9 @@ internal static class GameLauncher
 {
     public const string LogFileName = "flicker.log";
 
+    /// <summary>The data folder's name under the per-user data folder, and the variable that moves it.</summary>
+    public const string DataFolderName = "flicker", DataFolderVariable = "FLICKER_DATA_DIR";
+
     public static int Launch(LaunchOptions options, TextWriter error, TextWriter? output = null)
     {
         if (options.Problem() is { } problem)
@@ -27,6 +30,7 @@ internal static class GameLauncher
             return ExitCodes.BadOptions;
         }
 
+        DataFolder.Name(DataFolderName, DataFolderVariable);
         (Replay Replay, string Scratch)? replay = null;
         if (options.ReplayPath is { } replayFile)
         {

@@ -12,7 +12,7 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s frames, no sound device)." };
         var frames = CommandLine.WholeNumber("--frames", "Stop after N frames (headless default: 300).");
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after N frames (--frames, default 60), then exit.", HelpName = "FILE" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings, saves and the log in DIR (default: $FLICKER_DATA_DIR, else the per-user data folder).", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir") { Description = $"Keep settings, saves and the log in DIR (default: ${GameLauncher.DataFolderVariable}, else the per-user data folder).", HelpName = "DIR" };
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's sound to a WAV file (works headless).", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = $"Open this scene after the main menu's services start: {string.Join(", ", Flicker.Game.Content.GameContent.SceneNames.Append(Flicker.Demo.DemoScene.Name))}.", HelpName = "NAME" };
         var level = CommandLine.WholeNumber("--level", "Play level N (opens \"RogueLike\" with CurrentLevel = N).");

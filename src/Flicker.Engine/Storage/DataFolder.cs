@@ -1,14 +1,34 @@
 namespace Flicker.Engine.Storage;
 
 /// <summary>
-/// The persistent data folder: <c>$FLICKER_DATA_DIR</c> when set, else the per-user data folder
-/// followed by "flicker" (on Linux <c>$XDG_DATA_HOME/flicker</c>, else <c>~/.local/share/flicker</c>).
-/// A command line may override it with <see cref="Override"/>.
+/// The persistent data folder. The program names it once at its start (<see cref="Name"/>): the
+/// environment variable it reads, and the folder under the per-user data folder it uses when the
+/// variable is not set (on Linux <c>$XDG_DATA_HOME/NAME</c>, else <c>~/.local/share/NAME</c>).
+/// A command line may override both with <see cref="Override"/>.
 /// </summary>
 public static class DataFolder
 {
-    public const string EnvironmentVariable = "FLICKER_DATA_DIR";
+    private static string? folderName;
     private static string? overridePath;
+
+    /// <summary>The environment variable that gives the data folder; null until the program names its folder.</summary>
+    public static string? EnvironmentVariable { get; private set; }
+
+    /// <summary>
+    /// Names the program's data folder: <paramref name="name"/> under the per-user data folder,
+    /// unless the environment variable <paramref name="environmentVariable"/> holds a path.
+    /// </summary>
+    public static void Name(string name, string environmentVariable)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name.IndexOfAny(['/', '\\']) >= 0 || name is "." or "..")
+            throw new ArgumentException($"\"{name}\" cannot name a folder inside the per-user data folder.", nameof(name));
+        ArgumentException.ThrowIfNullOrWhiteSpace(environmentVariable);
+        folderName = name;
+        EnvironmentVariable = environmentVariable;
+    }
+
+    /// <summary>Back to no name and no override, as before the program started (tests).</summary>
+    internal static void Forget() => (folderName, EnvironmentVariable, overridePath) = (null, null, null);
 
     /// <summary>Uses <paramref name="path"/> as the data folder from now on (null goes back to the default).</summary>
     public static void Override(string? path) => overridePath = path is null ? null : Path.GetFullPath(path);
@@ -28,6 +48,8 @@ public static class DataFolder
     public static string Resolve()
     {
         if (overridePath is not null) return overridePath;
+        if (folderName is null || EnvironmentVariable is null)
+            throw new InvalidOperationException("No data folder: the program names its folder (DataFolder.Name) or gives one (DataFolder.Override) before using it.");
         var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
         if (OperatingSystem.IsLinux())
@@ -36,9 +58,9 @@ public static class DataFolder
             var root = !string.IsNullOrWhiteSpace(xdg)
                 ? xdg
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(root, "flicker");
+            return Path.Combine(root, folderName);
         }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "flicker");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), folderName);
     }
 
     /// <summary>A path inside the data folder (the folder is created when missing).</summary>
