@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
+using Flicker.Game.Replays;
 using GameProcess;
 
 namespace Flicker.Game.Autoplay;
@@ -66,6 +67,7 @@ public sealed class AutoplayBot : Component
     {
         input = ScriptedInput.Install();
         hands = new BotHands(input);
+        AttemptRecorder.BotPlaying = true;
         Report.CoinsAtStart = Report.Coins = GameManager.instance?.Bank?.Coins ?? 0;
         Log.Debug(LevelsToPlay is { } n ? $"Autoplay started for {n} levels" : "Autoplay started");
     }
@@ -83,7 +85,11 @@ public sealed class AutoplayBot : Component
         else PressPlayOnMenu();
     }
 
-    protected override void OnDestroy() => hands?.Release();
+    protected override void OnDestroy()
+    {
+        hands?.Release();
+        AttemptRecorder.BotPlaying = false;
+    }
 
     /// <summary>Stops playing where the game stands and gives the controls back to the window's devices.</summary>
     private void HandBack()

@@ -23,6 +23,9 @@ public sealed class AttemptRecorder : Component
     /// <summary>True while the bot plays: its attempts are marked as the bot's.</summary>
     public static bool BotPlaying { get; set; }
 
+    /// <summary>Raised after every tick of an attempt, recorded or played (the playback's read-outs follow it).</summary>
+    public static event Action<AttemptRecorder>? TickEnded;
+
     /// <summary>The attempt that ended last in this run, played or recorded.</summary>
     public static Replay? LastAttempt { get; private set; }
 
@@ -127,6 +130,7 @@ public sealed class AttemptRecorder : Component
         if (playing is null) attempt!.Frames.Append(ActionTape.Current);
         CountHealth();
         tick++;
+        TickEnded?.Invoke(this);
         if (playing is not null && tick < playing.Frames.Count) GameTime.TimeScale = playing.Frames.At(tick).TimeScale;
         if (tick % Replay.CheckInterval != 0) return;
         var check = checksum.Of(GameManager.instance!.Bank.Coins - startCoins);

@@ -74,10 +74,12 @@ public static class ReplayCodec
             if (!Enum.IsDefined(outcome)) throw new ReplayFormatException($"its result {(int)outcome} is unknown");
             var result = new AttemptResult(outcome, r.ReadInt32Leb(), r.ReadInt32(), r.ReadInt32());
             var frames = ReadFrames(r);
-            var checks = new List<uint>(Bounded(r.ReadInt32Leb(), MaxTicks / Replay.CheckInterval + 1, "checksum list"));
-            for (var i = 0; i < checks.Capacity; i++) checks.Add(r.ReadUInt32());
-            var path = new List<(float, float)>(Bounded(r.ReadInt32Leb(), MaxTicks / Replay.CheckInterval + 1, "path"));
-            for (var i = 0; i < path.Capacity; i++) path.Add((r.ReadSingle(), r.ReadSingle()));
+            var checkCount = Bounded(r.ReadInt32Leb(), MaxTicks / Replay.CheckInterval + 1, "checksum list");
+            var checks = new List<uint>(checkCount);
+            for (var i = 0; i < checkCount; i++) checks.Add(r.ReadUInt32());
+            var pathCount = Bounded(r.ReadInt32Leb(), MaxTicks / Replay.CheckInterval + 1, "path");
+            var path = new List<(float, float)>(pathCount);
+            for (var i = 0; i < pathCount; i++) path.Add((r.ReadSingle(), r.ReadSingle()));
             if (stream.Position != stream.Length) throw new ReplayFormatException("it has bytes after its end");
             return new Replay
             {
