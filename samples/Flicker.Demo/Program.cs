@@ -1,9 +1,9 @@
 using System.Globalization;
-using Flicker.Demo;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Scenes;
+using Flicker.Engine.Showcase;
 
 // Opens the demo room in a window (closing the window ends it), or runs it without one:
 //   --headless            run without a window

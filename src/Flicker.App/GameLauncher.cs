@@ -1,8 +1,8 @@
-using Flicker.Demo;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Scenes;
+using Flicker.Engine.Showcase;
 using Flicker.Engine.Storage;
 using Flicker.Game.Autoplay;
 using Flicker.Game.Content;

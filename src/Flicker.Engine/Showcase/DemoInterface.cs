@@ -3,7 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
 
-namespace Flicker.Demo;
+namespace Flicker.Engine.Showcase;
 
 /// <summary>The interface half of the demo, laid out on the 1280 × 720 reference canvas (y up).</summary>
 internal static class DemoInterface

@@ -1,6 +1,6 @@
 using Flicker.Engine.Scenes;
 
-namespace Flicker.Demo;
+namespace Flicker.Engine.Showcase;
 
 /// <summary>
 /// "Demo": the engine's layers at work in one room — lit walls in darkness under a sweeping spot

@@ -2,8 +2,9 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
+using Flicker.Engine.Showcase;
 
-namespace Flicker.Demo.Tests;
+namespace Flicker.Engine.Tests.Showcase;
 
 public class DemoWindowTests
 {

@@ -3,7 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.UI;
 
-namespace Flicker.Demo;
+namespace Flicker.Engine.Showcase;
 
 /// <summary>The demo's glowing orb: it bobs, its ring spins, and the "MoveJoystick" stick or the movement keys move it.</summary>
 public sealed class DemoOrb : Component
@@ -18,9 +18,9 @@ public sealed class DemoOrb : Component
 
     private float baseHeight;
 
-    protected override void OnStart() => baseHeight = Transform.Position.Y;
+    protected internal override void OnStart() => baseHeight = Transform.Position.Y;
 
-    protected override void OnUpdate()
+    protected internal override void OnUpdate()
     {
         var stick = Joystick.Find(Joystick.MoveJoystickName);
         var move = new Vector2(InputState.GetAxis("Horizontal"), InputState.GetAxis("Vertical"));

@@ -4,10 +4,11 @@ using Flicker.Engine.Hosting;
 using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
+using Flicker.Engine.Showcase;
 using Flicker.Engine.UI;
 using SceneLight = Flicker.Engine.Rendering.Light;
 
-namespace Flicker.Demo.Tests;
+namespace Flicker.Engine.Tests.Showcase;
 
 public class DemoSceneTests
 {

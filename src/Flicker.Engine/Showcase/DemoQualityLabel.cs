@@ -2,7 +2,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
 
-namespace Flicker.Demo;
+namespace Flicker.Engine.Showcase;
 
 /// <summary>Shows the quality preset in force, updated when it changes.</summary>
 public sealed class DemoQualityLabel : Component
@@ -11,7 +11,7 @@ public sealed class DemoQualityLabel : Component
 
     private int shown = -1;
 
-    protected override void OnUpdate()
+    protected internal override void OnUpdate()
     {
         if (Label is null || shown == QualitySettings.Level) return;
         shown = QualitySettings.Level;

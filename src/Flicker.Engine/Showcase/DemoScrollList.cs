@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 
-namespace Flicker.Demo;
+namespace Flicker.Engine.Showcase;
 
 /// <summary>The demo's scrolling list: a clipped viewport of numbered rows, moved by the wheel, a drag or the arrow keys.</summary>
 internal static class DemoScrollList

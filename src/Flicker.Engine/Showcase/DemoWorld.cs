@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 
-namespace Flicker.Demo;
+namespace Flicker.Engine.Showcase;
 
 /// <summary>The 3D half of the demo: room, walls, lights, the glowing orb and the sparks.</summary>
 internal static class DemoWorld

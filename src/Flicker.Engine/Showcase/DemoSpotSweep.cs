@@ -2,7 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 
-namespace Flicker.Demo;
+namespace Flicker.Engine.Showcase;
 
 /// <summary>
 /// Sweeps the demo's spot light around the room; while the "FlashJoystick" stick is deflected, the
@@ -23,7 +23,7 @@ public sealed class DemoSpotSweep : Component
     /// <summary>Where the light points this frame.</summary>
     public Vector3 Target { get; private set; }
 
-    protected override void OnUpdate()
+    protected internal override void OnUpdate()
     {
         var stick = Joystick.Find(Joystick.FlashJoystickName);
         var aim = stick is null ? Vector2.Zero : stick.Value;

@@ -3,7 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Routines;
 
-namespace Flicker.Demo;
+namespace Flicker.Engine.Showcase;
 
 /// <summary>Bursts the spark emitter on its object every <see cref="Interval"/> seconds.</summary>
 public sealed class DemoSparkFountain : Component
@@ -11,7 +11,7 @@ public sealed class DemoSparkFountain : Component
     public float Interval { get; set; } = 0.7f;
     public int SparksPerBurst { get; set; } = 60;
 
-    protected override void OnStart()
+    protected internal override void OnStart()
     {
         var burst = Owner.GetComponent<ParticleBurst>();
         if (burst is not null) StartRoutine(Fountain(burst));

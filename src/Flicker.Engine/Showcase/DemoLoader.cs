@@ -1,7 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 
-namespace Flicker.Demo;
+namespace Flicker.Engine.Showcase;
 
 /// <summary>Fills the demo's radial bar from 0 to 1 every <see cref="Period"/> seconds and prints the whole percentage.</summary>
 public sealed class DemoLoader : Component
@@ -13,7 +13,7 @@ public sealed class DemoLoader : Component
     private float progress = 0.62f;
     private int shown = -1;
 
-    protected override void OnUpdate()
+    protected internal override void OnUpdate()
     {
         progress = (progress + GameTime.DeltaTime / Period) % 1f;
         if (Fill is not null) Fill.FillAmount = progress;
