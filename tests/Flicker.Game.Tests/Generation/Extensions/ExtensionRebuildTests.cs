@@ -108,6 +108,23 @@ public sealed class ExtensionRebuildTests : IDisposable
     }
 
     [Fact]
+    public void The_extensions_rebuild_on_the_generator_doing_the_rebuild_when_another_stands_first_in_the_scene()
+    {
+        var second = new SceneObject("second generator").AddComponent<RogueLikeDungeonGenerator>();
+        second.dungeonsParts = Generator.dungeonsParts;
+        second.Surface = world.Surface;
+
+        world.Run(second.DungeonInstantiate(StoredLevel(), Units));
+
+        var grid = second.generatedGridObj!;
+        Assert.Null(Generator.generatedGridObj);
+        Assert.True(grid[DoorCell.x, DoorCell.y]!.isBusy && grid[KeyCell.x, KeyCell.y]!.isBusy);
+        Assert.Same(second.Transform, second.generatedNonGridObj.Single(o => o.Name == "Door").Transform.Parent);
+        Assert.All(Chasms, c => Assert.Equal("Chasm", grid[c.x, c.y]!.item.obj!.Name));
+        Assert.Equal(3, second.generatedNonGridObj.Single(o => o.GetComponent<WinkingLamp>() is not null).GetComponent<WinkingLamp>()!.generated.Count);
+    }
+
+    [Fact]
     public void A_level_saved_without_extensions_rebuilds_as_it_was_saved()
     {
         var info = StoredLevel();
