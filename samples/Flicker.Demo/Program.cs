@@ -42,6 +42,8 @@ if (headless && screenshot is not null)
 }
 
 var runtime = EngineRuntime.StartFresh();
+// A screenshot steps by fixed frames; seeded sparks make its picture repeat exactly too.
+if (screenshot is not null) Rand.SeedRun(1);
 DemoScene.Register();
 SceneManager.LoadScene(DemoScene.Name);
 try

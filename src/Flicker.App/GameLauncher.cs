@@ -22,6 +22,9 @@ internal static class GameLauncher
     /// <summary>The data folder's name under the per-user data folder, and the variable that moves it.</summary>
     public const string DataFolderName = "flicker", DataFolderVariable = "FLICKER_DATA_DIR";
 
+    /// <summary>The seed of every repeatable run's random sources.</summary>
+    public const int RepeatableSeed = 1;
+
     public static int Launch(LaunchOptions options, TextWriter error, TextWriter? output = null)
     {
         if (options.Problem() is { } problem)
@@ -78,10 +81,15 @@ internal static class GameLauncher
             Log.Debug($"Flicker starting; data folder {dataFolder}");
             if (options.RecordAudioPath is { } wav && !StartRecording(runtime, wav, error)) return ExitCodes.BadOptions;
 
+            if (options.Repeatable)
+            {
+                Rand.SeedRun(RepeatableSeed);
+                Log.Debug($"Repeatable run: fixed 1/60 s steps, random sources seeded with {RepeatableSeed}");
+            }
             SaveFolder.Check();
             Flicker.Game.Util.DevelopmentMode.Enabled = options.Development;
             // Measurements and the bot's own runs keep the menu as it is; a player's window gets the attract mode.
-            AttractMode.TurnedOn = !options.Headless && options.ScreenshotPath is null && !options.FrameTimes && !options.Autoplay;
+            AttractMode.TurnedOn = !options.Headless && !options.Repeatable && !options.FrameTimes && !options.Autoplay;
             GameContent.RegisterAll();
             DemoScene.Register();
             if (options.Scene is { } name && !SceneRegistry.Contains(name))

@@ -18,6 +18,15 @@ internal sealed record LaunchOptions
     public int? Level { get; init; }
     public int? Quality { get; init; }
 
+    /// <summary>The window advances the game by a fixed 1/60 s per frame, with seeded random sources.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>
+    /// A repeatable run: fixed steps asked for, or implied by a screenshot, so the same command on
+    /// the same data folder gives the same picture however loaded the machine is.
+    /// </summary>
+    public bool Repeatable => FixedStep || ScreenshotPath is not null;
+
     /// <summary>Measure frame times: the window runs uncapped and the report is printed on exit.</summary>
     public bool FrameTimes { get; init; }
 
@@ -57,6 +66,7 @@ internal sealed record LaunchOptions
         if (Headless && ScreenshotPath is not null)
             return "--screenshot needs a window; leave out --headless (use a virtual display such as xvfb-run when there is no screen).";
         if (Headless && FrameTimes) return "--frame-times measures the window; leave out --headless.";
+        if (FixedStep && FrameTimes) return "--frame-times measures real frames; leave out --fixed-step.";
         if (ScreenshotPath is not null && string.IsNullOrWhiteSpace(ScreenshotPath)) return "--screenshot needs a file name.";
         if (RecordAudioPath is not null && string.IsNullOrWhiteSpace(RecordAudioPath)) return "--record-audio needs a file name.";
         if (DataDir is not null && string.IsNullOrWhiteSpace(DataDir)) return "--data-dir needs a folder.";

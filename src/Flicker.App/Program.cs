@@ -22,11 +22,12 @@ public static class Program
         var autoplay = new Option<bool>("--autoplay") { Description = "The game plays itself from the main menu, level after level." };
         var levels = CommandLine.WholeNumber("--levels", "With --autoplay: stop after N finished levels and print a summary.");
         var replay = new Option<string?>("--replay") { Description = "Watch a replay (from the data folder's replays/) and check it plays as recorded: exit 0 when it does, 1 when it diverges, 2 when it cannot be played.", HelpName = "FILE" };
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "Advance the window by a fixed 1/60 s per frame with seeded random sources, so a run repeats exactly (--screenshot implies it)." };
         var verbose = new Option<bool>("--verbose") { Description = "Show debug lines on the console too (the log file always has them)." };
 
         var root = new RootCommand("Flicker: a dark maze, a flashlight and the lamp creatures that hate it.")
         {
-            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes, dev, autoplay, levels, replay, verbose,
+            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes, fixedStep, dev, autoplay, levels, replay, verbose,
         };
         root.SetAction(parsed => GameLauncher.Launch(
             new LaunchOptions
@@ -40,6 +41,7 @@ public static class Program
                 Level = parsed.GetValue(level),
                 Quality = parsed.GetValue(quality),
                 FrameTimes = parsed.GetValue(frameTimes),
+                FixedStep = parsed.GetValue(fixedStep),
                 Development = parsed.GetValue(dev),
                 Verbose = parsed.GetValue(verbose),
                 Autoplay = parsed.GetValue(autoplay),

@@ -19,6 +19,7 @@ internal static class WindowedLaunch
             MaxFrames = options.ScreenshotPath is null ? options.Frames ?? 0 : 0,
             TargetFps = options.FrameTimes ? 0 : 60,
             ReportFrameTimes = options.FrameTimes,
+            FixedStep = options.Repeatable,
             Placement = remembers ? WindowSettings.Load(StoredSettings.Shared) : null,
         };
         // The device opens at the first frame's sound feed, inside the window's lifetime.

@@ -33,6 +33,19 @@ public sealed class WindowOptions
     /// <summary>Stop after this many frames; 0 runs until the window is closed.</summary>
     public int MaxFrames { get; init; }
 
+    /// <summary>
+    /// Each drawn frame advances the game by exactly <see cref="FixedStepSeconds"/>, however long it
+    /// really took, so a run's picture depends on its frame count and not on the machine's load.
+    /// A run with <see cref="ScreenshotPath"/> always steps this way.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>The game time one drawn frame advances in a fixed-step run: 1/60 s, as headless.</summary>
+    public const float FixedStepSeconds = 1f / 60f;
+
+    /// <summary>True when frames advance by <see cref="FixedStepSeconds"/> (asked for, or implied by a screenshot).</summary>
+    public bool StepsFixed => FixedStep || ScreenshotPath is not null;
+
     /// <summary>Longest frame time handed to the engine, so a stall (dragging the window, a breakpoint) does not jump the game ahead.</summary>
     public float MaxDeltaTime { get; init; } = 0.1f;
 

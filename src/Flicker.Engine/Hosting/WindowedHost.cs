@@ -11,7 +11,9 @@ namespace Flicker.Engine.Hosting;
 /// <summary>
 /// Runs the engine in a raylib window: opens it, installs the device modules, then one engine
 /// frame per drawn frame until the window closes, the frame limit is reached or the screenshot
-/// is written. F11 switches fullscreen, F3 the debug line overlay.
+/// is written. A frame advances the game by the time the last one took, or by a fixed 1/60 s in
+/// a fixed-step run (<see cref="WindowOptions.StepsFixed"/>). F11 switches fullscreen, F3 the
+/// debug line overlay.
 /// </summary>
 public sealed class WindowedHost
 {
@@ -77,12 +79,11 @@ public sealed class WindowedHost
         FramesRun = 0;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
-        var firstDelta = 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60);
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             if (Options.MaxFrames > 0 && FramesRun >= Options.MaxFrames) break;
 
-            var delta = FramesRun == 0 ? firstDelta : MathF.Min(Raylib.GetFrameTime(), Options.MaxDeltaTime);
+            var delta = NextDelta();
             BeforeFrame?.Invoke(FramesRun);
 
             Raylib.BeginDrawing();
@@ -104,6 +105,17 @@ public sealed class WindowedHost
             if (shot is not null) return WriteScreenshot(shot, Options.ScreenshotPath!);
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The game time the next frame advances: the fixed step in a fixed-step run; else the last
+    /// frame's measured time, capped (the first frame, which has none, takes one frame at the cap).
+    /// </summary>
+    private float NextDelta()
+    {
+        if (Options.StepsFixed) return WindowOptions.FixedStepSeconds;
+        if (FramesRun == 0) return 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60);
+        return MathF.Min(Raylib.GetFrameTime(), Options.MaxDeltaTime);
     }
 
     /// <summary>Host keys read this frame's input (press events, so a quick tap is never lost).</summary>

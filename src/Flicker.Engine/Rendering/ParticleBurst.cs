@@ -21,8 +21,9 @@ public sealed class ParticleBurst : Component
         public float Life;
     }
 
-    // Sparks have their own random source so they never disturb the game's shared one.
-    private readonly Random random = new();
+    // Sparks have their own random source so they never disturb the game's shared one; it is
+    // seeded from the looks' source, so a seeded run throws the same sparks.
+    private readonly Random random = Rand.NewCosmeticSource();
     private readonly Spark[] sparks = new Spark[MaxSparks];
     private int count;
     private float lifetime = 0.6f;

@@ -46,6 +46,42 @@ public class WindowedHostTests
         }
     }
 
+    /// <summary>Notes the game time each frame advanced.</summary>
+    private sealed class DeltaRecorder : IDrawModule
+    {
+        public readonly List<float> Deltas = new();
+        public int DrawOrder => 0;
+        public void Draw() => Deltas.Add(GameTime.UnscaledDeltaTime);
+    }
+
+    [DisplayFact]
+    public void A_fixed_step_run_and_a_screenshot_run_advance_exactly_one_sixtieth_per_frame_however_fast_the_frames_are()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"flicker-fixed-shot-{Environment.ProcessId}.png");
+        try
+        {
+            // Uncapped, the window's frames take a few milliseconds each, far from 1/60 s.
+            foreach (var options in new[]
+            {
+                new WindowOptions { FixedStep = true, MaxFrames = 20, TargetFps = 0, Width = 320, Height = 200 },
+                new WindowOptions { ScreenshotPath = path, ScreenshotAfterFrames = 20, TargetFps = 0, Width = 320, Height = 200 },
+            })
+            {
+                var fresh = EngineRuntime.StartFresh();
+                var recorder = fresh.AddModule(new DeltaRecorder());
+                Assert.Equal(0, new WindowedHost(fresh, options).Run());
+
+                Assert.Equal(20, recorder.Deltas.Count);
+                Assert.All(recorder.Deltas, d => Assert.Equal(WindowOptions.FixedStepSeconds, d));
+                Assert.Equal(20 / 60.0, GameTime.Time, 5);
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [DisplayFact]
     public void Max_frames_ends_the_run_and_the_frame_times_are_collected()
     {
