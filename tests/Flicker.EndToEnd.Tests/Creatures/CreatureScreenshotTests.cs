@@ -33,14 +33,14 @@ public class CreatureScreenshotTests : IDisposable
         new Storage(Path.Combine(dataDir, Storage.SAVE_FOLDER)).Save(info, "lvl0");
     }
 
-    private Color[] Shot(string name, int frames)
+    private Texture Shot(string name, int frames)
     {
         var png = Path.Combine(AppContext.BaseDirectory, name);
         var result = ProgramProcess.Run(
             ["--level", "0", "--frames", frames.ToString(), "--screenshot", png, "--data-dir", dataDir],
             new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Shared });
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
-        return Texture.LoadPng(File.ReadAllBytes(png)).GetPixels();
+        return Texture.LoadPng(File.ReadAllBytes(png));
     }
 
     // Ahead of the player (in the beam, which points along +Z at the start) and behind it.
@@ -53,30 +53,38 @@ public class CreatureScreenshotTests : IDisposable
         WriteLevel(
             [new(EnemyUnit.EnemyType.NeonLamp, Ahead(-2.6f, 12f)), new(EnemyUnit.EnemyType.CircleLamp, Ahead(2.6f, 12f))],
             [new(BossUnit.BossType.JapanLamp, Behind(-7.5f)), new(BossUnit.BossType.LightPrisma, Behind(7.5f))]);
-        var small = Shot("creatures-small-lit.png", 70);
+        var small = Shot("creatures-small-lit.png", 70).GetPixels();
         WriteLevel(
             [new(EnemyUnit.EnemyType.NeonLamp, Behind(-4f)), new(EnemyUnit.EnemyType.CircleLamp, Behind(4f))],
             [new(BossUnit.BossType.JapanLamp, Ahead(-2.8f)), new(BossUnit.BossType.LightPrisma, Ahead(2.8f))]);
-        var bosses = Shot("creatures-bosses-lit.png", 50);
+        var bosses = Shot("creatures-bosses-lit.png", 50).GetPixels();
 
-        // In the dark each kind keeps its own colour.
         // Out of the beam each kind shows in its own colour. In the beam the colour depends on the
         // moment (a hurt flash pales it for 0.08 s in every 0.25 s), so there only look, and check
-        // the beam does not blow the picture out.
-        Assert.True(small.Count(Orange) > 150, $"no lantern in the dark: {small.Count(Orange)}");
-        Assert.True(small.Count(Violet) > 150, $"no prism in the dark: {small.Count(Violet)}");
-        Assert.True(bosses.Count(Pink) > 150, $"no neon tube in the dark: {bosses.Count(Pink)}");
-        Assert.True(bosses.Count(Green) > 150, $"no ring in the dark: {bosses.Count(Green)}");
+        // the beam does not blow the picture out. These fixed-step pictures measured lantern 60 891,
+        // prism 7 992, neon tube 1 145 and ring 6 494 pixels, and 5 132 and 0 white ones; the limits
+        // leave a margin.
+        Assert.True(small.Count(Orange) > 40_000, $"no lantern in the dark: {small.Count(Orange)}");
+        Assert.True(small.Count(Violet) > 5_000, $"no prism in the dark: {small.Count(Violet)}");
+        Assert.True(bosses.Count(Pink) > 700, $"no neon tube in the dark: {bosses.Count(Pink)}");
+        Assert.True(bosses.Count(Green) > 4_000, $"no ring in the dark: {bosses.Count(Green)}");
         foreach (var shot in new[] { small, bosses })
-            Assert.True(shot.Count(c => c.R + c.G + c.B > 2.4f) < shot.Length / 20, "the beam blows the picture out");
+            Assert.True(shot.Count(c => c.R + c.G + c.B > 2.4f) < 15_000, "the beam blows the picture out");
     }
 
     [DisplayFact(DisplayNeed.ChildProgram)]
     public void The_prism_boss_fires_a_bolt_that_is_seen_in_flight()
     {
         WriteLevel([], [new(BossUnit.BossType.LightPrisma, Start + new Vector3(9f, 0f, -2f))]);
-        var pixels = Shot("creatures-bolt.png", 92);
-        Assert.True(pixels.Count(Violet) > 150, $"no prism: {pixels.Count(Violet)}");
+        var shot = Shot("creatures-bolt.png", 92);
+        Assert.True(shot.GetPixels().Count(Violet) > 8_000, $"no prism: {shot.GetPixels().Count(Violet)}");
+        // Frame 92 shows the bolt halfway from the prism (right of the player) to the player: a
+        // pale glow of about 440 pixels between them (screen x 700–815, y 300–430; rows count from the bottom).
+        var bolt = 0;
+        for (var x = 700; x < 815; x++)
+            for (var y = 720 - 430; y < 720 - 300; y++)
+                if (shot.GetPixel(x, y) is var c && c.R > 0.9f && c.B > 0.9f && c.G > 0.55f && c.G < 0.85f) bolt++;
+        Assert.True(bolt > 250, $"no bolt in flight: {bolt} pale glowing pixels between the prism and the player");
     }
 
     // Hues by channel ratios with a low floor, so the level's opening fade (which dims the first

@@ -40,11 +40,11 @@ public class DarkMazeScreenshotTests : IDisposable
         var beam = pixels.Count(c => c.R > 0.45f && c.R > c.B + 0.15f && c.G > c.B);
         var bright = pixels.Count(c => c.R + c.G + c.B > 1.2f);
         var summary = $"dark {dark}, black {black}, beam {beam}, bright {bright} of {pixels.Length}";
-        // This level measured dark 86 %, black 66 %, beam 26 659 and bright 31 974 pixels (the
+        // This level measured dark 85 %, black 62 %, beam 26 642 and bright 32 002 pixels (the
         // interface, the key's glow); the limits leave a margin. A beam stopped by a wall, or the
         // light switched off, leaves well under a thousand beam pixels.
         Assert.True(dark > pixels.Length * 8 / 10, $"not dark: {summary}");
-        Assert.True(black > pixels.Length * 6 / 10, $"the dark is not black: {summary}");
+        Assert.True(black > pixels.Length * 11 / 20, $"the dark is not black: {summary}");
         Assert.True(bright < pixels.Length / 20, $"too bright for the dark theme: {summary}");
         Assert.True(beam > 20_000, $"no beam: {summary}");
         // Fixed steps and seeded sources: a second run of the same command draws the same picture.

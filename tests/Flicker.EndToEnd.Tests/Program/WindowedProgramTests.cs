@@ -43,12 +43,10 @@ public class WindowedProgramTests : IDisposable
         stored.SetInt("WindowX", 5000); // on a monitor this desk does not have
         stored.SetInt("WindowY", 80);
 
-        using var game = ProgramProcess.Start(["--data-dir", dataDir], new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Shared });
-        ProgramProcess.WaitForLog(dataDir, "Scene \"MainMenu2\" loaded");
-        Thread.Sleep(500);
-        ProgramProcess.Signal(game, 15); // ends the game as closing its window does
-        Assert.True(game.WaitForExit(30_000), "the game did not stop");
+        // A frame limit ends the run as closing the window does, with the window remembered.
+        var result = ProgramProcess.Run(["--data-dir", dataDir, "--frames", "30"], new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Shared });
         var log = Path.Combine(dataDir, "flicker.log");
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
 
         // The shared display is one 1280 × 720 monitor: the window is centred on it at the stored size.
         Assert.Contains("Window opened: 800 × 500 at (240, 110)", File.ReadAllText(log));

@@ -19,11 +19,9 @@ public class FrameAllocationTests
         var raised = 0;
         engine.PreUpdate.Add(() => raised++);
 
-        // Warm up: lists, pools and the JIT settle. The pause lets tiered compilation, which waits
-        // a moment before recompiling hot methods, do so before the measured frames.
-        engine.RunFrames(60, 1f / 60f);
-        Thread.Sleep(300);
-        engine.RunFrames(60, 1f / 60f);
+        // Warm up: lists and pools settle. The test project compiles every method once, fully
+        // optimised (no tiered compilation), so no recompile can land in the measured frames.
+        engine.RunFrames(120, 1f / 60f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         engine.RunFrames(600, 1f / 60f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

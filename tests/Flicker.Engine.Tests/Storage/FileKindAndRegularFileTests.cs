@@ -46,9 +46,10 @@ public class FileKindAndRegularFileTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         var path = Make(what);
-        // A FIFO opened for reading would block until a writer comes: a hang shows as a timeout here.
+        // A FIFO opened for reading would block until a writer comes: a hang shows as a timeout here
+        // (a minute, so a loaded machine never mistakes a slow start for one).
         var read = Task.Run(() => RegularFile.ReadAllBytes(path, 1024));
-        var error = await Assert.ThrowsAsync<NotARegularFileException>(() => read.WaitAsync(TimeSpan.FromSeconds(5)));
+        var error = await Assert.ThrowsAsync<NotARegularFileException>(() => read.WaitAsync(TimeSpan.FromSeconds(60)));
         Assert.Contains(path, error.Message);
     }
 

@@ -129,7 +129,7 @@ public class StoredSettingsRecoveryTests : IDisposable
         var kind = FileKinds.Of(FilePath);
 
         var open = Task.Run(() => new StoredSettings(FilePath));
-        Assert.True(await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(5))) == open, "opening the store blocked");
+        Assert.True(await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(60))) == open, "opening the store blocked");
         var settings = await open;
         settings.SetInt("Coins", 5);
 

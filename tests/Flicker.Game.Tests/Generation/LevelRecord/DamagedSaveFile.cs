@@ -1,18 +1,17 @@
-using System.Diagnostics;
 using GenerateLogic;
 
 namespace Flicker.Game.Tests.Generation.LevelRecord;
 
 /// <summary>
 /// Loads damaged save files and checks that each either loads as a sound record or fails with the
-/// clear save-file error naming the file, within a bounded time and a bounded amount of memory.
+/// clear save-file error naming the file, within a bounded amount of memory: a claimed length the
+/// reader trusted would show as allocation here, whatever the machine's speed (the loading speed
+/// itself is measured by LevelSaveBenchmarks).
 /// </summary>
 internal sealed class DamagedSaveFile : IDisposable
 {
     /// <summary>Far above what loading a real level takes, far below what a claimed length could make.</summary>
     public const long AllocationLimit = 16 * 1024 * 1024;
-
-    public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(2);
 
     private const string Name = "lvl9";
     private readonly TempSaveFolder folder = new();
@@ -30,7 +29,6 @@ internal sealed class DamagedSaveFile : IDisposable
     public LevelInfo? Load(byte[] data, string description)
     {
         File.WriteAllBytes(FilePath, data);
-        var clock = Stopwatch.StartNew();
         var before = GC.GetAllocatedBytesForCurrentThread();
         LevelInfo? loaded = null;
         try
@@ -49,7 +47,6 @@ internal sealed class DamagedSaveFile : IDisposable
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated < AllocationLimit, $"{description}: loading allocated {allocated} bytes");
-        Assert.True(clock.Elapsed < TimeLimit, $"{description}: loading took {clock.Elapsed}");
         if (loaded is not null) AssertSound(loaded, description);
         return loaded;
     }
