@@ -54,6 +54,20 @@ public class SessionFlowTests
     }
 
     [Fact]
+    public void The_session_starts_its_level_after_a_tenth_of_a_second_of_real_time_even_while_game_time_stands_still()
+    {
+        using var run = new MazeRun();
+        GameTime.TimeScale = 0f;
+
+        run.Host.RunFrames(4); // under a tenth of a second since the scene opened: still waiting
+        Assert.False(Log.Contains("Current level: 0, max level: 0"));
+        run.Host.RunFrames(4);
+
+        Assert.True(Log.Contains("Current level: 0, max level: 0"));
+        Assert.True(Log.Contains("Create new maze"));
+    }
+
+    [Fact]
     public void A_restart_while_time_stands_still_raises_the_event_at_once_but_removes_nothing_until_time_runs()
     {
         using var run = new MazeRun();

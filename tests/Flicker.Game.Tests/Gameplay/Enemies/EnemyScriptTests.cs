@@ -70,6 +70,20 @@ public class EnemyScriptTests : IDisposable
         Assert.Equal(speed, creature.CurrentSpeed, 3);
     }
 
+    [Theory]
+    [InlineData(0.4f, 0f)]          // 4 ÷ 120 = 0.033: under 0.15, stopped
+    [InlineData(0.13333f, 0f)]      // 0.1: stopped
+    [InlineData(0.088f, 0.1515f)]   // 4 ÷ 26.4: just over 0.15, the speed stands
+    [InlineData(0.066667f, 0.2f)]
+    public void With_no_lowest_speed_a_creature_slowed_under_fifteen_hundredths_stops(float measure, float speed)
+    {
+        // Every kind in the game has a lowest speed above 0.15, which hides the stop; this one has none.
+        var creature = CreatureFixture.Creature(Vector3.Zero);
+        creature.MinSpeed = 0f;
+        creature.DecreaseSpeed(measure);
+        Assert.Equal(speed, creature.CurrentSpeed, 3);
+    }
+
     [Fact]
     public void The_pre_update_gives_the_agent_last_frames_speed_and_starts_again_at_the_top_speed()
     {

@@ -38,10 +38,10 @@ public class EncyclopediaTests : IDisposable
     {
         info.Init(Level(
             [EnemyUnit.EnemyType.NeonLamp, EnemyUnit.EnemyType.NeonLamp, EnemyUnit.EnemyType.CircleLamp],
-            [BossUnit.BossType.JapanLamp],
+            [BossUnit.BossType.JapanLamp, BossUnit.BossType.LightPrisma, BossUnit.BossType.JapanLamp],
             [ItemUnit.ItemType.Battery, ItemUnit.ItemType.Grenade], [ItemUnit.ItemType.Battery, ItemUnit.ItemType.SmallAidKit]));
 
-        Assert.Equal(["Neon Tube", "Ring Lamp", "Paper Lantern"], Names(info.enemiesContent!));
+        Assert.Equal(["Neon Tube", "Ring Lamp", "Paper Lantern", "Light Prism"], Names(info.enemiesContent!));
         Assert.Equal(["Battery", "Grenade crate", "Small aid kit"], Names(info.itemsContent!));
         Assert.False(info.enemiesEmptyNote!.ActiveSelf);
         Assert.False(info.itemsEmptyNote!.ActiveSelf);

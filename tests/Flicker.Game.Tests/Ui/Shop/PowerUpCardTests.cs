@@ -90,6 +90,8 @@ public class PowerUpCardTests : IDisposable
     [InlineData(0.125f, "en-US", "12.5")]
     [InlineData(0.125f, "de-DE", "12,5")]
     [InlineData(1f, "en-US", "100")]
+    // 0.15 × 100 in floats is 15.000001: the shortest round-trip form would show that tail.
+    [InlineData(0.15f, "en-US", "15")]
     public void Percentages_use_the_players_number_format(float fraction, string culture, string expected)
     {
         var before = System.Globalization.CultureInfo.CurrentCulture;
