@@ -10,14 +10,10 @@ internal static class ProgramProcess
 
     public static Result Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment, int timeoutSeconds = 120)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Flicker.App.dll"));
+        var start = ProgramStart();
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.WorkingDirectory = AppContext.BaseDirectory;
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (key, value) in environment)
         {
@@ -39,8 +35,9 @@ internal static class ProgramProcess
     /// <summary>Starts the program without waiting for it (output and error redirected; read or ignore them).</summary>
     public static Process Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Flicker.App.dll"));
+        var start = ProgramStart();
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
@@ -48,6 +45,23 @@ internal static class ProgramProcess
             else start.Environment[key] = value;
         }
         return Process.Start(start)!;
+    }
+
+    /// <summary>
+    /// The program's command line. On Linux it goes through env, which hands the program Ctrl+C
+    /// (SIGINT) at its default as a terminal would: a test run started in the background of a
+    /// script (started with a trailing &amp;) ignores SIGINT, every child inherits that, and the game would never hear it.
+    /// </summary>
+    private static ProcessStartInfo ProgramStart()
+    {
+        var start = new ProcessStartInfo(OperatingSystem.IsLinux() ? "env" : "dotnet") { UseShellExecute = false };
+        if (OperatingSystem.IsLinux())
+        {
+            start.ArgumentList.Add("--default-signal=INT");
+            start.ArgumentList.Add("dotnet");
+        }
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Flicker.App.dll"));
+        return start;
     }
 
     /// <summary>Waits (up to a minute) until the log in <paramref name="dataDir"/> holds <paramref name="text"/>.</summary>
