@@ -29,6 +29,7 @@ public sealed class AutoplayBot : Component
     private int mazeLevel;
     private float levelSeconds;
     private int levelDeaths;
+    private int tryCoins;
 
     public BotReport Report { get; } = new();
 
@@ -49,6 +50,12 @@ public sealed class AutoplayBot : Component
 
     /// <summary>Tells whether the player has touched the controls this frame; the window's devices unless a test says otherwise.</summary>
     public Func<bool> PlayerActed { get; set; } = () => InputState.DevicesUsed;
+
+    /// <summary>How the bot plays; set before its first maze.</summary>
+    public BotStyle Style { get; set; } = BotStyle.Play;
+
+    /// <summary>Whether the bot spends its coins on upgrades after each finished level.</summary>
+    public bool BuysUpgrades { get; set; } = true;
 
     /// <summary>The pilot of the maze in play, or null between mazes and on the menu.</summary>
     public BotPilot? Pilot => pilot;
@@ -123,6 +130,11 @@ public sealed class AutoplayBot : Component
         if (current is null || current.IsDestroyed || current == endedPlayer || session.Generator?.matrix is null) return;
         if (current != playerObject) StartMaze(session, current);
         levelSeconds += GameTime.DeltaTime;
+        if (Report.Current is { } playing)
+        {
+            playing.Seconds += GameTime.DeltaTime;
+            playing.CoinsGained = (GameManager.instance?.Bank?.Coins ?? 0) - tryCoins;
+        }
         pilot!.Tick(GameTime.DeltaTime);
     }
 
@@ -132,8 +144,10 @@ public sealed class AutoplayBot : Component
         hands!.ForgetStick();
         var coins = new List<SceneObject>();
         foreach (var coin in SceneObject.FindObjectsOfType<Coin>()) coins.Add(coin.Owner);
-        pilot = new BotPilot(player, session.Generator!, coins, hands, Report);
+        pilot = new BotPilot(player, session.Generator!, coins, hands, Report) { Style = Style };
         var level = GameManager.instance?.CurrentLevel ?? 0;
+        Report.BeginTry(level);
+        tryCoins = GameManager.instance?.Bank?.Coins ?? 0;
         if (level != mazeLevel) { levelSeconds = 0f; levelDeaths = 0; }
         mazeLevel = level;
     }
@@ -144,7 +158,9 @@ public sealed class AutoplayBot : Component
         var level = GameManager.instance?.CurrentLevel ?? mazeLevel;
         if (level > mazeLevel)
         {
+            Report.EndTry(BotTry.FinishedOutcome);
             Report.Finished(mazeLevel, levelSeconds, levelDeaths);
+            if (BuysUpgrades) BuyUpgrades();
             Log.Debug($"Autoplay finished level {(long)mazeLevel + 1} in {levelSeconds:0.0} s");
             levelSeconds = 0f;
             levelDeaths = 0;
@@ -157,6 +173,7 @@ public sealed class AutoplayBot : Component
                 : playerObject?.GetComponent<Player>() is { Hp: <= 0 } ? $"killed by {pilot.LastHurtBy ?? "an unseen creature"}"
                 : "restarted";
             levelDeaths++;
+            Report.EndTry(cause);
             Report.Died(mazeLevel, cause);
             Log.Debug($"Autoplay lost level {(long)mazeLevel + 1}: {cause}");
         }
@@ -164,6 +181,17 @@ public sealed class AutoplayBot : Component
         endedPlayer = playerObject;
         playerObject = null;
         hands!.Walk(System.Numerics.Vector2.Zero);
+    }
+
+    private void BuyUpgrades()
+    {
+        if (GameManager.instance is not { PowerUps: { } powerUps, Bank: { } bank }) return;
+        foreach (var upgrade in BotShopper.Shop(powerUps, bank))
+        {
+            Report.UpgradeBought(mazeLevel, upgrade);
+            Log.Debug($"Autoplay bought {upgrade} after level {mazeLevel + 1}");
+        }
+        Report.Coins = bank.Coins;
     }
 
     private void Finish()

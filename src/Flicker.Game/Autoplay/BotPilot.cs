@@ -47,6 +47,7 @@ public sealed class BotPilot
     private readonly ThrowGrenade? grenades;
     private readonly BotMap map;
     private readonly BotSenses senses;
+    private readonly BotTally tally;
     private readonly List<Vector2Int> route = new();
     private readonly bool[,] wanted;
     private readonly Vector3[,] wantedAt;
@@ -56,6 +57,7 @@ public sealed class BotPilot
     private readonly Func<Vector2Int, bool> isFrontier;
     private readonly Func<Vector2Int, bool> isBlocked;
     private readonly Func<Vector2Int, bool> isHidden;
+    private readonly Func<Vector2Int, bool> isBlockedOrWatched;
     private Vector3 threat;
 
     /// <summary>How far a boss is taken to see when the bot hides from it.</summary>
@@ -87,6 +89,7 @@ public sealed class BotPilot
         grenades = playerObject.GetComponentInChildren<ThrowGrenade>();
         map = new BotMap(generator.matrix!);
         senses = new BotSenses(map, generator.generatedNonGridObj, coins);
+        tally = new BotTally(report, flashlight);
         wanted = new bool[map.Width, map.Height];
         wantedAt = new Vector3[map.Width, map.Height];
         isWanted = c => wanted[c.x, c.y];
@@ -94,11 +97,15 @@ public sealed class BotPilot
         isFrontier = map.IsFrontier;
         isBlocked = IsBlocked;
         isHidden = c => !map.InSight(BotMap.CentreOf(c), threat, BossSight);
+        isBlockedOrWatched = c => IsBlocked(c) || map.InSight(BotMap.CentreOf(c), threat, BossSight);
         lastPosition = playerObject.Transform.Position;
         lastHp = player.Hp;
     }
 
     public BotGoal Goal { get; private set; }
+
+    /// <summary>How the bot plays; the balance measures also need a player that stands, or one that never lights the beam.</summary>
+    public BotStyle Style { get; init; } = BotStyle.Play;
 
     /// <summary>The nearest creature in sight, fought or not; null when none is.</summary>
     public EnemyScript? Target => target;
@@ -130,6 +137,7 @@ public sealed class BotPilot
         {
             decisionTimer = DecisionSeconds;
             senses.Look(playerObject.Transform.Position);
+            tally.Look(senses.CreaturesInSight);
             var before = Goal;
             Decide();
             if (Goal != before)
@@ -146,13 +154,34 @@ public sealed class BotPilot
         if (previous is not null && previous != target && (previous.IsDestroyed || previous.Hp <= 0f)) report.CreaturePutOut();
         UseItems();
         AimAndLight(position);
+        if (Style == BotStyle.StandAndSweep) { Goal = BotGoal.None; route.Clear(); return; }
         var here = BotMap.CellOf(position);
-        if (target is not null && target.maxHP > CreatureHealthOfBosses && player.Hp < player.MaxHp * RetreatHealth && !HoldsItem<AidKit>())
+        var now = (float)GameTime.Time;
+        if (target is not null && target.maxHP > CreatureHealthOfBosses)
         {
-            // Hurt, with nothing to heal, before a boss: out of its sight first.
             threat = target.Transform.Position;
-            if (map.FindRoute(here, isHidden, isBlocked, route) && route.Count > 0) { Goal = BotGoal.Hide; goalPoint = null; return; }
+            threatSeenAt = now;
         }
+        // Hurt, with nothing to heal, before a boss seen lately: out of its sight, and then along
+        // ways it does not watch. With nowhere to hide it stops shying away for a while and fights
+        // or makes for the exit.
+        var shy = player.Hp < player.MaxHp * RetreatHealth && !HoldsItem<AidKit>()
+            && threatSeenAt > float.MinValue && now - threatSeenAt < ThreatMemory && now >= boldUntil;
+        if (shy && hidingSeconds > HideLimit)
+        {
+            shy = false;
+            boldUntil = now + BoldSeconds;
+        }
+        if (!shy) hidingSeconds = 0f;
+        if (shy && target is not null && target.maxHP > CreatureHealthOfBosses)
+        {
+            hidingSeconds += DecisionSeconds;
+            if (map.FindRoute(here, isHidden, isBlocked, route) && route.Count > 0) { Goal = BotGoal.Hide; goalPoint = null; return; }
+            if (!map.InSight(BotMap.CentreOf(here), threat, BossSight)) { Goal = BotGoal.Hide; route.Clear(); goalPoint = null; return; }
+            shy = false;
+            boldUntil = now + BoldSeconds;
+        }
+        var avoid = shy ? isBlockedOrWatched : isBlocked;
         if (target is not null && Flat(target.Transform.Position - position).Length() < StandDistance && WorthFighting(target))
         {
             Goal = BotGoal.Fight;
@@ -161,22 +190,44 @@ public sealed class BotPilot
         }
         MarkWanted();
         goalPoint = null;
-        if (map.FindRoute(here, isWanted, isBlocked, route))
+        if (now < boldUntil && TryExit(here)) return;
+        if (map.FindRoute(here, isWanted, avoid, route))
         {
             var cell = route.Count > 0 ? route[^1] : here;
             goalPoint = wantedAt[cell.x, cell.y];
             Goal = BotGoal.Collect;
             return;
         }
-        if (senses.Exit is { IsDestroyed: false } exit)
-        {
-            exitCell = BotMap.CellOf(exit.Transform.Position);
-            goalPoint = exit.Transform.Position;
-            if (map.FindRoute(here, isExit, isBlocked, route)) { Goal = BotGoal.Exit; return; }
-            goalPoint = null;
-        }
-        Goal = map.FindRoute(here, isFrontier, isBlocked, route) && route.Count > 0 ? BotGoal.Explore : BotGoal.None;
+        if (TryExit(here)) return;
+        if (map.FindRoute(here, isFrontier, avoid, route) && route.Count > 0) { Goal = BotGoal.Explore; return; }
+        Goal = BotGoal.None;
+        // Hiding with no way on that the boss does not watch: waiting gets it nowhere.
+        if (shy && !map.FindRoute(here, isFrontier, isBlocked, route)) return;
+        if (shy) boldUntil = now + BoldSeconds;
     }
+
+    private bool TryExit(Vector2Int here)
+    {
+        if (senses.Exit is not { IsDestroyed: false } exit) return false;
+        exitCell = BotMap.CellOf(exit.Transform.Position);
+        goalPoint = exit.Transform.Position;
+        if (map.FindRoute(here, isExit, isBlocked, route)) { Goal = BotGoal.Exit; return true; }
+        goalPoint = null;
+        return false;
+    }
+
+    /// <summary>Seconds a boss that went out of sight is still kept in mind by a hurt bot.</summary>
+    public const float ThreatMemory = 8f;
+
+    /// <summary>Seconds a hurt bot with nowhere to hide fights or heads for the exit instead of hiding.</summary>
+    public const float BoldSeconds = 20f;
+
+    /// <summary>Seconds of hiding from one boss after which the bot gives it up and goes bold.</summary>
+    public const float HideLimit = 15f;
+
+    private float hidingSeconds;
+    private float threatSeenAt = float.MinValue;
+    private float boldUntil = float.MinValue;
 
     /// <summary>
     /// Standing to fight pays only while the beam can shine and the creature's health ring keeps
@@ -185,6 +236,7 @@ public sealed class BotPilot
     private bool WorthFighting(EnemyScript creature)
     {
         var now = (float)GameTime.Time;
+        if (Style == BotStyle.Dark) return false;
         if (flashlight?.Battery is not { } battery || battery.RemainingEnergy < flashlight.EnergyPerTick) return false;
         if (ignoredUntil.TryGetValue(creature, out var until) && now < until) return false;
         if (creature != fought)
@@ -252,10 +304,16 @@ public sealed class BotPilot
     private void AimAndLight(Vector3 position)
     {
         var energy = flashlight?.Battery?.RemainingEnergy ?? 0;
-        if (target is null)
+        if (target is null && Style == BotStyle.StandAndSweep)
+        {
+            sweepAngle += SweepDegreesPerSecond * DecisionSeconds * MathUtil.Deg2Rad;
+            hands.Aim(new Vector2(MathF.Sin(sweepAngle), MathF.Cos(sweepAngle)));
+            wantsLight = true;
+        }
+        else if (target is null)
         {
             hands.Aim(null);
-            wantsLight = energy > SpareLight;
+            wantsLight = energy > SpareLight || Style == BotStyle.KeepLightOn;
         }
         else
         {
@@ -269,6 +327,7 @@ public sealed class BotPilot
                 report.ItemUsed("grenade");
             }
         }
+        if (Style == BotStyle.Dark) wantsLight = false;
         if (flashlight is null || switchTimer > 0f || flashlight.IsBlocked) return;
         var canShine = energy >= flashlight.EnergyPerTick;
         if (flashlight.IsEnabled != (wantsLight && canShine) && (flashlight.IsEnabled || canShine))
@@ -277,6 +336,11 @@ public sealed class BotPilot
             switchTimer = SwitchCooldown;
         }
     }
+
+    /// <summary>How fast a standing player's beam sweeps round while nothing is in sight.</summary>
+    public const float SweepDegreesPerSecond = 60f;
+
+    private float sweepAngle;
 
     /// <summary>Creatures tougher than this are bosses (ordinary kinds have well under it).</summary>
     public const float CreatureHealthOfBosses = 100f;

@@ -3,7 +3,10 @@ using System.Text;
 
 namespace Flicker.Game.Autoplay;
 
-/// <summary>What an autoplay run did: the levels it finished with their times, its deaths and their causes, the items it used and the coins.</summary>
+/// <summary>
+/// What an autoplay run did: every try at a level with its time, health lost, light used, creatures
+/// met, items and coins; the levels it finished, its deaths and their causes.
+/// </summary>
 public sealed class BotReport
 {
     private readonly Dictionary<string, int> itemsUsed = new();
@@ -11,21 +14,68 @@ public sealed class BotReport
 
     public List<(int Level, float Seconds, int Deaths)> LevelsFinished { get; } = new();
     public List<(int Level, string Cause)> Deaths { get; } = new();
+    public List<BotTry> Tries { get; } = new();
     public IReadOnlyDictionary<string, int> ItemsUsed => itemsUsed;
     public int CoinsAtStart { get; set; }
     public int Coins { get; set; }
 
+    /// <summary>The try in play, or null between mazes.</summary>
+    public BotTry? Current { get; private set; }
+
     /// <summary>Health lost to creatures and their bolts over the run.</summary>
     public int DamageTaken { get; private set; }
+
+    /// <summary>Units of light drained over the run.</summary>
+    public int BatteryUsed { get; private set; }
 
     /// <summary>Creatures the bot had in its beam that then went out.</summary>
     public int CreaturesPutOut { get; private set; }
 
-    public void Hurt(int amount) => DamageTaken += amount;
+    /// <summary>Power-up levels bought, in order, as "Battery 2".</summary>
+    public List<(int Level, string Upgrade)> UpgradesBought { get; } = new();
+
+    public void BeginTry(int level) => Current = new BotTry { Level = level };
+
+    /// <summary>Closes the try in play with its outcome and keeps it; nothing happens between mazes.</summary>
+    public void EndTry(string outcome)
+    {
+        if (Current is not { } current) return;
+        current.Outcome = outcome;
+        Tries.Add(current);
+        Current = null;
+    }
+
+    public void Hurt(int amount)
+    {
+        DamageTaken += amount;
+        if (Current is { } t) t.HealthLost += amount;
+    }
+
+    public void BatteryDrained(int units)
+    {
+        BatteryUsed += units;
+        if (Current is { } t) t.BatteryUsed += units;
+    }
+
+    public void BatteryRanOut()
+    {
+        if (Current is { } t) t.BatteryRanOut = true;
+    }
+
+    public void CreatureMet()
+    {
+        if (Current is { } t) t.CreaturesMet++;
+    }
 
     public void CreaturePutOut() => CreaturesPutOut++;
 
-    public void ItemUsed(string item) => itemsUsed[item] = itemsUsed.GetValueOrDefault(item) + 1;
+    public void ItemUsed(string item)
+    {
+        itemsUsed[item] = itemsUsed.GetValueOrDefault(item) + 1;
+        if (Current is { } t) t.ItemsUsed[item] = t.ItemsUsed.GetValueOrDefault(item) + 1;
+    }
+
+    public void UpgradeBought(int level, string upgrade) => UpgradesBought.Add((level, upgrade));
 
     public void Died(int level, string cause)
     {
@@ -44,15 +94,21 @@ public sealed class BotReport
         var s = new StringBuilder();
         s.AppendLine(c, $"Autoplay: {LevelsFinished.Count} levels finished, {Deaths.Count} deaths");
         foreach (var (level, seconds, deaths) in LevelsFinished)
-            s.AppendLine(c, $"  level {(long)level + 1}: {seconds:0.0} s, {deaths} deaths");
+        {
+            var tries = Tries.Where(t => t.Level == level).ToList();
+            s.AppendLine(c, $"  level {(long)level + 1}: {seconds:0.0} s, {deaths} deaths, {tries.Sum(t => t.HealthLost)} health lost, {tries.Sum(t => t.BatteryUsed)} battery used");
+        }
         if (Deaths.Count > 0)
         {
             s.AppendLine("Deaths by cause:");
             foreach (var (cause, count) in deathCauses.OrderByDescending(p => p.Value)) s.AppendLine(c, $"  {cause}: {count}");
         }
-        s.AppendLine(c, $"Creatures put out: {CreaturesPutOut}, health lost: {DamageTaken}");
+        var perLevel = LevelsFinished.Count == 0 ? 0f : (float)DamageTaken / LevelsFinished.Count;
+        s.AppendLine(c, $"Creatures put out: {CreaturesPutOut}, health lost: {DamageTaken} ({perLevel:0.#} per level), battery used: {BatteryUsed}");
         s.Append("Items used: ");
         s.AppendLine(itemsUsed.Count == 0 ? "none" : string.Join(", ", itemsUsed.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}")));
+        if (UpgradesBought.Count > 0)
+            s.AppendLine("Upgrades bought: " + string.Join(", ", UpgradesBought.Select(u => $"{u.Upgrade} (after level {u.Level + 1})")));
         s.AppendLine(c, $"Coins: {Coins} ({Coins - CoinsAtStart:+0;-0;0} this run)");
         return s.ToString();
     }

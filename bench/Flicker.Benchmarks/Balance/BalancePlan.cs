@@ -1,0 +1,44 @@
+using Flicker.Game.Autoplay;
+
+namespace Flicker.Benchmarks.Balance;
+
+/// <summary>The runs of a balance measure: the bot over level bands, and the simple players it is compared with.</summary>
+public static class BalancePlan
+{
+    public static readonly int[] Seeds = [101, 202, 303, 404];
+
+    /// <summary>Level bands as (first index, count): levels 1–5, 6–10, ... 26–30.</summary>
+    public static readonly (int From, int Count)[] Bands = [(0, 5), (5, 5), (10, 5), (15, 5), (20, 5), (25, 5)];
+
+    /// <summary>Game seconds after which a try of the bot counts as stalled.</summary>
+    public const float BotCap = 1800f;
+
+    /// <summary>Game seconds a standing player is watched on a level.</summary>
+    public const float StandCap = 300f;
+
+    public const float DarkCap = 900f;
+
+    public static List<BalanceJob> Jobs(int seeds, string? only)
+    {
+        var chosen = Seeds.Take(Math.Clamp(seeds, 1, Seeds.Length)).ToArray();
+        var jobs = new List<BalanceJob>();
+        foreach (var (from, count) in Bands)
+            foreach (var seed in chosen)
+                jobs.Add(new BalanceJob("bot", BotStyle.Play, from, count, seed, BotCap));
+        foreach (var (from, _) in Bands)
+            jobs.Add(new BalanceJob("standing, sweeping the beam", BotStyle.StandAndSweep, from, 1, chosen[0], StandCap));
+        foreach (var (from, count) in Bands.Take(3))
+            jobs.Add(new BalanceJob("never lights the beam", BotStyle.Dark, from, count, chosen[0], DarkCap));
+        foreach (var (from, count) in Bands.Skip(4))
+            foreach (var seed in chosen.Take(2))
+                jobs.Add(new BalanceJob("light kept on", BotStyle.KeepLightOn, from, count, seed, BotCap));
+        var (upFrom, upCount) = Bands[4];
+        foreach (var seed in chosen.Take(2))
+        {
+            jobs.Add(new BalanceJob("Battery maxed", BotStyle.Play, upFrom, upCount, seed, BotCap, Battery: 99));
+            jobs.Add(new BalanceJob("Lens maxed", BotStyle.Play, upFrom, upCount, seed, BotCap, Lens: 99));
+            jobs.Add(new BalanceJob("Aid maxed", BotStyle.Play, upFrom, upCount, seed, BotCap, Aid: 99));
+        }
+        return only is null ? jobs : jobs.Where(j => j.Row.StartsWith(only, StringComparison.OrdinalIgnoreCase)).ToList();
+    }
+}
