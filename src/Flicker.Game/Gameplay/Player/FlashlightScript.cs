@@ -53,8 +53,9 @@ public sealed class FlashlightScript : Component
     protected override void OnStart()
     {
         Battery = new FlashlightBattery((int)(defaultBatteryCapacity * capacityMultiplier));
-        // The template has the light on, so the drain starts with it.
-        currentRoutine = StartRoutine(UseBattery());
+        // The template has the light on, so the drain starts with it; a light already blocked (a
+        // level that starts inside the lamp room) drains nothing until released.
+        if (IsEnabled) currentRoutine = StartRoutine(UseBattery());
     }
 
     public void ChangeBatteryCapacityMultiplier(float multiplier) => capacityMultiplier = multiplier;
@@ -64,6 +65,8 @@ public sealed class FlashlightScript : Component
     {
         if (isBlocked || IsEnabled || _Battery is null || _Battery.RemainingEnergy <= 0) return;
         LightComponent!.Enabled = true;
+        // One drain at a time, whatever lit the spot before.
+        StopRoutine(currentRoutine);
         currentRoutine = StartRoutine(UseBattery());
     }
 

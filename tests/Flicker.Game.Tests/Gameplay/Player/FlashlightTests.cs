@@ -135,4 +135,25 @@ public class FlashlightTests
         Assert.Equal(30, flash.Battery.RemainingEnergy);
         Assert.Equal(1, engine.RunningRoutineCount);
     }
+
+    [Fact]
+    public void Blocked_before_its_first_frame_it_drains_nothing_and_once_released_drains_at_one_rate_and_stops_when_off()
+    {
+        // A level that starts inside the lamp room blocks the light before the flashlight's first frame.
+        var flash = Make();
+        flash.BlockLight();
+        Seconds(3f);
+        Assert.Equal(100, flash.Battery!.RemainingEnergy);
+        Assert.Equal(0, engine.RunningRoutineCount);
+
+        flash.UnblockLight();
+        Seconds(2f);
+        Assert.Equal(70, flash.Battery.RemainingEnergy);
+        Assert.Equal(1, engine.RunningRoutineCount);
+
+        flash.Disable();
+        Seconds(3f);
+        Assert.Equal(70, flash.Battery.RemainingEnergy);
+        Assert.Equal(0, engine.RunningRoutineCount);
+    }
 }
