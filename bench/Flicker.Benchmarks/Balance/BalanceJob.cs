@@ -10,6 +10,12 @@ namespace Flicker.Benchmarks.Balance;
 /// </summary>
 public sealed record BalanceJob(string Row, BotStyle Style, int From, int Count, int Seed, float CapSeconds, int Battery = 0, int Lens = 0, int Aid = 0)
 {
+    /// <summary>
+    /// The seed the game is started with: the base seed and the first level together, since levels
+    /// of one difficulty preset made from the same seed are the same maze.
+    /// </summary>
+    public int GameSeed => Seed * 100 + From;
+
     /// <summary>The arguments of the child process that plays this job.</summary>
     public string[] ToArgs() =>
     [

@@ -24,7 +24,7 @@ public static class BalanceRun
 
     public static List<BotTry> Play(BalanceJob job)
     {
-        using var game = new BenchGame(seed: job.Seed);
+        using var game = new BenchGame(seed: job.GameSeed);
         var manager = GameManager.instance ?? throw new InvalidOperationException("The main menu did not start the game manager.");
         if (job.From > manager.CurrentLevelProgress) manager.CurrentLevelProgress = job.From;
         Upgrade(manager.PowerUps, PowerUps.Type.Battery, job.Battery);
@@ -35,15 +35,17 @@ public static class BalanceRun
         bot.KeepRunningWhenDone = true;
         bot.BuysUpgrades = false;
         bot.Style = job.Style;
-        // A level is watched for at most the cap, over all its tries; one that runs over ends the run.
-        var frameCap = (int)((job.CapSeconds * job.Count * 1.5f + 600f) * 60f);
+        // A run that goes over its cap ends there.
+        var frameCap = (int)((job.CapSeconds * job.Count * 3f + 600f) * 60f);
         for (var frame = 0; frame < frameCap && !bot.Done; frame++)
         {
             game.Frame();
             if (bot.Report.Current is not { } current) continue;
-            var atLevel = current.Seconds + bot.Report.Tries.Where(t => t.Level == current.Level).Sum(t => t.Seconds);
-            if (atLevel <= job.CapSeconds) continue;
-            bot.Report.EndTry(job.Style is BotStyle.Play or BotStyle.KeepLightOn ? StalledOutcome : StoppedOutcome);
+            // The playing bot is cut off when one try runs over (a stall); the simple players when their time at the level is up.
+            var plays = job.Style is BotStyle.Play or BotStyle.KeepLightOn;
+            var watched = plays ? current.Seconds : current.Seconds + bot.Report.Tries.Where(t => t.Level == current.Level).Sum(t => t.Seconds);
+            if (watched <= job.CapSeconds) continue;
+            bot.Report.EndTry(plays ? StalledOutcome : StoppedOutcome);
             break;
         }
         bot.Report.EndTry(StoppedOutcome);

@@ -56,8 +56,10 @@ public sealed class WholeGameTests : IDisposable
             var coins = GameManager.instance!.Bank.Coins;
             Assert.Equal(coins, disk.GetInt(GameProcess.PowerUps.Bank.COINS_KEY));
             Assert.Equal(coins, bot.Report.Coins);
-            Assert.True(coins >= coinsBefore, $"The bank lost coins in level {finished}: {coinsBefore} before, {coins} after.");
-            coinsBefore = coins;
+            // The bot shops between levels: what the bank holds plus what the upgrades cost never goes down.
+            var worth = coins + SpentOnUpgrades();
+            Assert.True(worth >= coinsBefore, $"The bank lost coins in level {finished}: {coinsBefore} before, {worth} after (upgrades counted).");
+            coinsBefore = worth;
 
             // Every level played has its save, and each reads back as a level that can be built.
             var storage = new Storage();
@@ -65,6 +67,7 @@ public sealed class WholeGameTests : IDisposable
                 Assert.True(storage.HoldsBuildableLevel(storage.FilePath(Session.SaveName(played))), $"The save of level {played + 1} does not read back.");
         }
         Assert.True(bot.Done);
+        Assert.NotEmpty(bot.Report.UpgradesBought);
         Assert.True(bot.Report.LevelsFinished.Select(l => l.Level).SequenceEqual(Enumerable.Range(0, Levels)));
         Assert.Empty(Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
 
@@ -82,6 +85,19 @@ public sealed class WholeGameTests : IDisposable
         input.TapKey(UIMainMenu.QUIT_KEY);
         host.RunFrames(2);
         Assert.True(engine.QuitRequested, "Q on the main menu did not quit.");
+    }
+
+    /// <summary>Coins paid for the power-up levels reached so far.</summary>
+    private static int SpentOnUpgrades()
+    {
+        var powerUps = GameManager.instance!.PowerUps;
+        var spent = 0;
+        foreach (var type in new[] { GameProcess.PowerUps.PowerUps.Type.Battery, GameProcess.PowerUps.PowerUps.Type.Lens, GameProcess.PowerUps.PowerUps.Type.Aid })
+        {
+            var p = powerUps.GetPowerUp(type);
+            for (var lvl = 1; lvl <= p.lvl; lvl++) spent += p.so.upgrade[lvl].cost;
+        }
+        return spent;
     }
 
     public void Dispose()

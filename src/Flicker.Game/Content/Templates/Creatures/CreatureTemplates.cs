@@ -27,6 +27,12 @@ public static class CreatureTemplates
     /// <summary>How long a hurt flash or a bite flash shows.</summary>
     public const float FlashTime = 0.08f;
 
+    /// <summary>Seconds a boss waits unseen before it comes looking for the player.</summary>
+    public const float ProwlAfterSeconds = 90f;
+
+    /// <summary>Damage of one of the prism boss's bolts at the first level; it grows as the bite does.</summary>
+    public const int BoltDamage = 6;
+
     public static readonly Color FlashColor = new(1f, 0.97f, 0.9f);
 
     public static List<EnemyUnit> Enemies()
@@ -65,13 +71,15 @@ public static class CreatureTemplates
         return new Template(Folder + kind.Name, () =>
         {
             var root = new SceneObject(kind.Name) { Layer = GameLayers.Enemies };
+            // The level being built (or shown in the pause menu's cards) decides how grown the creature is.
+            var grown = kind.AtLevel(GameManager.instance?.CurrentLevel ?? 0);
             var creature = root.AddComponent<EnemyScript>();
-            creature.Hp = kind.Hp;
-            creature.DMG = kind.Damage;
+            creature.Hp = grown.Hp;
+            creature.DMG = grown.Damage;
             creature.attackCalldown = kind.Cooldown;
-            creature.MaxSpeed = kind.MaxSpeed;
-            creature.MinSpeed = kind.MinSpeed;
-            creature.CurrentSpeed = kind.MaxSpeed;
+            creature.MaxSpeed = grown.MaxSpeed;
+            creature.MinSpeed = grown.MinSpeed;
+            creature.CurrentSpeed = grown.MaxSpeed;
             creature.DetectDistance = kind.SightDistance;
             creature.attackSound = attack;
             creature.OnGetDamage = new Signal<float>();
@@ -80,7 +88,7 @@ public static class CreatureTemplates
             creature.OnDie = new Signal();
 
             var agent = root.AddComponent<NavAgent>();
-            agent.Speed = kind.MaxSpeed;
+            agent.Speed = grown.MaxSpeed;
             agent.StoppingDistance = kind.StoppingDistance;
             agent.Radius = kind.AgentRadius;
             agent.AngularSpeed = 360f;
@@ -153,6 +161,10 @@ public static class CreatureTemplates
 
             if (kind.IsBoss)
             {
+                var prowl = root.AddComponent<CreatureProwl>();
+                prowl.creature = creature;
+                prowl.startAfterSeconds = ProwlAfterSeconds;
+
                 var ringObject = new SceneObject("Health Ring", root.Transform);
                 ringObject.Transform.LocalPosition = new Vector3(0f, kind.Height + 2.1f, 0f);
                 var ring = ringObject.AddComponent<HealthRing>();
@@ -172,7 +184,7 @@ public static class CreatureTemplates
                 shooter.interval = 1.6f;
                 shooter.range = 14f;
                 shooter.boltSpeed = 0.32f;
-                shooter.boltDamage = 6;
+                shooter.boltDamage = Math.Max(1, (int)MathF.Round(BoltDamage * CreatureGrowth.At(GameManager.instance?.CurrentLevel ?? 0).Damage));
                 shooter.voice = voiceSource;
                 shooter.shotSound = GameSounds.Get(GameSounds.Bolt);
             }
