@@ -189,7 +189,7 @@ public sealed class AutoplayBot : Component
         foreach (var upgrade in BotShopper.Shop(powerUps, bank))
         {
             Report.UpgradeBought(mazeLevel, upgrade);
-            Log.Debug($"Autoplay bought {upgrade} after level {mazeLevel + 1}");
+            Log.Debug($"Autoplay bought {upgrade} after level {(long)mazeLevel + 1}");
         }
         Report.Coins = bank.Coins;
     }

@@ -108,7 +108,7 @@ public sealed class BotReport
         s.Append("Items used: ");
         s.AppendLine(itemsUsed.Count == 0 ? "none" : string.Join(", ", itemsUsed.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}")));
         if (UpgradesBought.Count > 0)
-            s.AppendLine("Upgrades bought: " + string.Join(", ", UpgradesBought.Select(u => $"{u.Upgrade} (after level {u.Level + 1})")));
+            s.AppendLine("Upgrades bought: " + string.Join(", ", UpgradesBought.Select(u => $"{u.Upgrade} (after level {(long)u.Level + 1})")));
         s.AppendLine(c, $"Coins: {Coins} ({Coins - CoinsAtStart:+0;-0;0} this run)");
         return s.ToString();
     }
