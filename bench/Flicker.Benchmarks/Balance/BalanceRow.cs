@@ -27,6 +27,9 @@ public sealed class BalanceRow
     public int Stalls => tries.Count(t => t.Outcome == BalanceRun.StalledOutcome);
     public double Seconds => Mean(l => l.Seconds);
     public double HealthLost => Mean(l => l.HealthLost);
+
+    /// <summary>Health lost less health healed, per level: what an upgrade that heals better changes.</summary>
+    public double NetHealthLost => Mean(l => l.HealthLost - l.HealthHealed);
     public int HealthLostMax => levels.Count == 0 ? 0 : levels.Max(l => l.HealthLost);
     public double BatteryUsed => Mean(l => l.BatteryUsed);
     public int LevelsWithBatteryOut => levels.Count(l => l.BatteryRanOut);
@@ -60,6 +63,7 @@ public sealed class BalanceRow
         public bool Finished => tries.Any(t => t.Finished);
         public double Seconds => tries.Sum(t => t.Seconds);
         public int HealthLost => tries.Sum(t => t.HealthLost);
+        public int HealthHealed => tries.Sum(t => t.HealthHealed);
         public int BatteryUsed => tries.Sum(t => t.BatteryUsed);
         public bool BatteryRanOut => tries.Any(t => t.BatteryRanOut);
         public int ItemsUsed => tries.Sum(t => t.ItemsUsed.Values.Sum());

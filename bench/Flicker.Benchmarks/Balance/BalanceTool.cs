@@ -68,15 +68,15 @@ public static class BalanceTool
         foreach (var group in upgraded.GroupBy(j => j.Row))
         {
             var row = new BalanceRow(group.Key, levels, group.SelectMany(j => TriesOf(j, results)));
-            effects.Add((group.Key, none.HealthLost - row.HealthLost));
+            effects.Add((group.Key, none.NetHealthLost - row.NetHealthLost));
         }
-        var each = string.Join("; ", effects.Select(e => string.Create(c, $"{e.Name} {none.HealthLost - e.Effect:0.#} ({-e.Effect:+0.#;-0.#;0})")));
-        yield return string.Create(c, $"Upgrades at levels {levels} (seeds {string.Join(", ", seeds)}), health lost per level: none {none.HealthLost:0.#}; {each}");
+        var each = string.Join("; ", effects.Select(e => string.Create(c, $"{e.Name} {none.NetHealthLost - e.Effect:0.#} ({-e.Effect:+0.#;-0.#;0})")));
+        yield return string.Create(c, $"Upgrades at levels {levels} (seeds {string.Join(", ", seeds)}), health lost less health healed per level: none {none.NetHealthLost:0.#}; {each}");
         var positive = effects.Select(e => e.Effect).Where(e => e > 0).ToList();
         if (positive.Count == effects.Count)
             yield return string.Create(c, $"Largest effect ÷ smallest: {positive.Max() / positive.Min():0.00}");
         else
-            yield return "Some upgrade did not lower the health lost.";
+            yield return "Some upgrade did not lower it: " + string.Join(", ", effects.Where(e => e.Effect <= 0).Select(e => e.Name)) + ".";
     }
 
     /// <summary>The level by which the bot's measured coins pay for every upgrade (past the last band at that band's rate).</summary>

@@ -127,6 +127,7 @@ public sealed class BotPilot
             LastHurtBy = target is null ? "an unseen creature" : KindOf(target);
             report.Hurt(lastHp - player.Hp);
         }
+        else if (player.Hp > lastHp) report.Healed(player.Hp - lastHp);
         lastHp = player.Hp;
         if (player.Hp <= 0) { hands.Walk(Vector2.Zero); return; }
         itemTimer -= dt;

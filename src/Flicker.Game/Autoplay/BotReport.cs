@@ -51,6 +51,11 @@ public sealed class BotReport
         if (Current is { } t) t.HealthLost += amount;
     }
 
+    public void Healed(int amount)
+    {
+        if (Current is { } t) t.HealthHealed += amount;
+    }
+
     public void BatteryDrained(int units)
     {
         BatteryUsed += units;

@@ -9,6 +9,9 @@ public sealed class BotTry
     public float Seconds { get; set; }
     public int HealthLost { get; set; }
 
+    /// <summary>Health given back by aid kits.</summary>
+    public int HealthHealed { get; set; }
+
     /// <summary>Units of light drained from batteries.</summary>
     public int BatteryUsed { get; set; }
 

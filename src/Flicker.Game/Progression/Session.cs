@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Routines;
 using Flicker.Engine.Storage;
+using Flicker.Game.Gameplay.Player;
 using Flicker.Game.Progression;
 using GenerateLogic;
 
@@ -199,6 +200,7 @@ public sealed partial class Session : Component
     {
         ReleaseTime();
         player!.GetComponent<ISessionPlayer>()!.DeathSignal!.Add(RestartSession);
+        if (Generator?.matrix is { } grid) player.GetComponent<LookAround>()?.Face(SpawnFacing.OpenSide(grid, player.Transform.Position));
         levelChangePending = false;
         ignoredRequestLogged = false;
         failuresInRow = 0;

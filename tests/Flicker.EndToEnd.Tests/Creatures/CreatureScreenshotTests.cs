@@ -24,12 +24,13 @@ public class CreatureScreenshotTests : IDisposable
 
     private void WriteLevel(List<LevelInfo.EnemyInfo> enemies, List<LevelInfo.BossInfo> bosses)
     {
+        // Narrower than long, so the start (cell 6, 7) faces its longest free line, +Z.
         var grid = new int[14, 16];
-        for (var x = 1; x < 13; x++)
+        for (var x = 3; x < 10; x++)
             for (var y = 1; y < 15; y++)
                 grid[x, y] = (int)DungeonPartType.Room;
         var info = new LevelInfo();
-        info.Init(grid, enemies, bosses, [], Start, new Vector3(57.5f, 0f, 72.5f), 0f);
+        info.Init(grid, enemies, bosses, [], Start, new Vector3(42.5f, 0f, 72.5f), 0f);
         new Storage(Path.Combine(dataDir, Storage.SAVE_FOLDER)).Save(info, "lvl0");
     }
 

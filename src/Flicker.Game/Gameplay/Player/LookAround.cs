@@ -25,6 +25,15 @@ public sealed class LookAround : Component
     private PlayerMovement? movement;
     private Vector3 moveVector = new(0f, 0f, 1f);
 
+    /// <summary>Looks along a flat direction until the player moves or aims (the start of a level faces the room's open side).</summary>
+    public void Face(Vector3 direction)
+    {
+        var level = new Vector3(direction.X, 0f, direction.Z);
+        if (level.LengthSquared() < 1e-6f) return;
+        moveVector = Vector3.Normalize(level);
+        SightDirection?.LookAt(SightDirection.Position + moveVector);
+    }
+
     protected override void OnStart()
     {
         flashJoystick = Joystick.Find("FlashJoystick");
