@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Flicker.FolderUses;
 
 /// <summary>An arrow between two folders that the rule forbids, and the places that make it.</summary>
@@ -18,6 +20,31 @@ public sealed class LayerOrder : IFolderRule
     private readonly Dictionary<string, int> rank;
 
     private LayerOrder(Dictionary<string, int> rank) => this.rank = rank;
+
+    /// <summary>
+    /// Reads the order from the table under the heading <paramref name="heading"/> of a Markdown
+    /// text: each row whose first cell is a number is a rank, top first, holding the folders named
+    /// in backticks in its second cell ("| 2 | `Autoplay/`, `Replays/` | ... |").
+    /// </summary>
+    public static bool TryParseTable(string markdown, string heading, out LayerOrder order, out string problem)
+    {
+        var lines = markdown.Split('\n');
+        var start = Array.FindIndex(lines, l => l.StartsWith('#') && l.TrimStart('#').Trim() == heading);
+        var ranks = new List<string>();
+        for (var i = start + 1; start >= 0 && i < lines.Length && !lines[i].StartsWith('#'); i++)
+        {
+            var cells = lines[i].Split('|');
+            if (cells.Length < 4 || !int.TryParse(cells[1].Trim(), out _)) continue;
+            ranks.Add(string.Join(' ', Regex.Matches(cells[2], "`([^`/]+)/?`").Select(m => m.Groups[1].Value)));
+        }
+        if (ranks.Count == 0)
+        {
+            order = new LayerOrder([]);
+            problem = $"No table of numbered rows under the heading \"{heading}\".";
+            return false;
+        }
+        return TryParse(string.Join(" > ", ranks), out order, out problem);
+    }
 
     /// <summary>Reads "A > B > C D": A on top, then B, then C and D side by side.</summary>
     public static bool TryParse(string text, out LayerOrder order, out string problem)
@@ -59,6 +86,10 @@ public sealed class LayerOrder : IFolderRule
                 yield return new Breach($"{from} uses {to}, but {why}", graph.Places(from, to));
             }
     }
+
+    /// <summary>The order as "A > B > C D".</summary>
+    public override string ToString() =>
+        string.Join(" > ", rank.GroupBy(r => r.Value).OrderBy(g => g.Key).Select(g => string.Join(' ', g.Select(r => r.Key))));
 
     private static string Shown(string folder) => folder == "" ? "a file at the project's top" : $"the folder {folder}";
 }

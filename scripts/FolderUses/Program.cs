@@ -3,12 +3,14 @@ using Flicker.FolderUses;
 // Lists which folders of a project use which others and checks the list against a rule:
 //   Flicker.FolderUses PROJECT_DIR BUILD_OUTPUT_DIR --order "Top > Middle > Low1 Low2"
 //       each folder may use only folders of a later rank; folders of one rank do not use each other
+//   Flicker.FolderUses PROJECT_DIR BUILD_OUTPUT_DIR --order-table FILE.md HEADING
+//       the same, with the ranks read from the numbered rows of the table under HEADING
 //   Flicker.FolderUses PROJECT_DIR BUILD_OUTPUT_DIR --both-ways Core
 //       no two folders use each other, except the ones named
 // Prints one line per folder ("Folder -> Used Used"), then every arrow against the rule with the
 // places that make it (with --why, the places of every arrow). Exit code 0: the rule holds; 1: it does not; 2: bad arguments or sources
 // that do not compile against the build output.
-const string usage = "usage: Flicker.FolderUses PROJECT_DIR BUILD_OUTPUT_DIR (--order \"A > B > C D\" | --both-ways FOLDER...) [--why]";
+const string usage = "usage: Flicker.FolderUses PROJECT_DIR BUILD_OUTPUT_DIR (--order \"A > B > C D\" | --order-table FILE.md HEADING | --both-ways FOLDER...) [--why]";
 var why = args.Contains("--why");
 args = [.. args.Where(a => a != "--why")];
 if (args.Length < 4 || !Directory.Exists(args[0]) || !Directory.Exists(args[1]))
@@ -27,6 +29,15 @@ switch (args[2])
             return 2;
         }
         rule = order;
+        break;
+    case "--order-table" when args.Length == 5 && File.Exists(args[3]):
+        if (!LayerOrder.TryParseTable(File.ReadAllText(args[3]), args[4], out var table, out var tableProblem))
+        {
+            Console.Error.WriteLine($"{args[3]}: {tableProblem}");
+            return 2;
+        }
+        Console.WriteLine($"order: {table}");
+        rule = table;
         break;
     case "--both-ways":
         rule = new OnlyNamedBothWays(args[3..]);
