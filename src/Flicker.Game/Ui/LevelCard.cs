@@ -28,6 +28,10 @@ public sealed class LevelCard : Component
     public UIElement? card;
     public Text? title;
     public Text? message;
+
+    /// <summary>The message's colour for a cleared level, and for a maze lost.</summary>
+    public Color successColor = new(0.5f, 0.92f, 0.55f);
+    public Color failureColor = new(1f, 0.4f, 0.36f);
     public UIElement? gameLook;
     public UIElement? banner;
     public Text? bannerText;
@@ -108,7 +112,9 @@ public sealed class LevelCard : Component
 
     private void TellWhy()
     {
-        if (message is not null) message.Value = WhyTheMazeEnds();
+        if (message is null) return;
+        message.Value = WhyTheMazeEnds();
+        message.Color = message.Value is CaughtMessage or FellMessage ? failureColor : successColor;
     }
 
     private static int CurrentLevel => GameManager.instance?.CurrentLevel ?? 0;

@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Content;
+using Flicker.Game.Content.Interface;
 using Flicker.Game.Content.Templates.Creatures;
 using Flicker.Game.Ui;
 using Key = Flicker.Engine.Input.Key;
@@ -148,6 +149,7 @@ public class PauseMenuTests
 
         player.GiveDamage(player.MaxHp);
         Assert.Equal(LevelCard.CaughtMessage, card.message!.Value);
+        Assert.Equal(UiKit.Failure, card.message.Color);
         run.Host.RunFrames(1);
         Assert.True(card.card!.Owner.ActiveSelf && card.card.Alpha == 1f, "The card covers the view at once.");
         run.WaitForMaze(2);
@@ -172,6 +174,7 @@ public class PauseMenuTests
 
         run.Session.OnExit();
         Assert.Equal("Level 1 cleared", card.message.Value);
+        Assert.Equal(UiKit.Success, card.message.Color);
         run.Host.RunFrames(1);
         Assert.Equal("Level 2", card.title.Value);
         run.WaitForMaze(5);

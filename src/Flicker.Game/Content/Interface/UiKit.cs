@@ -20,6 +20,10 @@ public static class UiKit
     public static readonly Color TrackColor = new(0.22f, 0.22f, 0.28f, 1f);
     public static readonly Color Backdrop = new(0f, 0f, 0.02f, 0.6f);
 
+    /// <summary>Words of success (a pickup, a cleared level) and of failure (a locked door, being caught).</summary>
+    public static readonly Color Success = new(0.5f, 0.92f, 0.55f);
+    public static readonly Color Failure = new(1f, 0.4f, 0.36f);
+
     /// <summary>
     /// Button faces behind <see cref="Ink"/> text: dark at rest, clearly lighter under the pointer,
     /// warm when pressed; every face keeps the text at a contrast of 4.5 : 1 or more.

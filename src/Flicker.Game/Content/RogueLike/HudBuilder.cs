@@ -3,6 +3,7 @@ using Flicker.Engine.Animation;
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
+using Flicker.Game.Content.Interface;
 using Flicker.Game.Ui;
 using static Flicker.Game.Content.UiParts;
 
@@ -108,7 +109,9 @@ public static class HudBuilder
         Panel(cardElement, CardColor);
         card.card = cardElement;
         card.message = Label(cardElement.Owner, "Message", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 190f), new Vector2(900f, 60f), 44f,
-            new Color(1f, 0.4f, 0.36f));
+            UiKit.Failure);
+        card.successColor = UiKit.Success;
+        card.failureColor = UiKit.Failure;
         card.title = Label(cardElement.Owner, "Title", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 105f), new Vector2(700f, 80f), 64f, Warm);
         var holder = Element(cardElement.Owner, "Load Bar Holder", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(150f, 150f));
         Label(cardElement.Owner, "Hint", "Finding your way in the dark", new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(700f, 34f), 22f, Dim);

@@ -104,6 +104,7 @@ public static class RogueLikeScene
         FlashlightSwitch(canvas);
         var hud = HudBuilder.Build(canvas);
         NoticeToast.Create(canvas);
+        CaptionBuilder.Build(canvas);
         hud.Hud.grenadeButton = ItemHud.Build(canvas);
         MiniMapBuilder.Build(canvas);
     }

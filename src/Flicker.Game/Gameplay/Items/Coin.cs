@@ -8,10 +8,12 @@ namespace GameProcess;
 public sealed class Coin : Component
 {
     public const int INCREASE_COIN_VALUE = 1;
+    public const string Caption = "+1 coin";
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GetComponent<Player>() is null) return;
+        var player = other.GetComponent<Player>();
+        if (player is null) return;
         var bank = GameManager.instance?.Bank;
         if (bank is null)
         {
@@ -19,6 +21,7 @@ public sealed class Coin : Component
             return;
         }
         bank.IncreaseCoins(INCREASE_COIN_VALUE);
+        player.Say(Caption);
         GameManager.instance?.AudioManager?.PlayEffect(ItemSounds.Coin);
         Destroy(Owner);
     }

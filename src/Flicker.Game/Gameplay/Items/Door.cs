@@ -29,6 +29,8 @@ public sealed class Door : Component
     public const float SinkSeconds = 1f;
     public const float SunkHeight = -5f;
 
+    public const string LockedCaption = "Locked — find the key";
+
     public Template? keyTemplate;
 
     /// <summary>The keyhole the key model flies to.</summary>
@@ -51,7 +53,12 @@ public sealed class Door : Component
     {
         if (isOpened || keyItem is null) return;
         var inventory = other.GetComponent<AddonsInventory>();
-        if (inventory is null || !inventory.TryToRemove(keyItem)) return;
+        if (inventory is null) return;
+        if (!inventory.TryToRemove(keyItem))
+        {
+            other.GetComponent<Player>()?.Say(LockedCaption, isFailure: true);
+            return;
+        }
         Open(other);
         isOpened = true;
     }

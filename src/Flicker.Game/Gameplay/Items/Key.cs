@@ -17,6 +17,8 @@ public sealed class Key : Component
     /// <summary>The visible key model, destroyed when the key is taken.</summary>
     public SceneObject? keyObj;
 
+    public const string Caption = "Key";
+
     public AddonItem? keyItem;
 
     public bool hasKey = true;
@@ -29,6 +31,7 @@ public sealed class Key : Component
         TryToThrowKey(player);
         ThrowKeyAnimation();
         hasKey = false;
+        player.Say(Caption);
         GameManager.instance?.AudioManager?.PlayEffect(ItemSounds.Key);
     }
 

@@ -1,4 +1,5 @@
 using Flicker.Engine.Core;
+using Flicker.Game.Gameplay.Player;
 using Flicker.Game.Progression;
 
 namespace GameProcess;
@@ -39,6 +40,11 @@ public sealed class Player : Component, ISessionPlayer
         Hp = Math.Clamp(Hp + amount, 0, MaxHp);
         OnHpChanged.Raise(Hp);
     }
+
+    /// <summary>Raised with a short word on what just happened to the player (a pickup, a locked door); the HUD shows it by the player.</summary>
+    public readonly Signal<Caption> OnCaption = new();
+
+    public void Say(string text, bool isFailure = false) => OnCaption.Raise(new Caption(text, isFailure));
 
     public void ChangeHealMultiplier(float multiplier) => healMultiplier = multiplier;
 }

@@ -5,5 +5,7 @@ public sealed class BatteryFactory : CollectableFactory
 {
     public int Capacity;
 
+    public override string TakenCaption => "+1 battery";
+
     public override Collectable GetInstance() => new FlashlightBattery(Capacity) { icon = Icon };
 }

@@ -26,7 +26,13 @@ public sealed class CollectableItem : Component
     {
         if (Pickupable is null) return;
         var player = other.GetComponent<Player>();
-        if (player is null || !Pickupable.PickUp(player)) return;
+        if (player is null) return;
+        if (!Pickupable.PickUp(player))
+        {
+            player.Say(Pickupable.RefusedCaption, isFailure: true);
+            return;
+        }
+        player.Say(Pickupable.TakenCaption);
         OnCollected?.Raise(this);
         GameManager.instance?.AudioManager?.PlayEffect(ItemSounds.Pickup);
         Destroy(Owner);
