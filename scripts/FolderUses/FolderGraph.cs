@@ -31,8 +31,7 @@ public sealed class FolderGraph
             var from = project.TopFolder(tree.FilePath);
             var root = tree.GetRoot();
             // A file that declares nothing (assembly attributes, say) puts its folder on the map only through what it uses.
-            if (root.DescendantNodes().Any(n => n is BaseTypeDeclarationSyntax or DelegateDeclarationSyntax))
-                graph.uses.TryAdd(from, new SortedSet<string>(StringComparer.Ordinal));
+            if (root.DescendantNodes().Any(n => n is BaseTypeDeclarationSyntax or DelegateDeclarationSyntax)) graph.Add(from);
             var model = project.Compilation.GetSemanticModel(tree);
             foreach (var node in root.DescendantNodes())
             {
@@ -51,8 +50,11 @@ public sealed class FolderGraph
         return graph;
     }
 
+    /// <summary>Puts a folder on the map, using nothing so far.</summary>
+    internal void Add(string folder) => uses.TryAdd(folder, new SortedSet<string>(StringComparer.Ordinal));
+
     /// <summary>Records the arrow, and the place unless the list is full or already has that line.</summary>
-    private void Add(string from, string to, string line, string name)
+    internal void Add(string from, string to, string line, string name)
     {
         if (!uses.TryGetValue(from, out var used)) uses[from] = used = new SortedSet<string>(StringComparer.Ordinal);
         used.Add(to);

@@ -65,7 +65,10 @@ public sealed class ProjectSources
     /// <summary>The running framework's assemblies, then every other assembly of the build output but the project's own.</summary>
     private static List<MetadataReference> References(string buildOutputDir, string ownName)
     {
-        var framework = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator);
+        // Run inside a test host, the trusted assemblies include the test's own references, the project's among them.
+        var framework = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
+            .Where(path => Path.GetFileNameWithoutExtension(path) != ownName)
+            .ToList();
         var known = framework.Select(Path.GetFileName).ToHashSet(StringComparer.OrdinalIgnoreCase);
         var output = Directory.EnumerateFiles(buildOutputDir, "*.dll")
             .Where(path => !known.Contains(Path.GetFileName(path))

@@ -3,7 +3,6 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Routines;
 using Flicker.Engine.Storage;
-using Flicker.Game.Gameplay.Player;
 using Flicker.Game.Progression;
 using GenerateLogic;
 
@@ -200,7 +199,7 @@ public sealed partial class Session : Component
     {
         ReleaseTime();
         player!.GetComponent<ISessionPlayer>()!.DeathSignal!.Add(RestartSession);
-        if (Generator?.matrix is { } grid) player.GetComponent<LookAround>()?.Face(SpawnFacing.OpenSide(grid, player.Transform.Position));
+        if (Generator?.matrix is { } grid) player.GetComponent<IStartFacing>()?.FaceOpenSide(grid);
         levelChangePending = false;
         ignoredRequestLogged = false;
         failuresInRow = 0;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 using Flicker.Game.Gameplay.Player;
+using Flicker.Game.Progression;
 
 namespace GameProcess;
 
@@ -9,7 +10,7 @@ namespace GameProcess;
 /// Turns the sight object toward the "FlashJoystick" stick's direction, or, while that stick is
 /// idle, toward the last clear direction of movement. The look stays level.
 /// </summary>
-public sealed class LookAround : Component
+public sealed class LookAround : Component, IStartFacing
 {
     /// <summary>Stick values within this of 0 count as idle.</summary>
     public const float StickDeadZone = 0.0001f;
@@ -33,6 +34,9 @@ public sealed class LookAround : Component
         moveVector = Vector3.Normalize(level);
         SightDirection?.LookAt(SightDirection.Position + moveVector);
     }
+
+    /// <summary>Faces the open side of the cell the player stands on (<see cref="SpawnFacing.OpenSide"/>).</summary>
+    public void FaceOpenSide(int[,] grid) => Face(SpawnFacing.OpenSide(grid, Transform.Position));
 
     protected override void OnStart()
     {
