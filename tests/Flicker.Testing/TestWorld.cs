@@ -16,7 +16,14 @@ public sealed class TestWorld : IDisposable
     }
 
     public string DataDir { get; }
-    public EngineRuntime Engine { get; }
+    public EngineRuntime Engine { get; private set; }
+
+    /// <summary>A fresh engine with clean clocks in the same data folder, as the next run of the game would start.</summary>
+    public EngineRuntime Restart()
+    {
+        Engine = EngineRuntime.StartFresh();
+        return Engine;
+    }
 
     public string SettingsPath => Path.Combine(DataDir, StoredSettings.FileName);
 

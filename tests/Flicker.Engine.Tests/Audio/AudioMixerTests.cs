@@ -3,9 +3,11 @@ using Flicker.Engine.Core;
 
 namespace Flicker.Engine.Tests.Audio;
 
-public class AudioMixerTests
+public class AudioMixerTests : IDisposable
 {
-    public AudioMixerTests() => EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Theory]
     [InlineData(0f, 1f)]

@@ -5,9 +5,11 @@ using Flicker.Engine.Core;
 namespace Flicker.Engine.Tests.Audio;
 
 /// <summary>Spatial sources are panned by their direction from the listener and fade with distance.</summary>
-public class SpatialSoundTests
+public class SpatialSoundTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     private AudioSource Source(Vector3 at, bool spatial = true)
     {
@@ -28,7 +30,7 @@ public class SpatialSoundTests
     private (float Left, float Right) FirstFrame()
     {
         var mix = new float[8];
-        engine.GetOrAddModule<AudioSystem>().MixStereo(mix);
+        world.Engine.GetOrAddModule<AudioSystem>().MixStereo(mix);
         return (mix[0], mix[1]);
     }
 
@@ -84,7 +86,7 @@ public class SpatialSoundTests
         far.Clip = ramp;
         far.Loop = false;
         far.Play();
-        var audio = engine.GetOrAddModule<AudioSystem>();
+        var audio = world.Engine.GetOrAddModule<AudioSystem>();
         audio.MixStereo(new float[2 * 40]);
         Assert.True(far.IsPlaying);
 
@@ -103,6 +105,6 @@ public class SpatialSoundTests
         var (l, r) = FirstFrame();
         Assert.Equal(0.5f, l, 3);
         Assert.Equal(0.5f, r, 3);
-        Assert.Throws<ArgumentException>(() => engine.GetOrAddModule<AudioSystem>().MixStereo(new float[3]));
+        Assert.Throws<ArgumentException>(() => world.Engine.GetOrAddModule<AudioSystem>().MixStereo(new float[3]));
     }
 }

@@ -2,9 +2,11 @@ using Flicker.Engine.Core;
 
 namespace Flicker.Engine.Tests.Core;
 
-public class DestroyAndSignalTests
+public class DestroyAndSignalTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_takes_children()
@@ -12,11 +14,11 @@ public class DestroyAndSignalTests
         var parent = new SceneObject("parent");
         var child = new SceneObject("child", parent.Transform);
         var probe = child.AddComponent<Probe>();
-        engine.RunFrame(0.01f);
+        world.Engine.RunFrame(0.01f);
         probe.Journal.Clear();
 
         probe.OnUpdateAction = () => SceneObject.Destroy(parent);
-        engine.RunFrame(0.001f);
+        world.Engine.RunFrame(0.001f);
 
         Assert.Equal(["p.update", "p.late", "p.disable", "p.destroy"], probe.Journal);
         Assert.True(parent.IsDestroyed);
@@ -32,7 +34,7 @@ public class DestroyAndSignalTests
         SceneObject.DestroyImmediate(o);
         Assert.Equal(["p.create", "p.enable", "p.disable", "p.destroy"], probe.Journal);
         Assert.True(probe.IsDestroyed);
-        engine.RunFrame(0.01f);
+        world.Engine.RunFrame(0.01f);
         Assert.DoesNotContain("p.start", probe.Journal);
     }
 

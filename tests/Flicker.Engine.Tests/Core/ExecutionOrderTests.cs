@@ -2,10 +2,12 @@ using Flicker.Engine.Core;
 
 namespace Flicker.Engine.Tests.Core;
 
-public class ExecutionOrderTests
+public class ExecutionOrderTests : IDisposable
 {
     private static readonly List<string> Journal = new();
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     public ExecutionOrderTests() => Journal.Clear();
 
@@ -17,7 +19,7 @@ public class ExecutionOrderTests
         o.AddComponent<Plain>();
         new SceneObject("other").AddComponent<Early>();
 
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
 
         Assert.Equal(
             ["early.start", "plain.start", "late.start",
@@ -32,15 +34,15 @@ public class ExecutionOrderTests
     {
         new SceneObject("spawner").AddComponent<Plain>();
         new SceneObject("second").AddComponent<Late>();
-        engine.RunFrame(0.001f);
+        world.Engine.RunFrame(0.001f);
         Journal.Clear();
         Plain.OnUpdateOnce = () => new SceneObject("new").AddComponent<Early>();
 
-        engine.RunFrame(0.001f);
+        world.Engine.RunFrame(0.001f);
         Assert.Equal(["plain.update", "late.update", "plain.late", "late.late"], Journal);
         Journal.Clear();
 
-        engine.RunFrame(0.001f);
+        world.Engine.RunFrame(0.001f);
         Assert.Equal(["early.start", "early.update", "plain.update", "late.update", "early.late", "plain.late", "late.late"], Journal);
     }
 

@@ -4,9 +4,11 @@ using Flicker.Engine.Hosting;
 namespace Flicker.Engine.Tests.Core;
 
 /// <summary>One failing listener, step or frame never stops the rest of the frame or the next one.</summary>
-public class FrameErrorTests
+public class FrameErrorTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     public FrameErrorTests() => Log.ClearCapture();
 
@@ -17,12 +19,12 @@ public class FrameErrorTests
         var probe = new SceneObject("walker").AddComponent<Probe>();
         probe.Journal = journal;
         var thrower = new SceneObject("Neon lamp").AddComponent<Thrower>();
-        engine.PreUpdate.Add(thrower.Fail);
-        engine.PreUpdate.Add(() => journal.Add("second listener"));
-        engine.RunFrame(0.001f);
+        world.Engine.PreUpdate.Add(thrower.Fail);
+        world.Engine.PreUpdate.Add(() => journal.Add("second listener"));
+        world.Engine.RunFrame(0.001f);
         journal.Clear();
 
-        engine.RunFrame(0.001f);
+        world.Engine.RunFrame(0.001f);
 
         Assert.Equal(["second listener", "p.update", "p.late"], journal);
         var error = Assert.Single(Log.Entries, e => e.Level == LogLevel.Error);
@@ -59,10 +61,10 @@ public class FrameErrorTests
         var after = new SceneObject("after").AddComponent<Probe>();
         after.Journal = journal;
         after.Label = "after";
-        engine.RunFrame(0.001f);
+        world.Engine.RunFrame(0.001f);
         journal.Clear();
 
-        engine.RunFrame(0.001f);
+        world.Engine.RunFrame(0.001f);
 
         Assert.Equal(["before.update", "broken.update", "after.update", "before.late", "broken.late", "after.late"], journal);
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Probe on \"broken\" (Update)"));
@@ -74,7 +76,7 @@ public class FrameErrorTests
         var broken = new SceneObject("broken").AddComponent<Probe>();
         broken.OnUpdateAction = () => throw new InvalidOperationException("every frame");
 
-        engine.RunFrames(150, 1f / 60f); // 2.5 s
+        world.Engine.RunFrames(150, 1f / 60f); // 2.5 s
 
         var errors = Log.Entries.Where(e => e.Level == LogLevel.Error).ToList();
         Assert.Equal(3, errors.Count);
@@ -90,7 +92,7 @@ public class FrameErrorTests
         var b = new SceneObject("b").AddComponent<Probe>();
         b.OnUpdateAction = () => throw new InvalidOperationException("second");
 
-        engine.RunFrames(2, 1f / 60f);
+        world.Engine.RunFrames(2, 1f / 60f);
 
         Assert.Equal(2, Log.Entries.Count(e => e.Level == LogLevel.Error));
     }
@@ -99,10 +101,10 @@ public class FrameErrorTests
     public void A_frame_that_fails_in_a_host_is_logged_and_the_next_frame_runs()
     {
         var probe = new SceneObject("p").AddComponent<Probe>();
-        engine.RunFrameGuarded(float.NaN);
+        world.Engine.RunFrameGuarded(float.NaN);
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Frame:"));
 
-        var host = new HeadlessHost(engine);
+        var host = new HeadlessHost(world.Engine);
         host.RunFrames(2);
 
         Assert.Equal(2, probe.Journal.Count(s => s == "p.update"));
@@ -112,10 +114,10 @@ public class FrameErrorTests
     public void A_throwing_physics_module_is_logged_and_the_later_modules_the_updates_and_the_next_steps_all_run()
     {
         var probe = new SceneObject("p").AddComponent<Probe>();
-        engine.AddModule(new ThrowingWorld());
-        var after = engine.AddModule(new CountingWorld());
+        world.Engine.AddModule(new ThrowingWorld());
+        var after = world.Engine.AddModule(new CountingWorld());
 
-        engine.RunFrames(10, 0.02f);
+        world.Engine.RunFrames(10, 0.02f);
 
         Assert.Equal(10, probe.Journal.Count(s => s == "p.update"));
         Assert.Equal(10, after.Steps);

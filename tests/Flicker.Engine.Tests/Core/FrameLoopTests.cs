@@ -4,9 +4,11 @@ using Flicker.Engine.Scenes;
 
 namespace Flicker.Engine.Tests.Core;
 
-public class FrameLoopTests
+public class FrameLoopTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Steps_run_in_phase_order_with_pre_update_before_every_frame_step()
@@ -18,9 +20,9 @@ public class FrameLoopTests
         var b = new SceneObject("b").AddComponent<Probe>();
         b.Journal = journal;
         b.Label = "b";
-        engine.PreUpdate.Add(() => journal.Add("pre"));
+        world.Engine.PreUpdate.Add(() => journal.Add("pre"));
 
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
 
         Assert.Equal(
             ["a.start", "b.start", "a.physics", "b.physics", "pre", "a.update", "b.update", "a.late", "b.late"],
@@ -36,7 +38,7 @@ public class FrameLoopTests
     {
         var probe = new SceneObject("p").AddComponent<Probe>();
         GameTime.TimeScale = scale;
-        engine.RunFrames(frames, dt);
+        world.Engine.RunFrames(frames, dt);
         Assert.Equal(expectedSteps, probe.Journal.Count(s => s == "p.physics"));
         Assert.Equal(expectedSteps, GameTime.PhysicsStepCount);
     }
@@ -50,13 +52,13 @@ public class FrameLoopTests
         host.StartRoutine(Wait(new WaitForRealSeconds(0.1f), "real", log));
         GameTime.TimeScale = 0f;
 
-        engine.RunFrames(30, 1f / 60f);
+        world.Engine.RunFrames(30, 1f / 60f);
 
         Assert.Equal(["real"], log);
         Assert.Equal(0, GameTime.Time);
         Assert.Equal(0, GameTime.PhysicsStepCount);
         GameTime.TimeScale = 1f;
-        engine.RunFrames(7, 1f / 60f);
+        world.Engine.RunFrames(7, 1f / 60f);
         Assert.Equal(["real", "game"], log);
     }
 
@@ -67,7 +69,7 @@ public class FrameLoopTests
         var bad = new SceneObject("bad").AddComponent<Probe>();
         bad.OnUpdateAction = () => throw new InvalidOperationException("boom");
         var good = new SceneObject("good").AddComponent<Probe>();
-        engine.RunFrame(0.01f);
+        world.Engine.RunFrame(0.01f);
         Assert.Contains("p.late", good.Journal);
         Assert.Contains("p.late", bad.Journal);
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
@@ -84,10 +86,10 @@ public class FrameLoopTests
             if (late is not null) return;
             late = new SceneObject("late").AddComponent<Probe>();
         };
-        engine.RunFrame(0.001f);
+        world.Engine.RunFrame(0.001f);
         Assert.Equal(["p.create", "p.enable"], late!.Journal);
         late.Journal = journal;
-        engine.RunFrame(0.001f);
+        world.Engine.RunFrame(0.001f);
         Assert.Equal(["p.start", "p.update", "p.late"], journal);
     }
 

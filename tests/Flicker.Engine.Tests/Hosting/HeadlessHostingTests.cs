@@ -6,9 +6,11 @@ using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Tests.Hosting;
 
-public class HeadlessHostingTests
+public class HeadlessHostingTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Theory]
     [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY")]
@@ -21,7 +23,7 @@ public class HeadlessHostingTests
         Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         try
         {
-            var host = new WindowedHost(engine, new WindowOptions { MaxFrames = 1 });
+            var host = new WindowedHost(world.Engine, new WindowOptions { MaxFrames = 1 });
             var e = Assert.Throws<DisplayUnavailableException>(() => host.Run());
             Assert.Contains(expected, e.Message);
             Assert.Contains("--headless", e.Message);
@@ -43,7 +45,7 @@ public class HeadlessHostingTests
     public void Bad_window_options_are_refused_before_anything_opens(int w, int h, int fps, int maxFrames, int shotAfter)
     {
         var options = new WindowOptions { Width = w, Height = h, TargetFps = fps, MaxFrames = maxFrames, ScreenshotPath = "x.png", ScreenshotAfterFrames = shotAfter };
-        Assert.Throws<ArgumentOutOfRangeException>(() => new WindowedHost(engine, options));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new WindowedHost(world.Engine, options));
     }
 
     [Fact]

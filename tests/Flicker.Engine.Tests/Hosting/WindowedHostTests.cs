@@ -5,9 +5,11 @@ using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Tests.Hosting;
 
-public class WindowedHostTests
+public class WindowedHostTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     /// <summary>Counts its frames and paints the window's top half grey.</summary>
     private sealed class TopHalfPainter : IDrawModule
@@ -25,11 +27,11 @@ public class WindowedHostTests
     [DisplayFact]
     public void Screenshot_after_n_frames_is_written_as_png_and_the_host_stops()
     {
-        var painter = engine.AddModule(new TopHalfPainter());
+        var painter = world.Engine.AddModule(new TopHalfPainter());
         var path = Path.Combine(Path.GetTempPath(), $"flicker-shot-{Environment.ProcessId}.png");
         try
         {
-            var host = new WindowedHost(engine, new WindowOptions { ScreenshotPath = path, ScreenshotAfterFrames = 3, TargetFps = 0 });
+            var host = new WindowedHost(world.Engine, new WindowOptions { ScreenshotPath = path, ScreenshotAfterFrames = 3, TargetFps = 0 });
             Assert.Equal(0, host.Run());
 
             Assert.Equal(3, host.FramesRun);
@@ -67,9 +69,9 @@ public class WindowedHostTests
                 new WindowOptions { ScreenshotPath = path, ScreenshotAfterFrames = 20, TargetFps = 0, Width = 320, Height = 200 },
             })
             {
-                var fresh = EngineRuntime.StartFresh();
-                var recorder = fresh.AddModule(new DeltaRecorder());
-                Assert.Equal(0, new WindowedHost(fresh, options).Run());
+                var engine = world.Restart();
+                var recorder = engine.AddModule(new DeltaRecorder());
+                Assert.Equal(0, new WindowedHost(engine, options).Run());
 
                 Assert.Equal(20, recorder.Deltas.Count);
                 Assert.All(recorder.Deltas, d => Assert.Equal(WindowOptions.FixedStepSeconds, d));
@@ -85,7 +87,7 @@ public class WindowedHostTests
     [DisplayFact]
     public void Max_frames_ends_the_run_and_the_frame_times_are_collected()
     {
-        var host = new WindowedHost(engine, new WindowOptions { MaxFrames = 15, TargetFps = 0, Width = 320, Height = 200 });
+        var host = new WindowedHost(world.Engine, new WindowOptions { MaxFrames = 15, TargetFps = 0, Width = 320, Height = 200 });
         Assert.Equal(0, host.Run());
         Assert.Equal(15, host.FramesRun);
         Assert.Equal(15, host.FrameTimes.Recorded);
@@ -94,12 +96,16 @@ public class WindowedHostTests
     }
 }
 
-public class WindowPlacementHostTests
+public class WindowPlacementHostTests : IDisposable
 {
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
     [DisplayFact]
     public void The_window_opens_at_its_remembered_size_and_place_and_reports_them_when_it_closes()
     {
-        var engine = EngineRuntime.StartFresh();
+        var engine = world.Engine;
         var sizeSeen = (0, 0);
         var host = new WindowedHost(engine, new WindowOptions { Placement = new WindowPlacement(100, 60, 400, 300, false), MaxFrames = 5, TargetFps = 0 });
         host.BeforeFrame = _ => sizeSeen = (Window.Width, Window.Height);
@@ -113,7 +119,7 @@ public class WindowPlacementHostTests
     [DisplayFact]
     public void A_window_remembered_fullscreen_opens_fullscreen_and_keeps_its_windowed_size()
     {
-        var engine = EngineRuntime.StartFresh();
+        var engine = world.Engine;
         var fullscreenSeen = false;
         var host = new WindowedHost(engine, new WindowOptions { Placement = new WindowPlacement(100, 60, 400, 300, true), MaxFrames = 5, TargetFps = 0 });
         host.BeforeFrame = _ => fullscreenSeen = Window.IsFullscreen;

@@ -7,21 +7,23 @@ using static Flicker.Engine.Input.InputState;
 namespace Flicker.Engine.Tests.Input;
 
 /// <summary>Presses and releases inside one frame: each is seen once, as a press.</summary>
-public class TapTests
+public class TapTests : IDisposable
 {
     private const float Dt = 1f / 60f;
-    private readonly EngineRuntime rt = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
     private readonly ScriptedInput input = ScriptedInput.Install();
 
     [Fact]
     public void A_key_tapped_inside_a_frame_goes_down_once_and_comes_up_the_next_frame()
     {
         input.TapKey(Key.F3);
-        rt.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         Assert.True(GetKeyDown(Key.F3));
         Assert.True(AnyKeyDown);
 
-        rt.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         Assert.False(GetKeyDown(Key.F3));
         Assert.True(GetKeyUp(Key.F3));
         Assert.False(GetKey(Key.F3));
@@ -34,7 +36,7 @@ public class TapTests
         for (var i = 0; i < 8; i++)
         {
             input.TapKey(Key.F3);
-            rt.RunFrame(Dt);
+            world.Engine.RunFrame(Dt);
             if (GetKeyDown(Key.F3)) toggles++;
         }
         Assert.Equal(8, toggles);
@@ -52,13 +54,13 @@ public class TapTests
         var clicks = 0;
         play.AddComponent<Button>().OnClick.Add(() => clicks++);
         input.SetPointer(new Vector2(640, 360));
-        rt.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
 
         input.TapMouseButton(MouseButton.Left);
-        rt.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         Assert.True(GetMouseButtonDown(MouseButton.Left));
-        rt.RunFrame(Dt);
-        rt.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
 
         Assert.Equal(1, clicks);
     }

@@ -5,9 +5,11 @@ using Flicker.Engine.Navigation;
 namespace Flicker.Engine.Tests.Navigation;
 
 /// <summary>A closed cell (a shut door) cuts agents' ways until it is opened again.</summary>
-public class ClosedCellTests
+public class ClosedCellTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void An_agent_whose_only_way_runs_through_a_closed_cell_waits_before_it_and_walks_on_once_opened()
@@ -23,7 +25,7 @@ public class ClosedCellTests
         agent.Speed = 4f;
         var goal = new Vector3(6, 0, 1);
         agent.SetDestination(goal);
-        engine.RunFrames(200, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(200, GameTime.FixedDeltaTime);
 
         // It walked up to the door (cell 3 spans x 2.5 to 3.5) and stands there.
         var waiting = agent.Transform.Position;
@@ -32,7 +34,7 @@ public class ClosedCellTests
         Assert.False(NavMesh.CalculatePath(waiting, goal, new List<Vector3>()));
 
         Assert.True(NavMesh.SetClosed(door, false));
-        engine.RunFrames(200, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(200, GameTime.FixedDeltaTime);
         Assert.True(Vector3.Distance(agent.Transform.Position, goal) < 0.05f, $"agent at {agent.Transform.Position}");
     }
 
@@ -46,12 +48,12 @@ public class ClosedCellTests
         var agent = NavScene.Agent(new Vector3(0, 0, 0));
         agent.Speed = 4f;
         agent.SetDestination(new Vector3(4, 0, 0));
-        engine.RunFrames(5, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(5, GameTime.FixedDeltaTime);
         Assert.True(NavMesh.SetClosed(new Vector3(2, 0, 0), true));
         var maxZ = 0f;
         for (var i = 0; i < 400; i++)
         {
-            engine.RunFrame(GameTime.FixedDeltaTime);
+            world.Engine.RunFrame(GameTime.FixedDeltaTime);
             maxZ = MathF.Max(maxZ, agent.Transform.Position.Z);
             Assert.False(agent.Transform.Position.X is > 1.5f and < 2.5f && agent.Transform.Position.Z < 0.5f, $"walked into the closed cell at {agent.Transform.Position}");
         }

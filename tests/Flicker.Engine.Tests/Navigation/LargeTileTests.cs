@@ -5,7 +5,7 @@ using Flicker.Engine.Navigation;
 namespace Flicker.Engine.Tests.Navigation;
 
 /// <summary>Tiles 5 units wide, with objects standing on tile corners, as the maze levels place them.</summary>
-public class LargeTileTests
+public class LargeTileTests : IDisposable
 {
     private static readonly string[] Map =
     [
@@ -16,7 +16,10 @@ public class LargeTileTests
         "#######",
     ];
 
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+
+    public void Dispose() => world.Dispose();
 
     private NavSurface Build()
     {
@@ -46,7 +49,7 @@ public class LargeTileTests
         Assert.True(agent.IsOnNavMesh);
         var goal = new Vector3(5 - 2.5f, 0, 15 + 2.5f);
         Assert.True(agent.SetDestination(goal));
-        engine.RunFrames(400, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(400, GameTime.FixedDeltaTime);
         Assert.True(Vector3.Distance(agent.Transform.Position, goal) <= 1f, $"agent at {agent.Transform.Position}");
     }
 
@@ -56,7 +59,7 @@ public class LargeTileTests
         Build();
         var agent = NavScene.Agent(new Vector3(5, 0, 5));
         agent.SetDestination(new Vector3(25, 0, 15));
-        engine.RunFrame(GameTime.FixedDeltaTime);
+        world.Engine.RunFrame(GameTime.FixedDeltaTime);
         var corners = agent.Corners.Count;
 
         agent.SetDestination(new Vector3(26, 0, 16));

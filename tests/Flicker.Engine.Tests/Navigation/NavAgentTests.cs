@@ -4,7 +4,7 @@ using Flicker.Engine.Physics;
 
 namespace Flicker.Engine.Tests.Navigation;
 
-public class NavAgentTests
+public class NavAgentTests : IDisposable
 {
     private static readonly string[] Winding =
     [
@@ -19,7 +19,10 @@ public class NavAgentTests
         "###########",
     ];
 
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Reaches_a_destination_through_a_winding_corridor_maze_and_stops_within_the_stopping_distance()
@@ -35,7 +38,7 @@ public class NavAgentTests
         var steps = 0;
         while (steps++ < 2000)
         {
-            engine.RunFrame(GameTime.FixedDeltaTime);
+            world.Engine.RunFrame(GameTime.FixedDeltaTime);
             Assert.True(NavScene.OnWalkable(Winding, agent.Transform.Position), $"agent left the corridors at {agent.Transform.Position}");
             if (agent.Velocity == Vector3.Zero && !agent.PathPending && steps > 10) break;
         }
@@ -46,7 +49,7 @@ public class NavAgentTests
         // Four corridors of 8 cells plus three turns: about 38 units at 4 per second.
         Assert.InRange(steps, 400, 700);
 
-        engine.RunFrames(20, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(20, GameTime.FixedDeltaTime);
         Assert.Equal(distance, Vector3.Distance(agent.Transform.Position, goal), 4);
     }
 
@@ -56,16 +59,16 @@ public class NavAgentTests
         NavScene.Build(".................");
         var agent = NavScene.Agent(Vector3.Zero);
         agent.SetDestination(new Vector3(16, 0, 0));
-        engine.RunFrames(30, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(30, GameTime.FixedDeltaTime);
         var before = agent.Transform.Position;
         Assert.True(before.X > 1f);
 
         agent.Velocity = Vector3.Zero;
-        engine.RunFrame(GameTime.FixedDeltaTime);
+        world.Engine.RunFrame(GameTime.FixedDeltaTime);
         Assert.Equal(before, agent.Transform.Position);
         Assert.Equal(Vector3.Zero, agent.Velocity);
 
-        engine.RunFrames(5, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(5, GameTime.FixedDeltaTime);
         Assert.True(agent.Transform.Position.X > before.X);
     }
 
@@ -77,14 +80,14 @@ public class NavAgentTests
         agent.Speed = 5f;
         agent.Acceleration = 1000f;
         agent.SetDestination(new Vector3(30, 0, 0));
-        engine.RunFrames(10, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(10, GameTime.FixedDeltaTime);
         var x = agent.Transform.Position.X;
-        engine.RunFrame(GameTime.FixedDeltaTime);
+        world.Engine.RunFrame(GameTime.FixedDeltaTime);
         Assert.Equal(5f * GameTime.FixedDeltaTime, agent.Transform.Position.X - x, 4);
 
         agent.Speed = 1f;
         x = agent.Transform.Position.X;
-        engine.RunFrame(GameTime.FixedDeltaTime);
+        world.Engine.RunFrame(GameTime.FixedDeltaTime);
         Assert.Equal(1f * GameTime.FixedDeltaTime, agent.Transform.Position.X - x, 4);
         Assert.Equal(1f, agent.Velocity.Length(), 3);
     }
@@ -99,13 +102,13 @@ public class NavAgentTests
         agent.AngularSpeed = 90f;
         agent.Transform.Forward = -Vector3.UnitX;
         agent.SetDestination(new Vector3(30, 0, 0));
-        engine.RunFrames(25, GameTime.FixedDeltaTime); // the path is found at the start of the first step
+        world.Engine.RunFrames(25, GameTime.FixedDeltaTime); // the path is found at the start of the first step
         Assert.Equal(1f, agent.Velocity.X, 2);
 
         // A half turn at 90 degrees per second takes two seconds: half way after one.
         var facing = agent.Transform.Forward;
         Assert.True(facing.X > -0.9f && facing.X < 0.9f, $"turned too fast: {facing}");
-        engine.RunFrames(75, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(75, GameTime.FixedDeltaTime);
         Assert.True(agent.Transform.Forward.X > 0.99f);
     }
 
@@ -124,7 +127,7 @@ public class NavAgentTests
         var b = NavScene.Agent(new Vector3(0, 0, 0), "b");
         a.SetDestination(new Vector3(9, 0, 1));
         b.SetDestination(new Vector3(9, 0, 1));
-        engine.RunFrames(400, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(400, GameTime.FixedDeltaTime);
 
         Assert.True(a.Transform.Position.X > 8f && b.Transform.Position.X > 8f, $"{a.Transform.Position} {b.Transform.Position}");
         var gap = Vector2.Distance(new(a.Transform.Position.X, a.Transform.Position.Z), new(b.Transform.Position.X, b.Transform.Position.Z));
@@ -142,13 +145,13 @@ public class NavAgentTests
         Assert.False(agent.Warp(new Vector3(40, 0, 1)));
 
         Assert.True(agent.SetDestination(new Vector3(0, 0, 0)));
-        engine.RunFrame(GameTime.FixedDeltaTime);
+        world.Engine.RunFrame(GameTime.FixedDeltaTime);
         Assert.True(agent.HasPath);
         agent.ResetPath();
         Assert.False(agent.HasPath);
         Assert.Equal(0f, agent.RemainingDistance);
         var here = agent.Transform.Position;
-        engine.RunFrames(10, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(10, GameTime.FixedDeltaTime);
         Assert.Equal(here, agent.Transform.Position);
 
         agent.SetDestination(new Vector3(0, 0, 0));
@@ -156,7 +159,7 @@ public class NavAgentTests
         Assert.False(surface.IsBuilt);
         Assert.False(agent.HasPath);
         Assert.False(agent.IsOnNavMesh);
-        engine.RunFrames(10, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(10, GameTime.FixedDeltaTime);
         Assert.Equal(here, agent.Transform.Position);
         Assert.Throws<ArgumentOutOfRangeException>(() => agent.Speed = -1f);
     }
@@ -175,7 +178,7 @@ public class NavAgentTests
         agent.SetDestination(new Vector3(9, 0, 0));
         for (var i = 0; i < 40; i++)
         {
-            engine.RunFrame(GameTime.FixedDeltaTime);
+            world.Engine.RunFrame(GameTime.FixedDeltaTime);
             Assert.Equal(agent.Transform.Position.X, body.Bounds.Center.X, 3);
         }
     }
@@ -187,11 +190,11 @@ public class NavAgentTests
         var agent = NavScene.Agent(Vector3.Zero);
         agent.SetDestination(new Vector3(9, 0, 0));
         agent.IsStopped = true;
-        engine.RunFrames(20, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(20, GameTime.FixedDeltaTime);
         Assert.Equal(Vector3.Zero, agent.Transform.Position);
         Assert.True(agent.HasPath);
         agent.IsStopped = false;
-        engine.RunFrames(20, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(20, GameTime.FixedDeltaTime);
         Assert.True(agent.Transform.Position.X > 0.5f);
     }
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 
 namespace Flicker.Engine.Tests.Navigation;
 
-public class NavMeshTests
+public class NavMeshTests : IDisposable
 {
-    public NavMeshTests() => EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Paths_run_straight_across_open_rooms_and_bend_only_at_obstacles()

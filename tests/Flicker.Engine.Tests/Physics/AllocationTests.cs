@@ -1,14 +1,15 @@
 using System.Numerics;
-using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Physics;
 using Flicker.Engine.Tests.Navigation;
 
 namespace Flicker.Engine.Tests.Physics;
 
-public class AllocationTests
+public class AllocationTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Steady_frames_with_bodies_movers_agents_and_queries_do_not_allocate()
@@ -37,7 +38,7 @@ public class AllocationTests
             mover.Move(new Vector3(MathF.Sin(frame * 0.05f) * 0.05f, -0.01f, 0));
             PhysicsQueries.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out _);
             PhysicsQueries.OverlapSphere(new Vector3(3, 0, 3), 4f, found);
-            engine.RunFrame(1f / 60f);
+            world.Engine.RunFrame(1f / 60f);
         }
 
         for (var i = 0; i < 300; i++) Frame();

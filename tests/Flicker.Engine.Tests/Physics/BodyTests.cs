@@ -4,9 +4,11 @@ using Flicker.Engine.Physics;
 
 namespace Flicker.Engine.Tests.Physics;
 
-public class BodyTests
+public class BodyTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Impulse_changes_velocity_at_once_by_impulse_over_mass()
@@ -27,9 +29,9 @@ public class BodyTests
         body.AddForce(new Vector3(100, 0, 0));
         Assert.Equal(Vector3.Zero, body.Velocity);
 
-        engine.RunFrame(GameTime.FixedDeltaTime);
+        world.Engine.RunFrame(GameTime.FixedDeltaTime);
         Assert.Equal(1f, body.Velocity.X, 4); // 100 × 0.02 ÷ 2
-        engine.RunFrame(GameTime.FixedDeltaTime);
+        world.Engine.RunFrame(GameTime.FixedDeltaTime);
         Assert.Equal(1f, body.Velocity.X, 4);
         Assert.Equal(0.02f + 0.02f, body.Transform.Position.X, 3);
     }
@@ -38,10 +40,10 @@ public class BodyTests
     public void Gravity_pulls_dynamic_bodies_and_the_transform_follows()
     {
         var body = PhysicsScene.Ball(new Vector3(0, 10, 0));
-        engine.RunFrames(10, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(10, GameTime.FixedDeltaTime);
         var v0 = body.Velocity.Y;
         var y0 = body.Transform.Position.Y;
-        engine.RunFrames(50, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(50, GameTime.FixedDeltaTime);
         Assert.Equal(-9.81f, body.Velocity.Y - v0, 2);
         // Half g t² over one second, give or take the step-wise integration.
         Assert.InRange(body.Transform.Position.Y - y0 - v0, -5.05f, -4.85f);
@@ -49,7 +51,7 @@ public class BodyTests
         body.UseGravity = false;
         body.Velocity = Vector3.Zero;
         var y = body.Transform.Position.Y;
-        engine.RunFrames(10, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(10, GameTime.FixedDeltaTime);
         Assert.Equal(y, body.Transform.Position.Y, 4);
     }
 
@@ -63,11 +65,11 @@ public class BodyTests
         plate.IsKinematic = true;
         plate.AddForce(new Vector3(0, 100, 0));
         plate.AddForce(new Vector3(0, 100, 0), ForceMode.Impulse);
-        engine.RunFrames(30, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(30, GameTime.FixedDeltaTime);
         Assert.Equal(new Vector3(0, 2, 0), o.Transform.Position);
 
         plate.IsKinematic = false;
-        engine.RunFrames(25, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(25, GameTime.FixedDeltaTime);
         Assert.True(o.Transform.Position.Y < 1.0f, $"plate at {o.Transform.Position}");
         Assert.True(plate.Velocity.Y < -4f);
     }
@@ -85,7 +87,7 @@ public class BodyTests
         for (var i = 0; i < 50; i++)
         {
             o.Transform.Position += new Vector3(0.06f, 0, 0);
-            engine.RunFrame(GameTime.FixedDeltaTime);
+            world.Engine.RunFrame(GameTime.FixedDeltaTime);
         }
         Assert.Equal(3f, o.Transform.Position.X, 3);
         Assert.True(ball.Transform.Position.X > 3.4f, $"ball at {ball.Transform.Position}");
@@ -96,11 +98,11 @@ public class BodyTests
     {
         var floor = PhysicsScene.Floor();
         var ball = PhysicsScene.Ball(new Vector3(0, 3, 0));
-        engine.RunFrames(200, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(200, GameTime.FixedDeltaTime);
         Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
 
         floor.Enabled = false;
-        engine.RunFrames(30, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(30, GameTime.FixedDeltaTime);
         Assert.True(ball.Transform.Position.Y < 0f);
     }
 
@@ -109,9 +111,9 @@ public class BodyTests
     {
         var ball = PhysicsScene.Ball(Vector3.Zero);
         ball.UseGravity = false;
-        engine.RunFrame(GameTime.FixedDeltaTime);
+        world.Engine.RunFrame(GameTime.FixedDeltaTime);
         ball.Transform.Position = new Vector3(7, 0, 0);
-        engine.RunFrame(GameTime.FixedDeltaTime);
+        world.Engine.RunFrame(GameTime.FixedDeltaTime);
         Assert.Equal(7f, ball.Transform.Position.X, 4);
         Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, out var hit));
         Assert.Equal(6.5f, hit.Distance, 2);
@@ -126,7 +128,7 @@ public class BodyTests
         model.Transform.LocalPosition = new Vector3(0, 0, 2);
         var childBox = model.AddComponent<BoxCollider>();
         var body = item.AddComponent<PhysicsBody>();
-        engine.RunFrames(10, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(10, GameTime.FixedDeltaTime);
 
         Assert.Same(body, childBox.AttachedBody);
         Assert.True(model.Transform.Position.Y < 5f);
@@ -136,7 +138,7 @@ public class BodyTests
         // Once the body goes, the collider stays where it is as a static one.
         body.Enabled = false;
         var y = model.Transform.Position.Y;
-        engine.RunFrames(10, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(10, GameTime.FixedDeltaTime);
         Assert.Null(childBox.AttachedBody);
         Assert.Equal(y, model.Transform.Position.Y);
         Assert.True(PhysicsQueries.Raycast(new Vector3(0, y, -3), Vector3.UnitZ, out var hit));
@@ -152,10 +154,10 @@ public class BodyTests
         bouncy.Bounciness = 0.8f;
         var dullTop = 0f;
         var bouncyTop = 0f;
-        engine.RunFrames(45, GameTime.FixedDeltaTime); // both have landed
+        world.Engine.RunFrames(45, GameTime.FixedDeltaTime); // both have landed
         for (var i = 0; i < 60; i++)
         {
-            engine.RunFrame(GameTime.FixedDeltaTime);
+            world.Engine.RunFrame(GameTime.FixedDeltaTime);
             dullTop = MathF.Max(dullTop, dull.Transform.Position.Y);
             bouncyTop = MathF.Max(bouncyTop, bouncy.Transform.Position.Y);
         }
@@ -175,7 +177,7 @@ public class BodyTests
             b.UseGravity = false;
             b.Velocity = new Vector3(400, 0, 0);
         }
-        engine.RunFrames(3, GameTime.FixedDeltaTime);
+        world.Engine.RunFrames(3, GameTime.FixedDeltaTime);
         Assert.True(plain.Transform.Position.X > 5f, "without sweeping the ball passes through");
         Assert.True(swept.Transform.Position.X < 5f, $"swept ball at {swept.Transform.Position}");
     }

@@ -4,9 +4,11 @@ using Flicker.Engine.Physics;
 
 namespace Flicker.Engine.Tests.Physics;
 
-public class CharacterMoverTests
+public class CharacterMoverTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Slides_along_a_wall_it_walks_into_at_an_angle()
@@ -30,7 +32,7 @@ public class CharacterMoverTests
         var mover = player.AddComponent<CharacterMover>();
         player.Transform.Position = new Vector3(0, 1.5f, 0);
         var gravity = player.AddComponent<SimpleGravity>();
-        engine.RunFrames(60, 1f / 60f);
+        world.Engine.RunFrames(60, 1f / 60f);
         Assert.True(mover.IsGrounded);
         Assert.Equal(1f, player.Transform.Position.Y, 1);
 
@@ -38,7 +40,7 @@ public class CharacterMoverTests
         var heights = new List<float>();
         for (var i = 0; i < 5; i++)
         {
-            engine.RunFrames(6, 1f / 60f);
+            world.Engine.RunFrames(6, 1f / 60f);
             heights.Add(player.Transform.Position.Y);
             Assert.False(mover.IsGrounded);
         }

@@ -8,12 +8,13 @@ namespace Flicker.Engine.Tests.Physics;
 
 public class DebugDrawingTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
 
     public void Dispose()
     {
         DebugLines.Enabled = false;
         DebugLines.Gather();
+        world.Dispose();
     }
 
     [Fact]
@@ -24,7 +25,7 @@ public class DebugDrawingTests : IDisposable
         PhysicsScene.Box("zone", new Vector3(4, 0, 5), Vector3.One, trigger: true);
         var agent = NavScene.Agent(Vector3.Zero);
         agent.SetDestination(new Vector3(5, 0, 1));
-        engine.RunFrame(GameTime.FixedDeltaTime);
+        world.Engine.RunFrame(GameTime.FixedDeltaTime);
 
         DebugLines.Gather();
         Assert.Empty(DebugLines.Current);

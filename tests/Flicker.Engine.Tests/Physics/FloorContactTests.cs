@@ -9,13 +9,16 @@ namespace Flicker.Engine.Tests.Physics;
 /// whether it was placed there exactly or came to rest under gravity, and floor tiles laid side
 /// by side walk as one floor.
 /// </summary>
-public class FloorContactTests
+public class FloorContactTests : IDisposable
 {
     private const float Radius = 0.55f;
     private const float Height = 1.8f;
     private const float Frame = 1f / 60f;
 
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+
+    public void Dispose() => world.Dispose();
 
     public enum Start { ExactlyOnTop, SettledUnderGravity }
 
@@ -136,7 +139,7 @@ public class FloorContactTests
             var fall = 0f;
             for (var i = 0; i < 30; i++)
             {
-                engine.RunFrames(1, Frame);
+                world.Engine.RunFrames(1, Frame);
                 mover.Move(new Vector3(0f, fall * Frame, 0f));
                 fall = mover.IsGrounded ? 0f : fall - 20f * Frame;
             }

@@ -4,9 +4,11 @@ using Flicker.Engine.Physics;
 
 namespace Flicker.Engine.Tests.Physics;
 
-public class QueryTests
+public class QueryTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Ray_stops_at_the_first_wall_and_ignores_other_layers()
@@ -100,7 +102,7 @@ public class QueryTests
         Assert.True(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitX, out _));
 
         wall.Transform.Position = new Vector3(0, 0, 5);
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
         Assert.False(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitX, out _));
         Assert.True(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
 

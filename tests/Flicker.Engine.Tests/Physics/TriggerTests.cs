@@ -4,9 +4,11 @@ using Flicker.Engine.Physics;
 
 namespace Flicker.Engine.Tests.Physics;
 
-public class TriggerTests
+public class TriggerTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Trigger_fires_once_on_entry_on_both_objects_and_not_again_while_inside()
@@ -15,13 +17,13 @@ public class TriggerTests
         var zoneLog = zone.Owner.AddComponent<TriggerLog>();
         var mover = PhysicsScene.Mover(Vector3.Zero, "walker");
         var walkerLog = mover.Owner.AddComponent<TriggerLog>();
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
         Assert.Empty(zoneLog.Entries);
 
         for (var i = 0; i < 30; i++)
         {
             mover.Move(new Vector3(0.1f, 0, 0));
-            engine.RunFrame(0.02f);
+            world.Engine.RunFrame(0.02f);
         }
         Assert.Equal(3f, mover.Transform.Position.X, 3);
         Assert.Equal(["walker"], zoneLog.Entries);
@@ -31,7 +33,7 @@ public class TriggerTests
         for (var i = 0; i < 10; i++)
         {
             mover.Move(new Vector3(0, 0, i % 2 == 0 ? 0.1f : -0.1f));
-            engine.RunFrame(0.02f);
+            world.Engine.RunFrame(0.02f);
         }
         Assert.Single(zoneLog.Entries);
     }
@@ -42,13 +44,13 @@ public class TriggerTests
         var zone = PhysicsScene.Box("zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true);
         var log = zone.Owner.AddComponent<TriggerLog>();
         var mover = PhysicsScene.Mover(Vector3.Zero, "walker");
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
         Assert.Single(log.Entries);
 
         mover.Move(new Vector3(5, 0, 0));
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
         mover.Move(new Vector3(-5, 0, 0));
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
         Assert.Equal(2, log.Entries.Count);
     }
 
@@ -60,24 +62,24 @@ public class TriggerTests
         PhysicsScene.Wall(new Vector3(10, 0, 0), Vector3.One);
         var ball = PhysicsScene.Ball(new Vector3(0, 4, 0), 0.25f);
         ball.Owner.Name = "ball";
-        engine.RunFrames(60, 0.02f);
+        world.Engine.RunFrames(60, 0.02f);
         Assert.Equal(["ball"], log.Entries);
 
         var off = PhysicsScene.Box("off", new Vector3(10, 1, 0), new Vector3(4, 4, 4), trigger: true);
         var offLog = off.Owner.AddComponent<TriggerLog>();
         off.Enabled = false;
-        engine.RunFrames(3, 0.02f);
+        world.Engine.RunFrames(3, 0.02f);
         Assert.Empty(offLog.Entries);
 
         // A trigger swept over a resting wall reports nothing; a wall moved into a trigger enters it.
         zone.Transform.Position = new Vector3(10, 0, 0);
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
         Assert.Equal(["ball"], log.Entries);
         var gate = PhysicsScene.Wall(new Vector3(20, 0, 0), Vector3.One);
         gate.Owner.Name = "gate";
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
         gate.Transform.Position = new Vector3(10, 0.5f, 1.5f);
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
         Assert.Equal(["ball", "gate"], log.Entries);
     }
 
@@ -89,7 +91,7 @@ public class TriggerTests
         zone.Owner.AddComponent<Thrower>();
         var log = zone.Owner.AddComponent<TriggerLog>();
         PhysicsScene.Mover(Vector3.Zero, "walker");
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
         Assert.Equal(["walker"], log.Entries);
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("TriggerEnter"));
     }
@@ -101,14 +103,14 @@ public class TriggerTests
         var zone = PhysicsScene.Box("zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true);
         var stepper = zone.Owner.AddComponent<Stepper>();
         stepper.Journal = journal;
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
         stepper.StartRoutine(AfterStep(journal));
         journal.Clear();
 
         var o = new SceneObject("walker");
         o.Transform.Position = new Vector3(0, 1, 0);
         o.AddComponent<CharacterMover>();
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
         Assert.Equal(["physics step", "entered by walker", "routine"], journal);
     }
 
@@ -137,9 +139,9 @@ public class TriggerTests
             coin.Owner.AddComponent<Vanisher>();
             coins.Add(coin.Owner.AddComponent<TriggerLog>());
         }
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
         PhysicsScene.Mover(Vector3.Zero, "walker");
-        engine.RunFrame(0.02f);
+        world.Engine.RunFrame(0.02f);
         Assert.All(coins, c => Assert.Equal(["walker"], c.Entries));
         Assert.All(coins, c => Assert.True(c.Owner.IsDestroyed));
     }

@@ -4,9 +4,11 @@ using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Tests.Rendering;
 
-public class CameraTests
+public class CameraTests : IDisposable
 {
-    public CameraTests() => EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     private static Camera TopDownCamera()
     {

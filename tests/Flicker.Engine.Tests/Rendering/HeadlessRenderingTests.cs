@@ -4,9 +4,11 @@ using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Tests.Rendering;
 
-public class HeadlessRenderingTests
+public class HeadlessRenderingTests : IDisposable
 {
-    public HeadlessRenderingTests() => EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void The_renderer_follows_quality_changes_and_holds_back_anti_aliasing_until_allowed()

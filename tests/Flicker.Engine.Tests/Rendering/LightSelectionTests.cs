@@ -4,9 +4,11 @@ using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Tests.Rendering;
 
-public class LightSelectionTests
+public class LightSelectionTests : IDisposable
 {
-    public LightSelectionTests() => EngineRuntime.StartFresh();
+    private readonly TestWorld testWorld = new();
+
+    public void Dispose() => testWorld.Dispose();
 
     private static Light AddLight(LightType type, Vector3 position, float intensity = 1f, LightShadows shadows = LightShadows.None)
     {

@@ -3,9 +3,11 @@ using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Tests.Rendering;
 
-public class MaterialTests
+public class MaterialTests : IDisposable
 {
-    public MaterialTests() => EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Reading_Material_gives_the_renderer_its_own_copy_once()

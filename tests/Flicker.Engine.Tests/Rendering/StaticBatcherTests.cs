@@ -4,14 +4,17 @@ using Flicker.Engine.Rendering;
 
 namespace Flicker.Engine.Tests.Rendering;
 
-public class StaticBatcherTests
+public class StaticBatcherTests : IDisposable
 {
     private readonly Material wall = new(Color.Gray, "wall");
     private readonly Material floor = new(Color.White, "floor");
     private readonly Mesh cube = Primitives.Cube();
     private readonly Mesh tile = Primitives.Plane();
 
-    public StaticBatcherTests() => EngineRuntime.StartFresh();
+    private readonly TestWorld testWorld = new();
+
+
+    public void Dispose() => testWorld.Dispose();
 
     private MeshRenderer Add(Mesh mesh, Material material, Vector3 position, bool isStatic = true)
     {

@@ -5,10 +5,12 @@ using Flicker.Engine.Tests.Core;
 
 namespace Flicker.Engine.Tests.Routines;
 
-public class RoutineGuardTests
+public class RoutineGuardTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
     private readonly Probe host = new SceneObject("host").AddComponent<Probe>();
     private readonly List<string> journal = new();
 
@@ -42,7 +44,7 @@ public class RoutineGuardTests
         }
 
         var routine = host.StartRoutine(Caller());
-        for (var f = 0; f < 5; f++) engine.RunFrame(Frame);
+        for (var f = 0; f < 5; f++) world.Engine.RunFrame(Frame);
 
         Assert.Equal(["outer", "inner0", "inner1"], journal);
         Assert.Equal("inner broke", caught?.Message);
@@ -61,9 +63,9 @@ public class RoutineGuardTests
         }
         host.StartRoutine(RoutineGuard.Catching(Body(), e => Assert.Fail(e.Message)));
 
-        for (var f = 0; f < 20; f++) engine.RunFrame(Frame);
+        for (var f = 0; f < 20; f++) world.Engine.RunFrame(Frame);
         Assert.False(done);
-        for (var f = 0; f < 20; f++) engine.RunFrame(Frame);
+        for (var f = 0; f < 20; f++) world.Engine.RunFrame(Frame);
         Assert.True(done);
     }
 }

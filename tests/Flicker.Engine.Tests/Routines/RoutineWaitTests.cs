@@ -5,10 +5,12 @@ using Flicker.Engine.Tests.Core;
 
 namespace Flicker.Engine.Tests.Routines;
 
-public class RoutineWaitTests
+public class RoutineWaitTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
     private readonly Probe host;
     private readonly List<string> journal = new();
 
@@ -16,8 +18,8 @@ public class RoutineWaitTests
     {
         host = new SceneObject("host").AddComponent<Probe>();
         host.Journal = journal;
-        engine.PreUpdate.Add(() => journal.Add("pre"));
-        engine.RunFrame(Frame);
+        world.Engine.PreUpdate.Add(() => journal.Add("pre"));
+        world.Engine.RunFrame(Frame);
         journal.Clear();
     }
 
@@ -36,7 +38,7 @@ public class RoutineWaitTests
     {
         for (var f = 1; f <= limit; f++)
         {
-            engine.RunFrame(Frame);
+            world.Engine.RunFrame(Frame);
             if (journal.Contains(entry)) return f;
         }
         return -1;
@@ -47,9 +49,9 @@ public class RoutineWaitTests
     {
         host.StartRoutine(Steps(null, null));
         Assert.Equal(["r0"], journal);
-        engine.RunFrame(Frame);
+        world.Engine.RunFrame(Frame);
         Assert.Equal(["r0", "pre", "p.update", "r1", "p.late"], journal.Where(e => e != "p.physics"));
-        engine.RunFrame(Frame);
+        world.Engine.RunFrame(Frame);
         Assert.Equal("r2", journal[^2]);
     }
 
@@ -92,7 +94,7 @@ public class RoutineWaitTests
         while (!journal.Contains("p.physics"))
         {
             Assert.DoesNotContain("r1", journal);
-            engine.RunFrame(0.004f);
+            world.Engine.RunFrame(0.004f);
             frames++;
         }
         Assert.InRange(frames, 1, 5);
@@ -129,7 +131,7 @@ public class RoutineWaitTests
     {
         var forever = host.StartRoutine(Forever());
         host.StartRoutine(Steps(forever));
-        engine.RunFrames(5, Frame);
+        world.Engine.RunFrames(5, Frame);
         Assert.DoesNotContain("r1", journal);
         host.StopRoutine(forever);
         Assert.Equal(1, FramesUntil("r1"));
@@ -162,9 +164,9 @@ public class RoutineWaitTests
         host.StopAllRoutines();
         Assert.False(b.IsRunning);
         journal.Clear();
-        engine.RunFrames(3, Frame);
+        world.Engine.RunFrames(3, Frame);
         Assert.DoesNotContain("r1", journal);
-        Assert.Equal(0, engine.RunningRoutineCount);
+        Assert.Equal(0, world.Engine.RunningRoutineCount);
     }
 
     [Fact]
@@ -173,12 +175,12 @@ public class RoutineWaitTests
         var steps = 0;
         var r = host.StartRoutine(Counting());
         SceneObject.Destroy(host.Owner);
-        engine.RunFrame(Frame);
+        world.Engine.RunFrame(Frame);
         Assert.False(r.IsRunning);
         var afterDestroy = steps;
-        engine.RunFrames(3, Frame);
+        world.Engine.RunFrames(3, Frame);
         Assert.Equal(afterDestroy, steps);
-        Assert.Equal(0, engine.RunningRoutineCount);
+        Assert.Equal(0, world.Engine.RunningRoutineCount);
 
         IEnumerator Counting()
         {
@@ -196,7 +198,7 @@ public class RoutineWaitTests
         Log.ClearCapture();
         var bad = host.StartRoutine(Throwing());
         var good = host.StartRoutine(Steps(null, null));
-        engine.RunFrame(Frame);
+        world.Engine.RunFrame(Frame);
         Assert.False(bad.IsRunning);
         Assert.True(good.IsRunning);
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("routine broke"));

@@ -3,9 +3,11 @@ using Flicker.Engine.Scenes;
 
 namespace Flicker.Engine.Tests.Scenes;
 
-public class SceneLoadingTests
+public class SceneLoadingTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
     private readonly List<string> built = new();
 
     public SceneLoadingTests()
@@ -26,7 +28,7 @@ public class SceneLoadingTests
         var progress = new List<float>();
         for (var i = 0; i < 10; i++)
         {
-            engine.RunFrame(0.016f);
+            world.Engine.RunFrame(0.016f);
             progress.Add(load.Progress);
         }
 
@@ -37,7 +39,7 @@ public class SceneLoadingTests
         Assert.Null(SceneObject.Find("game object"));
 
         load.AllowActivation = true;
-        engine.RunFrame(0.016f);
+        world.Engine.RunFrame(0.016f);
         Assert.True(load.IsDone);
         Assert.Equal(1f, load.Progress);
         Assert.Equal(1, completed);
@@ -50,10 +52,10 @@ public class SceneLoadingTests
     public void Background_load_takes_several_frames_even_when_activation_is_allowed()
     {
         var load = SceneManager.LoadSceneAsync(1);
-        engine.RunFrame(0.016f);
+        world.Engine.RunFrame(0.016f);
         Assert.False(load.IsDone);
         Assert.InRange(load.Progress, 0.01f, 0.9f);
-        for (var i = 0; i < 5 && !load.IsDone; i++) engine.RunFrame(0.016f);
+        for (var i = 0; i < 5 && !load.IsDone; i++) world.Engine.RunFrame(0.016f);
         Assert.True(load.IsDone);
         Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
     }
@@ -66,10 +68,10 @@ public class SceneLoadingTests
         {
             if (built.Count == 0 && SceneManager.ActiveScene.Name != "Menu") SceneManager.LoadScene("Menu");
         };
-        engine.RunFrame(0.016f);
+        world.Engine.RunFrame(0.016f);
         Assert.Empty(built);
         probe.OnUpdateAction = null;
-        engine.RunFrame(0.016f);
+        world.Engine.RunFrame(0.016f);
         Assert.Equal(["Menu"], built);
     }
 
@@ -77,14 +79,14 @@ public class SceneLoadingTests
     public void Single_load_replaces_open_scenes_but_kept_objects_survive()
     {
         SceneManager.LoadScene("Menu");
-        engine.RunFrame(0.016f);
+        world.Engine.RunFrame(0.016f);
         var kept = new SceneObject("kept");
         var child = new SceneObject("kept child", kept.Transform);
         SceneObject.KeepAcrossLoads(kept);
         var menuObject = SceneObject.Find("menu object")!;
 
         SceneManager.LoadScene("Game");
-        engine.RunFrame(0.016f);
+        world.Engine.RunFrame(0.016f);
 
         Assert.True(menuObject.IsDestroyed);
         Assert.False(kept.IsDestroyed);
@@ -97,15 +99,15 @@ public class SceneLoadingTests
     public void Additive_load_opens_on_top_and_unload_closes_only_that_scene()
     {
         SceneManager.LoadScene("Menu");
-        engine.RunFrame(0.016f);
+        world.Engine.RunFrame(0.016f);
         SceneManager.LoadScene("Overlay", LoadMode.Additive);
-        engine.RunFrame(0.016f);
+        world.Engine.RunFrame(0.016f);
         Assert.Equal(["Menu", "Overlay"], SceneManager.LoadedScenes.Select(s => s.Name));
         Assert.Equal("Menu", SceneManager.ActiveScene.Name);
         var overlayObject = SceneObject.Find("overlay object")!;
 
         var unload = SceneManager.UnloadSceneAsync("Overlay");
-        engine.RunFrame(0.016f);
+        world.Engine.RunFrame(0.016f);
 
         Assert.True(unload.IsDone);
         Assert.True(overlayObject.IsDestroyed);
@@ -117,13 +119,13 @@ public class SceneLoadingTests
     public void Unload_by_build_number_closes_that_scene()
     {
         SceneManager.LoadScene("Menu");
-        engine.RunFrame(0.016f);
+        world.Engine.RunFrame(0.016f);
         SceneManager.LoadScene("Overlay", LoadMode.Additive);
-        engine.RunFrame(0.016f);
+        world.Engine.RunFrame(0.016f);
         var overlayIndex = SceneManager.GetSceneByName("Overlay")!.BuildIndex;
 
         var unload = SceneManager.UnloadSceneAsync(overlayIndex);
-        engine.RunFrame(0.016f);
+        world.Engine.RunFrame(0.016f);
 
         Assert.True(unload.IsDone);
         Assert.Equal(["Menu"], SceneManager.LoadedScenes.Select(s => s.Name));

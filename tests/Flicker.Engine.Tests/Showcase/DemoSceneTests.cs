@@ -10,16 +10,18 @@ using SceneLight = Flicker.Engine.Rendering.Light;
 
 namespace Flicker.Engine.Tests.Showcase;
 
-public class DemoSceneTests
+public class DemoSceneTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
     private readonly HeadlessHost host;
 
     public DemoSceneTests()
     {
         DemoScene.Register();
         ScriptedInput.Install();
-        host = new HeadlessHost(engine);
+        host = new HeadlessHost(world.Engine);
         Log.ClearCapture();
         SceneManager.LoadScene(100);
         host.RunFrames(2);

@@ -7,11 +7,13 @@ using GameProcess;
 
 namespace Flicker.Game.Tests.Util;
 
-public class AnimatorTests
+public class AnimatorTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
 
-    private void Seconds(float s) => engine.RunFrames((int)MathF.Ceiling(s * 60f), 1f / 60f);
+    public void Dispose() => world.Dispose();
+
+    private void Seconds(float s) => world.Engine.RunFrames((int)MathF.Ceiling(s * 60f), 1f / 60f);
 
     private static readonly Material Glow = new(new Color(0.8f, 0.4f, 0.2f)) { EmissionColor = new Color(2f, 1f, 0.5f) };
     private static readonly Material Flash = new(new Color(1f, 1f, 1f)) { EmissionColor = new Color(4f, 4f, 4f) };
@@ -30,7 +32,7 @@ public class AnimatorTests
         var changer = new MaterialChanger([renderer], Glow, Flash, 0.2f);
 
         changer.Change();
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
         Assert.Equal(new Color(0f, 0f, 0f, 0f), renderer.Material.Color);
         Seconds(0.3f);
         Assert.Equal(new Color(0f, 0f, 0f, 0f), renderer.Material.Color); // the default, times 0 too
@@ -39,7 +41,7 @@ public class AnimatorTests
         changer.ChangeMaterialColorPercent(0.5f);
         Assert.Equal(Glow.EmissionColor * 0.25f, renderer.Material.EmissionColor); // calls compound
         changer.Change();
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
         Assert.Equal(Flash.Color * 0.5f, renderer.Material.Color);
         Assert.Equal(Flash.EmissionColor, renderer.Material.EmissionColor);
         Seconds(0.3f);
@@ -123,11 +125,11 @@ public class AnimatorTests
         bob.InitLevitation(1f, 0.5f);
         bob.Anim();
         bob.Anim();
-        var tweens = engine.GetOrAddModule<TweenSystem>().RunningCount;
+        var tweens = world.Engine.GetOrAddModule<TweenSystem>().RunningCount;
         Seconds(0.5f);
         bob.Anim();
         Assert.Equal(1, tweens);
-        Assert.Equal(1, engine.GetOrAddModule<TweenSystem>().RunningCount);
+        Assert.Equal(1, world.Engine.GetOrAddModule<TweenSystem>().RunningCount);
         Assert.InRange(obj.Transform.LocalPosition.Y, 0.2f, 0.3f);
         Seconds(0.5f);
         Assert.Equal(0.5f, obj.Transform.LocalPosition.Y, 2);
@@ -146,10 +148,10 @@ public class AnimatorTests
         plane.AddComponent<PlaneScript>().StartPosition = new Vector3(3f, 1f, 4f);
         var faller = new SceneObject("faller");
         var mover = faller.AddComponent<Flicker.Engine.Physics.CharacterMover>();
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
 
         mover.Move(new Vector3(0f, -10f, 0f));
-        engine.RunFrames(3, 1f / 60f);
+        world.Engine.RunFrames(3, 1f / 60f);
 
         Assert.Equal(new Vector3(3f, 1f, 4f), faller.Transform.Position);
     }
@@ -165,15 +167,15 @@ public class AnimatorTests
         flash.image = image;
         flash.color = Color.Red;
         flash.time = 0.2f;
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
 
         flash.ChangeColor();
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
         Assert.Equal(Color.Red, image.Color);
         Assert.True(flash.isNewColorNow);
         flash.ChangeColor();
         Assert.Equal(flash.startColor, image.Color);
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
         Assert.Equal(Color.Red, image.Color);
         Seconds(0.3f);
         Assert.Equal(flash.startColor, image.Color);

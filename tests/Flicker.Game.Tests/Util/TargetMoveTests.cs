@@ -4,9 +4,11 @@ using GameProcess;
 
 namespace Flicker.Game.Tests.Util;
 
-public class TargetMoveTests
+public class TargetMoveTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     private sealed class Jumper : Component
     {
@@ -23,7 +25,7 @@ public class TargetMoveTests
         var rig = rigObject.AddComponent<TargetMove>();
         rig.target = target.Transform;
 
-        engine.RunFrames(2, 1f / 60f);
+        world.Engine.RunFrames(2, 1f / 60f);
 
         Assert.Equal(new Vector3(2f, 20f, -2f), rigObject.Transform.Position);
     }

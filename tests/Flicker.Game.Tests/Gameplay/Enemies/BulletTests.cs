@@ -6,9 +6,11 @@ using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Enemies;
 
-public class BulletTests
+public class BulletTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     private Bullet Fire(Vector3 from, SceneObject target, float speed, int dmg = 7)
     {
@@ -18,7 +20,7 @@ public class BulletTests
         return bullet;
     }
 
-    private void Steps(int n) => engine.RunFrames(n, GameTime.FixedDeltaTime);
+    private void Steps(int n) => world.Engine.RunFrames(n, GameTime.FixedDeltaTime);
 
     [Fact]
     public void A_bolt_rises_along_its_curve_then_homes_in_and_hurts_the_player_it_touches()

@@ -9,9 +9,11 @@ using GameProcess;
 namespace Flicker.Game.Tests.Gameplay.Enemies;
 
 /// <summary>The creature templates as the generator makes them, without a session.</summary>
-public class CreatureTemplateTests
+public class CreatureTemplateTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     public static TheoryData<string> Kinds => new() { "NeonLamp", "CircleLamp", "JapanLamp", "LightPrisma" };
 
@@ -31,7 +33,7 @@ public class CreatureTemplateTests
         var template = CreatureTemplates.Creature(kind, kind.Name == "LightPrisma" ? CreatureTemplates.Bolt() : null);
         var killed = template.Instantiate(Vector3.Zero, Quaternion.Identity).GetComponent<EnemyScript>()!;
         var removed = template.Instantiate(new Vector3(20f, 0f, 0f), Quaternion.Identity).GetComponent<EnemyScript>()!;
-        engine.RunFrames(2, 1f / 60f);
+        world.Engine.RunFrames(2, 1f / 60f);
         var glow = killed.Owner.GetComponentInChildren<Light>()!;
         var bright = glow.Intensity;
         Assert.NotNull(killed.agent);
@@ -43,7 +45,7 @@ public class CreatureTemplateTests
         Assert.True(killed.GetComponent<ComponentAnimations>()!.materialChanger!.IsFlashing);
         killed.GiveDamage(kind.Hp);
         SceneObject.Destroy(removed.Owner);
-        engine.RunFrames(1, 1f / 60f);
+        world.Engine.RunFrames(1, 1f / 60f);
 
         Assert.Single(SceneObject.FindObjectsOfType<SparkBurst>());
     }

@@ -5,9 +5,11 @@ using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Enemies;
 
-public class CurveAndViewTests
+public class CurveAndViewTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     private static readonly Vector3 P0 = new(0f, 0f, 0f);
     private static readonly Vector3 P1 = new(1f, 2f, 0f);
@@ -60,7 +62,7 @@ public class CurveAndViewTests
         view.wallMask = LayerMask.Of(GameLayers.Walls);
         CreatureFixture.Player(new Vector3(x, 0f, z));
         if (wall) CreatureFixture.Wall(new Vector3(0f, 0f, 3f), new Vector3(4f, 4f, 0.4f));
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
 
         Assert.Equal(seen, view.playerInSight);
         Assert.Equal(seen ? 1 : 0, view.visibleTargets.Count);

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Flicker.Engine.Core;
 using Flicker.Game.Gameplay.Player;
 
 namespace Flicker.Game.Tests.Gameplay.Player;
 
-public class ActionTapeTests
+public class ActionTapeTests : IDisposable
 {
-    public ActionTapeTests() => EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Live_the_tape_keeps_what_the_tick_acted_on_in_steps_it_can_store()

@@ -3,10 +3,12 @@ using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player;
 
-public class FlashlightTests
+public class FlashlightTests : IDisposable
 {
     private const float Dt = 0.05f;
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
     private readonly List<int> reports = new();
 
     /// <summary>A flashlight whose spot is on, as in the player template, before its first frame.</summary>
@@ -23,13 +25,13 @@ public class FlashlightTests
         return flash;
     }
 
-    private void Seconds(float s) => engine.RunFrames((int)MathF.Round(s / Dt), Dt);
+    private void Seconds(float s) => world.Engine.RunFrames((int)MathF.Round(s / Dt), Dt);
 
     [Fact]
     public void Drains_a_tick_at_once_then_one_per_tick_and_goes_out_after_reporting_zero_twice()
     {
         var flash = Make();
-        engine.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         Assert.Equal([100, 90], reports);
 
         Seconds(1f);
@@ -44,14 +46,14 @@ public class FlashlightTests
         Assert.Equal([0, 0], reports.TakeLast(2));
         Assert.False(flash.IsEnabled);
         Assert.True(Log.Contains("Battery is out of energy"));
-        Assert.Equal(0, engine.RunningRoutineCount);
+        Assert.Equal(0, world.Engine.RunningRoutineCount);
     }
 
     [Fact]
     public void A_remainder_smaller_than_a_tick_lights_and_goes_out_in_the_same_step()
     {
         var flash = Make();
-        engine.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         flash.Disable();
         flash.Battery = new FlashlightBattery(5);
         Log.ClearCapture();
@@ -68,7 +70,7 @@ public class FlashlightTests
     public void An_empty_battery_cannot_be_switched_on_and_a_new_battery_does_not_switch_it_on()
     {
         var flash = Make();
-        engine.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         flash.Disable();
         flash.Battery = new FlashlightBattery(0);
         flash.Enable();
@@ -87,7 +89,7 @@ public class FlashlightTests
     public void The_first_battery_is_the_default_capacity_scaled_and_truncated(float multiplier, int capacity)
     {
         var flash = Make(multiplier: multiplier);
-        engine.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         Assert.Equal(capacity, flash.Battery!.Capacity);
         Assert.Equal(capacity, reports[0]);
     }
@@ -98,7 +100,7 @@ public class FlashlightTests
     public void Unblocking_switches_the_light_on_whatever_it_was_and_a_fresh_drain_takes_a_tick(bool onBefore)
     {
         var flash = Make();
-        engine.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         if (!onBefore) flash.Disable();
         var before = flash.Battery!.RemainingEnergy;
 
@@ -118,7 +120,7 @@ public class FlashlightTests
     public void While_blocked_switching_off_does_nothing_either()
     {
         var flash = Make();
-        engine.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         flash.BlockLight();
         flash.LightComponent!.Enabled = true; // something else lit the spot
         flash.Disable();
@@ -129,11 +131,11 @@ public class FlashlightTests
     public void A_new_battery_while_on_is_drained_by_the_running_routine_from_its_next_tick()
     {
         var flash = Make();
-        engine.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         flash.Battery = new FlashlightBattery(40);
         Seconds(1f);
         Assert.Equal(30, flash.Battery.RemainingEnergy);
-        Assert.Equal(1, engine.RunningRoutineCount);
+        Assert.Equal(1, world.Engine.RunningRoutineCount);
     }
 
     [Fact]

@@ -9,10 +9,12 @@ using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player;
 
-public class MovementAndLookTests
+public class MovementAndLookTests : IDisposable
 {
     private const float Dt = 1f / 60f;
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
     private readonly ScriptedInput input = ScriptedInput.Install();
     private readonly Joystick moveStick;
     private readonly Joystick flashStick;
@@ -52,11 +54,11 @@ public class MovementAndLookTests
     {
         Floor();
         var (movement, _, _) = Player(Vector3.Zero, speed: 5f);
-        engine.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         moveStick.SetValue(new Vector2(1f, 0f));
         input.SetAxis(InputState.Horizontal, 1f);
 
-        engine.RunFrames(60, Dt);
+        world.Engine.RunFrames(60, Dt);
 
         Assert.Equal(10f, movement.MoveVector.X, 3);
         Assert.InRange(movement.Transform.Position.X, 9.5f, 10.5f);
@@ -68,14 +70,14 @@ public class MovementAndLookTests
     {
         Floor();
         var (movement, _, _) = Player(new Vector3(0f, 20f, 0f));
-        engine.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         var start = movement.GravityForce;
 
-        engine.RunFrames(30, Dt);
+        world.Engine.RunFrames(30, Dt);
         Assert.Equal(start - 10f, movement.GravityForce, 3);
 
-        Assert.True(new HeadlessHost(engine, Dt).RunUntil(() => movement.GetComponent<CharacterMover>()!.IsGrounded, 300));
-        engine.RunFrame(Dt);
+        Assert.True(new HeadlessHost(world.Engine, Dt).RunUntil(() => movement.GetComponent<CharacterMover>()!.IsGrounded, 300));
+        world.Engine.RunFrame(Dt);
         Assert.Equal(0f, movement.GravityForce);
     }
 
@@ -87,10 +89,10 @@ public class MovementAndLookTests
     {
         Floor();
         var (_, _, sight) = Player(Vector3.Zero, speed: 1f);
-        engine.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         moveStick.SetValue(new Vector2(x, z));
 
-        engine.RunFrames(3, Dt);
+        world.Engine.RunFrames(3, Dt);
 
         Assert.Equal(lookX, sight.Forward.X, 3);
         Assert.Equal(0f, sight.Forward.Y, 3);
@@ -102,14 +104,14 @@ public class MovementAndLookTests
     {
         Floor();
         var (_, _, sight) = Player(Vector3.Zero, speed: 1f);
-        engine.RunFrame(Dt);
+        world.Engine.RunFrame(Dt);
         moveStick.SetValue(new Vector2(1f, 0f));
         flashStick.SetValue(new Vector2(0f, -1f));
-        engine.RunFrames(2, Dt);
+        world.Engine.RunFrames(2, Dt);
         Assert.Equal(-1f, sight.Forward.Z, 3);
 
         flashStick.SetValue(new Vector2(0.00005f, 0.00005f));
-        engine.RunFrames(2, Dt);
+        world.Engine.RunFrames(2, Dt);
         Assert.Equal(1f, sight.Forward.X, 3);
     }
 
@@ -122,7 +124,7 @@ public class MovementAndLookTests
         var (movement, _, _) = Player(Vector3.Zero);
         input.SetAxis(InputState.Horizontal, 1f);
 
-        engine.RunFrames(10, Dt);
+        world.Engine.RunFrames(10, Dt);
 
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"MoveJoystick\" and \"FlashJoystick\""));
         Assert.Equal(0f, movement.Transform.Position.X);

@@ -2,9 +2,11 @@ using Flicker.Engine.Core;
 
 namespace Flicker.Game.Tests.Gameplay.Player;
 
-public class PlayerHealthTests
+public class PlayerHealthTests : IDisposable
 {
-    public PlayerHealthTests() => EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     private (GameProcess.Player player, List<string> events) MakePlayer(int hp, int maxHp = 100, float healMultiplier = 1f)
     {

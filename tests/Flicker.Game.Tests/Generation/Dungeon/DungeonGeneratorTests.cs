@@ -10,9 +10,11 @@ using Ostrik.Extensions.Matrix;
 
 namespace Flicker.Game.Tests.Generation.Dungeon;
 
-public class DungeonGeneratorTests
+public class DungeonGeneratorTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
     private readonly HeadlessHost host;
     private readonly RogueLikeDungeonGenerator generator;
     private readonly UnitsInteractor units;
@@ -22,7 +24,7 @@ public class DungeonGeneratorTests
     public DungeonGeneratorTests()
     {
         Log.WriteToConsole = false;
-        host = new HeadlessHost(engine);
+        host = new HeadlessHost(world.Engine);
         DefaultGenerationTemplates.RegisterAll();
         units = new SceneObject("units").AddComponent<UnitsInteractor>();
         units.enemies = UnitLookTemplates.Enemies();
@@ -117,7 +119,7 @@ public class DungeonGeneratorTests
         var tiles = generator.generatedGridObj!.Cast<MatrixObject?>().Where(t => t is not null).Select(t => t!.item.obj!).ToList();
 
         generator.Destroy();
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
         Assert.All(built, o => Assert.True(o.IsDestroyed));
         Assert.All(tiles, o => Assert.True(o.IsDestroyed));
         Assert.Empty(generator.generatedNonGridObj);

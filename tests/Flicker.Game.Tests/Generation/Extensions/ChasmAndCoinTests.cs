@@ -25,7 +25,7 @@ public sealed class ChasmAndCoinTests : IDisposable
         "###############",
     ];
 
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
     private readonly int[,] grid = GridText.Parse(TwoRooms);
     private readonly MatrixObject[,] cells;
     private readonly SceneObject parent;
@@ -40,7 +40,11 @@ public sealed class ChasmAndCoinTests : IDisposable
         parent = new SceneObject("generator");
     }
 
-    public void Dispose() => Rand.Unseed();
+    public void Dispose()
+    {
+        Rand.Unseed();
+        world.Dispose();
+    }
 
     private static Vector2Int V(int x, int y) => new(x, y);
 
@@ -62,7 +66,7 @@ public sealed class ChasmAndCoinTests : IDisposable
         var generated = new List<SceneObject>();
 
         var record = ChasmExtension.GenerateChasms(1f, cells, generated, parent);
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
 
         var expected = InnerCells.Where(c => c != V(3, 3)).ToList();
         Assert.Equal(expected, record.coords);

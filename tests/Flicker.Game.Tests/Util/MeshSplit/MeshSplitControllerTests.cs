@@ -6,9 +6,11 @@ using MeshSplit;
 
 namespace Flicker.Game.Tests.Util.MeshSplit;
 
-public class MeshSplitControllerTests
+public class MeshSplitControllerTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     private static (SceneObject Obj, MeshSplitController Controller, MeshRenderer Renderer) Holder()
     {
@@ -106,7 +108,7 @@ public class MeshSplitControllerTests
         var obj = new SceneObject("Tile");
         obj.AddComponent<MeshRenderer>().Mesh = MeshSplitterTests.Triangles(Vector3.Zero);
         var controller = obj.AddComponent<MeshSplitController>();
-        engine.RunFrame(0.01f);
+        world.Engine.RunFrame(0.01f);
         DebugLines.Enabled = true;
         try
         {

@@ -4,9 +4,11 @@ using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player.Light;
 
-public class IntensityAndMeterTests
+public class IntensityAndMeterTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Intensity_is_set_as_a_share_of_the_intensity_at_construction()
@@ -50,7 +52,7 @@ public class IntensityAndMeterTests
 
         creature.TakeDamage(3f);
         creature.TakeDamage(10f);
-        engine.RunFrame(0.001f);
+        world.Engine.RunFrame(0.001f);
 
         Assert.True(creature.Owner.IsDestroyed);
         Assert.Equal(0f, light.Intensity);

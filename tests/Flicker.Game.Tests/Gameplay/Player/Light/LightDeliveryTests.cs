@@ -9,9 +9,11 @@ using GameProcess;
 namespace Flicker.Game.Tests.Gameplay.Player.Light;
 
 /// <summary>The emitters against real colliders: cone and range tests, walls, and two emitters adding up.</summary>
-public class LightDeliveryTests
+public class LightDeliveryTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     private sealed class Creature : ILightTarget
     {
@@ -80,11 +82,11 @@ public class LightDeliveryTests
         Flashlight(new Vector3(0f, 0f, -2f), intensity: 2f);
         Lamp(new Vector3(1f, 0f, 0f), intensity: 1f);
 
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
 
         // 2 / 2² + 1 / 1²; the value stays until the next frame's pre-update.
         Assert.Equal(1.5f, receiver.ConsumedLight, 4);
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
         Assert.Equal(1.5f, receiver.ConsumedLight, 4);
     }
 
@@ -99,7 +101,7 @@ public class LightDeliveryTests
         var receiver = Receiver(new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians)) * 4f);
         Flashlight(Vector3.Zero);
 
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
 
         Assert.Equal(lit, receiver.ConsumedLight > 0f);
     }
@@ -113,7 +115,7 @@ public class LightDeliveryTests
         Wall(new Vector3(0f, 0f, -1.5f), new Vector3(2f, 2f, 0.2f));
         Wall(new Vector3(1.5f, 0f, 0f), new Vector3(0.2f, 2f, 2f));
 
-        engine.RunFrames(2, 1f / 60f);
+        world.Engine.RunFrames(2, 1f / 60f);
 
         Assert.Equal(0f, receiver.ConsumedLight);
     }
@@ -123,11 +125,11 @@ public class LightDeliveryTests
     {
         var receiver = Receiver(new Vector3(0f, 0f, 3f));
         var (_, flash) = Flashlight(Vector3.Zero);
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
         Assert.True(receiver.ConsumedLight > 0f);
 
         flash.Disable();
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
 
         Assert.Equal(0f, receiver.ConsumedLight);
     }
@@ -139,7 +141,7 @@ public class LightDeliveryTests
         Flashlight(Vector3.Zero);
         Lamp(new Vector3(0f, 0f, 6f));
 
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
 
         Assert.Equal(0f, receiver.ConsumedLight);
     }

@@ -4,9 +4,11 @@ using GameProcess;
 
 namespace Flicker.Game.Tests.Gameplay.Player.Light;
 
-public class LightReceiverTests
+public class LightReceiverTests : IDisposable
 {
-    private readonly EngineRuntime engine = EngineRuntime.StartFresh();
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     private sealed class Creature : ILightTarget
     {
@@ -48,7 +50,7 @@ public class LightReceiverTests
         emitter.Deliveries.Add((2f, 2f));
         emitter.Deliveries.Add((1f, 1f));
 
-        engine.RunFrame(0.1f);
+        world.Engine.RunFrame(0.1f);
 
         Assert.Equal(1.5f, receiver.ConsumedLight, 5);
         Assert.Equal(2, creature.Calls.Count);
@@ -66,7 +68,7 @@ public class LightReceiverTests
         emitter.Target = receiver;
         emitter.Deliveries.Add((1f, 4f));
 
-        engine.RunFrames(3, 1f / 60f);
+        world.Engine.RunFrames(3, 1f / 60f);
 
         Assert.Equal(0f, emitter.SeenBefore);
         Assert.Equal(4f, receiver.ConsumedLight);
@@ -78,7 +80,7 @@ public class LightReceiverTests
         var creature = new Creature();
         MakeReceiver(creature);
 
-        engine.RunFrame(1f / 60f);
+        world.Engine.RunFrame(1f / 60f);
 
         Assert.Equal([("damage", 0f), ("slow", 0f)], creature.Calls);
     }
@@ -87,17 +89,17 @@ public class LightReceiverTests
     public void Disabling_and_enabling_keeps_a_single_reset_subscription_and_destroying_drops_it()
     {
         var receiver = MakeReceiver(new Creature());
-        Assert.Equal(1, engine.PreUpdate.Count);
+        Assert.Equal(1, world.Engine.PreUpdate.Count);
 
         receiver.Enabled = false;
-        Assert.Equal(0, engine.PreUpdate.Count);
+        Assert.Equal(0, world.Engine.PreUpdate.Count);
         receiver.Enabled = true;
         receiver.Enabled = false;
         receiver.Enabled = true;
-        Assert.Equal(1, engine.PreUpdate.Count);
+        Assert.Equal(1, world.Engine.PreUpdate.Count);
 
         SceneObject.DestroyImmediate(receiver.Owner);
-        Assert.Equal(0, engine.PreUpdate.Count);
+        Assert.Equal(0, world.Engine.PreUpdate.Count);
     }
 
     [Fact]
