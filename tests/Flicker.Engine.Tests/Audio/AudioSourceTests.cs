@@ -3,15 +3,18 @@ using Flicker.Engine.Core;
 
 namespace Flicker.Engine.Tests.Audio;
 
-public class AudioSourceTests
+public class AudioSourceTests : IDisposable
 {
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
     private readonly AudioSystem audio;
     private readonly AudioSource source;
     private readonly AudioClip ramp = new("ramp", Enumerable.Range(1, 10).Select(i => i / 100f).ToArray());
 
     public AudioSourceTests()
     {
-        EngineRuntime.StartFresh();
         audio = EngineRuntime.Current.GetOrAddModule<AudioSystem>();
         source = new SceneObject("speaker").AddComponent<AudioSource>();
     }

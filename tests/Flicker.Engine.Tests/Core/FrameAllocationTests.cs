@@ -4,12 +4,16 @@ using Flicker.Engine.Core;
 
 namespace Flicker.Engine.Tests.Core;
 
-public class FrameAllocationTests
+public class FrameAllocationTests : IDisposable
 {
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
     [Fact]
     public void Steady_frames_allocate_nothing_with_components_signals_routines_and_sound()
     {
-        var engine = EngineRuntime.StartFresh();
+        var engine = world.Engine;
         for (var i = 0; i < 500; i++) new SceneObject($"o{i}").AddComponent<Mover>();
         var speaker = new SceneObject("speaker").AddComponent<AudioSource>();
         speaker.Clip = Hum();

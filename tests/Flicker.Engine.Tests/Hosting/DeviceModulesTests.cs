@@ -1,4 +1,3 @@
-using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Platform;
 using Flicker.Engine.Rendering;
@@ -6,12 +5,16 @@ using Flicker.Engine.UI;
 
 namespace Flicker.Engine.Tests.Hosting;
 
-public class DeviceModulesTests
+public class DeviceModulesTests : IDisposable
 {
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
     [Fact]
     public void Window_modules_are_installed_once_and_ones_already_there_are_kept()
     {
-        var engine = EngineRuntime.StartFresh();
+        var engine = world.Engine;
         var ui = engine.GetOrAddModule<UISystem>();
 
         DeviceModules.InstallAll(engine);

@@ -5,8 +5,12 @@ using Flicker.Engine.UI;
 
 namespace Flicker.Engine.Tests.Tweening;
 
-public class TweenTests
+public class TweenTests : IDisposable
 {
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
     private const float Dt = 0.1f;
 
     [Theory]
@@ -18,7 +22,7 @@ public class TweenTests
     [InlineData(true, 0.001f, 5, 0.3f)]
     public void Delay_then_linear_progress_in_game_or_real_time(bool realTime, float timeScale, int frames, float expectedX)
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         GameTime.TimeScale = timeScale;
         var obj = new SceneObject("mover");
         // Started before the first frame; each frame adds 0.1 s (scaled unless real time).
@@ -30,7 +34,7 @@ public class TweenTests
     [Fact]
     public void Game_time_tween_at_time_scale_0_001_finishes_after_a_thousandfold_wait()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         GameTime.TimeScale = 0.001f;
         var obj = new SceneObject("mover");
         var done = 0;
@@ -50,7 +54,7 @@ public class TweenTests
     [InlineData(Ease.InOutSine, 0.5f)]
     public void Easing_shapes_the_middle_of_a_tween(Ease ease, float expected)
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var obj = new SceneObject("mover");
         Tween.MoveLocal(obj, new Vector3(10, 0, 0), 1f).SetEase(ease);
         rt.RunFrames(5, Dt);
@@ -72,7 +76,7 @@ public class TweenTests
     [Fact]
     public void Start_value_is_taken_when_the_delay_ends()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var obj = new SceneObject("mover");
         Tween.MoveLocalX(obj, 10f, 1f).SetDelay(0.3f);
         rt.RunFrames(2, Dt);
@@ -84,7 +88,7 @@ public class TweenTests
     [Fact]
     public void Ping_pong_goes_back_and_forth_and_restart_jumps_back()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var a = new SceneObject("pingpong");
         var b = new SceneObject("restart");
         var ping = Tween.MoveLocalY(a, 1f, 1f).SetLoop(LoopType.PingPong);
@@ -101,7 +105,7 @@ public class TweenTests
     [Fact]
     public void Counted_ping_pong_ends_back_at_the_start_and_completes_once()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var obj = new SceneObject("mover");
         var done = 0;
         Tween.MoveLocalX(obj, 4f, 0.5f).SetLoop(LoopType.PingPong, 2).OnComplete(() => done++);
@@ -113,7 +117,7 @@ public class TweenTests
     [Fact]
     public void Full_turn_about_up_and_short_way_rotation()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var spin = new SceneObject("spin");
         Tween.RotateBy(spin, new Vector3(0, 360, 0), 1f);
         rt.RunFrames(5, Dt);
@@ -129,7 +133,7 @@ public class TweenTests
     [Fact]
     public void Cancel_and_destroyed_targets_stop_tweens_without_completion()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var a = new SceneObject("a");
         var b = new SceneObject("b");
         var done = 0;
@@ -152,7 +156,7 @@ public class TweenTests
     [Fact]
     public void A_linked_value_tween_ends_with_its_object()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var owner = new SceneObject("bar");
         var other = new SceneObject("other");
         var seen = new List<float>();
@@ -169,7 +173,7 @@ public class TweenTests
     [Fact]
     public void Interface_elements_move_scale_and_fade()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var obj = new SceneObject("panel");
         var e = obj.AddComponent<UIElement>();
         e.LocalPosition = new Vector2(0, 720);
@@ -190,7 +194,7 @@ public class TweenTests
     [InlineData(true, 0.5f, 234f)]
     public void Interface_elements_turn_after_the_delay_in_game_or_real_time(bool realTime, float timeScale, float expectedDegrees)
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         GameTime.TimeScale = timeScale;
         var e = new SceneObject("spinner").AddComponent<UIElement>();
         e.Rotation = 90f;
@@ -205,7 +209,7 @@ public class TweenTests
     [Fact]
     public void Eight_hundred_tweens_run_at_once_from_the_pool()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var objects = new SceneObject[800];
         for (var i = 0; i < objects.Length; i++)
         {
@@ -226,7 +230,7 @@ public class TweenTests
     [Fact]
     public void A_tween_started_in_a_completion_callback_waits_for_the_next_frame()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var obj = new SceneObject("mover");
         Tween.MoveLocalX(obj, 1f, 0.1f).OnComplete(() => Tween.MoveLocalX(obj, 0f, 0.2f));
         rt.RunFrame(Dt);

@@ -11,8 +11,12 @@ using Image = Flicker.Engine.UI.Image;
 
 namespace Flicker.Engine.Tests.UI;
 
-public class InterfaceDrawingTests : IClassFixture<OpenWindowFixture>
+public class InterfaceDrawingTests : IClassFixture<OpenWindowFixture>, IDisposable
 {
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
     /// <summary>Runs one engine frame drawing into an offscreen target of the window's size and reads it back.</summary>
     private static Texture DrawFrame(EngineRuntime rt)
     {
@@ -39,7 +43,7 @@ public class InterfaceDrawingTests : IClassFixture<OpenWindowFixture>
     [DisplayFact]
     public void Images_fills_text_and_sticks_appear_where_the_layout_puts_them()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         ScriptedInput.Install();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -94,7 +98,7 @@ public class InterfaceDrawingTests : IClassFixture<OpenWindowFixture>
     [DisplayFact]
     public void Radial_and_horizontal_fills_of_a_sprite_show_its_pixels_only_in_the_filled_part()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         ScriptedInput.Install();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -128,7 +132,7 @@ public class InterfaceDrawingTests : IClassFixture<OpenWindowFixture>
     [DisplayFact]
     public void A_turned_element_draws_its_image_and_text_turned()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         ScriptedInput.Install();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -5,15 +5,19 @@ using Flicker.Game.Gameplay;
 
 namespace Flicker.Game.Tests.Content;
 
-public class SceneRegistryTests
+public class SceneRegistryTests : IDisposable
 {
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
     [Fact]
     public void Game_scenes_open_by_number_with_their_names()
     {
         string[] expected = ["MainMenu2", "RogueLike", "PowerUpsShop", "Settings", "MenuPause"];
         for (var i = 0; i < expected.Length; i++)
         {
-            var engine = EngineRuntime.StartFresh();
+            var engine = world.Engine;
             GameContent.RegisterAll();
             var load = SceneManager.LoadScene(i);
             engine.RunFrame(0.01f);
@@ -26,7 +30,6 @@ public class SceneRegistryTests
     [Fact]
     public void Registering_the_game_names_its_layers()
     {
-        EngineRuntime.StartFresh();
         GameContent.RegisterAll();
         Assert.Equal(LayerMask.Of(GameLayers.Walls, GameLayers.Enemies), LayerMask.GetMask("Walls", "Enemies"));
         Assert.Equal(GameLayers.Player, Layers.NameToLayer("Player"));

@@ -146,16 +146,16 @@ public class FlashlightTests : IDisposable
         flash.BlockLight();
         Seconds(3f);
         Assert.Equal(100, flash.Battery!.RemainingEnergy);
-        Assert.Equal(0, engine.RunningRoutineCount);
+        Assert.Equal(0, world.Engine.RunningRoutineCount);
 
         flash.UnblockLight();
         Seconds(2f);
         Assert.Equal(70, flash.Battery.RemainingEnergy);
-        Assert.Equal(1, engine.RunningRoutineCount);
+        Assert.Equal(1, world.Engine.RunningRoutineCount);
 
         flash.Disable();
         Seconds(3f);
         Assert.Equal(70, flash.Battery.RemainingEnergy);
-        Assert.Equal(0, engine.RunningRoutineCount);
+        Assert.Equal(0, world.Engine.RunningRoutineCount);
     }
 }

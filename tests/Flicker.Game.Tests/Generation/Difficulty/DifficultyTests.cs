@@ -6,11 +6,14 @@ using static GenerateLogic.ItemUnit;
 
 namespace Flicker.Game.Tests.Generation.Difficulty;
 
-public class DifficultyTests
+public class DifficultyTests : IDisposable
 {
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
     private static UnitsInteractor FullCatalogue()
     {
-        EngineRuntime.StartFresh();
         var interactor = new SceneObject("Units").AddComponent<UnitsInteractor>();
         foreach (var type in Enum.GetValues<EnemyType>()) interactor.enemies.Add(new EnemyUnit(type, null));
         foreach (var type in Enum.GetValues<BossType>()) interactor.bosses.Add(new BossUnit(type, null));

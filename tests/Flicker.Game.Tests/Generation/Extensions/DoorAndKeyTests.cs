@@ -11,19 +11,21 @@ namespace Flicker.Game.Tests.Generation.Extensions;
 
 public sealed class DoorAndKeyTests : IDisposable
 {
+    private readonly TestWorld world = new();
     private readonly SceneObject parent;
 
     public DoorAndKeyTests()
     {
-        EngineRuntime.StartFresh();
-        Log.WriteToConsole = false;
-        Log.ClearCapture();
         DefaultGenerationTemplates.RegisterAll();
         parent = new SceneObject("generator");
         parent.Transform.Position = new Vector3(3f, 1f, -2f);
     }
 
-    public void Dispose() => Rand.Unseed();
+    public void Dispose()
+    {
+        Rand.Unseed();
+        world.Dispose();
+    }
 
     private static Vector2Int V(int x, int y) => new(x, y);
 

@@ -4,8 +4,12 @@ using GenerateLogic;
 
 namespace Flicker.Game.Tests.Generation.LevelRecord;
 
-public class StorageRoundTripTests
+public class StorageRoundTripTests : IDisposable
 {
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
     [Fact]
     public void A_record_with_every_field_set_comes_back_whole()
     {
@@ -125,7 +129,6 @@ public class StorageRoundTripTests
     [Fact]
     public void The_scene_objects_of_the_extensions_are_not_saved()
     {
-        EngineRuntime.StartFresh();
         using var folder = new TempSaveFolder();
         var saved = LevelFixtures.Full();
         ((WinkingRoomExtension)saved.extensions![0]).lampObj = new SceneObject("Winking Room Controller");

@@ -6,8 +6,12 @@ using Ostrik.Extensions.Matrix;
 
 namespace Flicker.Game.Tests.Generation.Maze;
 
-public class MazeModelTests
+public class MazeModelTests : IDisposable
 {
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
     private static Vector2Int V(int x, int y) => new(x, y);
 
     [Fact]
@@ -179,7 +183,6 @@ public class MazeModelTests
     [Fact]
     public void The_exit_path_runs_from_the_players_room_to_the_exits_room()
     {
-        EngineRuntime.StartFresh();
         var maze = GridText.Maze(GridText.Parse(GridText.ThreeRooms));
         maze.SetPlayer(At(V(2, 2)));
         maze.SetExit(At(V(7, 8)));
@@ -195,7 +198,6 @@ public class MazeModelTests
     [Fact]
     public void An_exit_path_from_outside_every_room_is_empty_and_logged()
     {
-        EngineRuntime.StartFresh();
         Log.WriteToConsole = false;
         Log.ClearCapture();
         var maze = GridText.Maze(GridText.Parse(GridText.ThreeRooms));

@@ -3,8 +3,12 @@ using Flicker.Engine.UI;
 
 namespace Flicker.Game.Tests.Ui.Preloader;
 
-public class ProgressBarTests
+public class ProgressBarTests : IDisposable
 {
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
     [Theory]
     [InlineData(0.999f, 0.999f, "99")]
     [InlineData(1.1f, 1f, "110")]
@@ -12,7 +16,6 @@ public class ProgressBarTests
     [InlineData(0f, 0f, "0")]
     public void Radial_bar_fills_by_the_fraction_and_prints_the_truncated_percentage(float value, float fill, string text)
     {
-        EngineRuntime.StartFresh();
         var obj = new SceneObject("load bar");
         var bar = obj.AddComponent<RadialProgressBar>();
         bar.bar = new SceneObject("ring", obj.Transform).AddComponent<Image>();
@@ -26,7 +29,6 @@ public class ProgressBarTests
     [Fact]
     public void Whole_number_bar_fills_by_value_over_max_and_reports_every_update()
     {
-        EngineRuntime.StartFresh();
         var obj = new SceneObject("health");
         var bar = obj.AddComponent<ProgressBar>();
         bar.Bar = obj.AddComponent<Image>();
