@@ -3,7 +3,7 @@
 // It prints its median and 95th-percentile frame times, so a script can run it beside the game's
 // --frame-times in the same session and compare the two on a noisy machine.
 //
-//   dotnet run -c Release --project bench/Flicker.Yardstick -- SAVE_FILE [FRAMES]
+//   dotnet run -c Release --project bench/Flicker.Yardstick -- SAVE_FILE [FRAMES] [--window WxH]
 using System.Diagnostics;
 using System.Numerics;
 using Flicker.Game.Content.RogueLike;
@@ -11,19 +11,33 @@ using Flicker.Game.Content.Templates;
 using GenerateLogic;
 using Raylib_cs;
 
-if (args.Length < 1 || !File.Exists(args[0]))
+// The window's size: 1280 × 720 as the game opens, or --window WxH.
+var width = 1280;
+var height = 720;
+var rest = new List<string>(args);
+var sizeAt = rest.IndexOf("--window");
+if (sizeAt >= 0)
 {
-    Console.Error.WriteLine("usage: Flicker.Yardstick SAVE_FILE [FRAMES]   (SAVE_FILE: a level's saves/lvl<N>.save)");
+    var size = sizeAt + 1 < rest.Count ? rest[sizeAt + 1].Split('x') : [];
+    if (size.Length != 2 || !int.TryParse(size[0], out width) || !int.TryParse(size[1], out height) || width < 64 || height < 64)
+    {
+        Console.Error.WriteLine("--window needs a size such as 1920x1080");
+        return 2;
+    }
+    rest.RemoveRange(sizeAt, 2);
+}
+if (rest.Count < 1 || !File.Exists(rest[0]))
+{
+    Console.Error.WriteLine("usage: Flicker.Yardstick SAVE_FILE [FRAMES] [--window WxH]   (SAVE_FILE: a level's saves/lvl<N>.save)");
     return 2;
 }
-var frames = args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 900;
-var save = Path.GetFullPath(args[0]);
+var frames = rest.Count > 1 && int.TryParse(rest[1], out var f) && f > 0 ? f : 900;
+var save = Path.GetFullPath(rest[0]);
 var level = new Storage(Path.GetDirectoryName(save)!).Load(null, Path.GetFileNameWithoutExtension(save))
     ?? throw new InvalidDataException($"{save} could not be read as a level.");
 var grid = level.maze ?? throw new InvalidDataException("The save holds no grid.");
 
-// Set-up: the game's window size and camera, looking at the player's start.
-const int width = 1280, height = 720;
+// Set-up: the game's camera, looking at the player's start.
 var cell = RogueLikeDungeonGenerator.Scale;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(width, height, "Flicker yardstick");

@@ -25,6 +25,35 @@ internal static class CommandLine
         },
     };
 
+    /// <summary>An option taking a window size written WIDTHxHEIGHT (1920x1080); anything else is an error naming the option and the value.</summary>
+    public static Option<(int Width, int Height)?> WindowSize(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "WxH",
+        CustomParser = result =>
+        {
+            if (result.Tokens.Count == 0) return null;
+            var text = result.Tokens[0].Value;
+            if (ParseWindowSize(text) is { } size) return size;
+            result.AddError($"{name} needs a size such as 1920x1080 (each side {MinWindowSide} to {MaxWindowSide} pixels), not \"{text}\".");
+            return null;
+        },
+    };
+
+    public const int MinWindowSide = 64;
+    public const int MaxWindowSide = 8192;
+
+    /// <summary>WIDTHxHEIGHT (an x or ×, either case) with both sides in range, else null.</summary>
+    public static (int Width, int Height)? ParseWindowSize(string text)
+    {
+        var parts = text.Trim().Split(['x', 'X', '×']);
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return null;
+        if (w is < MinWindowSide or > MaxWindowSide || h is < MinWindowSide or > MaxWindowSide) return null;
+        return (w, h);
+    }
+
     /// <summary>The parse errors in plain words, one a line, or null when the command line is sound.</summary>
     public static string? Problems(ParseResult parsed, IEnumerable<Option> options)
     {

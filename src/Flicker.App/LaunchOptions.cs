@@ -30,6 +30,9 @@ internal sealed record LaunchOptions
     /// <summary>Measure frame times: the window runs uncapped and the report is printed on exit.</summary>
     public bool FrameTimes { get; init; }
 
+    /// <summary>The window's size in pixels for this run instead of the remembered one; null keeps the usual size.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>A development run: the game's testing shortcuts are on.</summary>
     public bool Development { get; init; }
 
@@ -67,6 +70,7 @@ internal sealed record LaunchOptions
             return "--screenshot needs a window; leave out --headless (use a virtual display such as xvfb-run when there is no screen).";
         if (Headless && FrameTimes) return "--frame-times measures the window; leave out --headless.";
         if (FixedStep && FrameTimes) return "--frame-times measures real frames; leave out --fixed-step.";
+        if (Headless && WindowSize is not null) return "--window sizes the window; leave out --headless.";
         if (ScreenshotPath is not null && string.IsNullOrWhiteSpace(ScreenshotPath)) return "--screenshot needs a file name.";
         if (RecordAudioPath is not null && string.IsNullOrWhiteSpace(RecordAudioPath)) return "--record-audio needs a file name.";
         if (DataDir is not null && string.IsNullOrWhiteSpace(DataDir)) return "--data-dir needs a folder.";

@@ -17,6 +17,7 @@ public static class Program
         var scene = new Option<string?>("--scene") { Description = $"Open this scene after the main menu's services start: {string.Join(", ", Flicker.Game.Content.GameContent.SceneNames.Append(Flicker.Engine.Showcase.DemoScene.Name))}.", HelpName = "NAME" };
         var level = CommandLine.WholeNumber("--level", "Play level N (opens \"RogueLike\" with CurrentLevel = N).");
         var frameTimes = new Option<bool>("--frame-times") { Description = "Run the window uncapped and print the median and 95th-percentile frame time on exit." };
+        var window = CommandLine.WindowSize("--window", "Open the window at this size in pixels, such as 1920x1080 (measurements and screenshots; a player's window keeps its own size).");
         var dev = new Option<bool>("--dev") { Description = "Development run: testing shortcuts such as V for the level's key." };
         var quality = CommandLine.WholeNumber("--quality", "Graphics quality preset 0 (fastest) to 5 for this run.");
         var autoplay = new Option<bool>("--autoplay") { Description = "The game plays itself from the main menu, level after level." };
@@ -27,7 +28,7 @@ public static class Program
 
         var root = new RootCommand("Flicker: a dark maze, a flashlight and the lamp creatures that hate it.")
         {
-            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes, fixedStep, dev, autoplay, levels, replay, verbose,
+            headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes, fixedStep, window, dev, autoplay, levels, replay, verbose,
         };
         root.SetAction(parsed => GameLauncher.Launch(
             new LaunchOptions
@@ -42,6 +43,7 @@ public static class Program
                 Quality = parsed.GetValue(quality),
                 FrameTimes = parsed.GetValue(frameTimes),
                 FixedStep = parsed.GetValue(fixedStep),
+                WindowSize = parsed.GetValue(window),
                 Development = parsed.GetValue(dev),
                 Verbose = parsed.GetValue(verbose),
                 Autoplay = parsed.GetValue(autoplay),

@@ -1,7 +1,10 @@
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
+using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
+using Flicker.Game.Content;
+using GameProcess;
 
 namespace Flicker.App;
 
@@ -10,10 +13,13 @@ internal static class WindowedLaunch
 {
     public static int Run(EngineRuntime runtime, LaunchOptions options, TextWriter error)
     {
-        // Screenshots and frame-time runs are measurements: they open at the default size and remember nothing.
-        var remembers = options.ScreenshotPath is null && !options.FrameTimes;
+        // Screenshots, frame-time runs and runs given a size are measurements: they open at the default (or given) size and remember nothing.
+        var remembers = options.ScreenshotPath is null && !options.FrameTimes && options.WindowSize is null;
+        var defaults = new WindowOptions();
         var window = new WindowOptions
         {
+            Width = options.WindowSize?.Width ?? defaults.Width,
+            Height = options.WindowSize?.Height ?? defaults.Height,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfterFrames = options.Frames ?? LaunchOptions.DefaultScreenshotFrames,
             MaxFrames = options.ScreenshotPath is null ? options.Frames ?? 0 : 0,
@@ -27,6 +33,7 @@ internal static class WindowedLaunch
         try
         {
             var host = new WindowedHost(runtime, window);
+            if (options.FrameTimes && options.TargetScene == GameContent.GameScene) MeasureOnceTheLevelStands(host);
             var code = host.Run();
             if (remembers && host.LastPlacement is { } placement) WindowSettings.Save(StoredSettings.Shared, placement);
             return code;
@@ -36,5 +43,18 @@ internal static class WindowedLaunch
             error.WriteLine(e.Message);
             return ExitCodes.NoDisplay;
         }
+    }
+
+    /// <summary>A level's frame times count from its first playable frame: loading frames are not play.</summary>
+    private static void MeasureOnceTheLevelStands(WindowedHost host)
+    {
+        var standing = false;
+        host.BeforeFrame = _ =>
+        {
+            if (standing || Session.Instance?.Player is null) return;
+            standing = true;
+            host.FrameTimes.StartOver();
+            GpuPassTimes.StartOver();
+        };
     }
 }

@@ -42,5 +42,6 @@ public static class DeviceModules
         Register(() => new Platform.RaylibSoundDevice());
         Register(() => new Rendering.Renderer3D());
         Register(() => new UI.UISystem());
+        Register(() => new Rendering.PassTimesOverlay());
     }
 }

@@ -32,6 +32,16 @@ public sealed class FrameTimeReport
         if (Recorded > WarmUpFrames) seconds.Add(frameSeconds);
     }
 
+    /// <summary>
+    /// Drops every frame so far and counts from here, after a fresh warm-up (the measured part of
+    /// a run starts when what it measures stands, such as a level after its loading).
+    /// </summary>
+    public void StartOver()
+    {
+        seconds.Clear();
+        Recorded = 0;
+    }
+
     public double MedianSeconds => Percentile(0.5);
     public double P95Seconds => Percentile(0.95);
     public double MeanSeconds => seconds.Count == 0 ? 0 : seconds.Average();

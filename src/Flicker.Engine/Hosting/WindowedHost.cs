@@ -69,6 +69,7 @@ public sealed class WindowedHost
         {
             var line = $"{FrameTimes} (quality {QualitySettings.Level} {QualitySettings.LevelName}, {Options.Width} × {Options.Height})";
             Console.WriteLine(line);
+            Console.WriteLine(GpuPassTimes.Summary());
         }
         return exitCode;
     }
@@ -77,6 +78,7 @@ public sealed class WindowedHost
     {
         FrameTimes = new FrameTimeReport();
         FramesRun = 0;
+        GpuPassTimes.Wanted = Options.ReportFrameTimes;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)

@@ -65,7 +65,9 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
     public void Draw()
     {
         Stats.Reset();
-        if (!RenderDevice.IsOpen || !Prepare()) return;
+        if (!RenderDevice.IsOpen) return;
+        GpuPassTimes.NextFrame();
+        if (!Prepare()) return;
 
         cameraOrder.Clear();
         cameraOrder.AddRange(world!.Cameras);
@@ -74,7 +76,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         foreach (var camera in cameraOrder)
         {
             if (camera.TargetTexture is { IsDisposed: false } target)
-                RenderInto(camera, target.Gpu, target.Width, target.Height, debugLines: false);
+                RenderInto(camera, target.Gpu, target.Width, target.Height, onScreen: false);
             else
             {
                 RenderToScreen(camera);
@@ -88,7 +90,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
     {
         if (!RenderDevice.IsOpen || !Prepare()) return;
         if (camera.TargetTexture is { IsDisposed: false } target)
-            RenderInto(camera, target.Gpu, target.Width, target.Height, debugLines: false);
+            RenderInto(camera, target.Gpu, target.Width, target.Height, onScreen: false);
         else
             RenderToScreen(camera);
     }
@@ -148,14 +150,21 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
             Raylib.SetTextureFilter(sceneBuffer.Texture, TextureFilter.Bilinear);
             hasSceneBuffer = true;
         }
-        RenderInto(camera, sceneBuffer, bw, bh, debugLines: true);
+        RenderScaleInUse = scale;
+        RenderInto(camera, sceneBuffer, bw, bh, onScreen: true);
+        GpuPassTimes.Begin(GpuPass.Bloom);
         Raylib.DrawTexturePro(sceneBuffer.Texture, new Rectangle(0, 0, bw, -bh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
         Rlgl.DrawRenderBatchActive();
         bloom.Apply(sceneBuffer, bw, bh, Preset.BloomStrength);
         vignette.Draw(RenderSettings.Vignette);
+        GpuPassTimes.End();
     }
 
-    private void RenderInto(Camera camera, RenderTexture2D target, int width, int height, bool debugLines)
+    /// <summary>The resolution scale of the 3D view in the last frame drawn to the window.</summary>
+    public float RenderScaleInUse { get; private set; } = 1f;
+
+    /// <summary>Draws one camera into <paramref name="target"/>; the window's camera (<paramref name="onScreen"/>) also gets the debug lines and its passes timed.</summary>
+    private void RenderInto(Camera camera, RenderTexture2D target, int width, int height, bool onScreen)
     {
         Stats.CamerasDrawn++;
         var aspect = width / (float)height;
@@ -171,9 +180,11 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         Stats.DirectionalLights = lights.Directional.Count;
 
         var shadowViewProjection = Matrix4x4.Identity;
+        if (onScreen) GpuPassTimes.Begin(GpuPass.Shadow);
         var shadows = Preset.Shadows && lights.ShadowSpot is not null && DrawShadowMap(lights.ShadowSpot, out shadowViewProjection);
         Stats.ShadowMapUsed = shadows;
 
+        if (onScreen) GpuPassTimes.Begin(GpuPass.Scene);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(ToRl(camera.ClearColor));
         Rlgl.DrawRenderBatchActive();
@@ -215,11 +226,12 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         Rlgl.SetCullFace(CullGlBack);
 
         DrawSparks(camera);
-        if (debugLines) DrawDebugLines();
+        if (onScreen) DrawDebugLines();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
+        if (onScreen) GpuPassTimes.End();
     }
 
     // Our front faces run clockwise on screen, GL's counter-clockwise: the lit pass culls what GL calls

@@ -126,6 +126,24 @@ public sealed class UISystem : IInputModule, IDrawModule
     {
         var painter = Painter ?? (Window.IsOpen ? WindowUIPainter.Instance : null);
         if (painter is null) return;
+        if (Painter is not null)
+        {
+            DrawElements(painter);
+            return;
+        }
+        GpuPassTimes.Begin(GpuPass.Interface);
+        try
+        {
+            DrawElements(painter);
+        }
+        finally
+        {
+            GpuPassTimes.End();
+        }
+    }
+
+    private void DrawElements(IUIPainter painter)
+    {
         RefreshOrder();
         var clipping = false;
         var clip = default(Rect);

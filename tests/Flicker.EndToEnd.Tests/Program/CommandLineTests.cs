@@ -18,6 +18,9 @@ public class CommandLineTests : IDisposable
     [InlineData("--quality needs a value", "--quality")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames", "2")]
     [InlineData("--headless is given more than once", "--headless")]
+    [InlineData("--window needs a size such as 1920x1080", "--window", "1920")]
+    [InlineData("not \"20x20\"", "--window", "20x20")]
+    [InlineData("--window sizes the window", "--window", "1920x1080")]
     public void Every_bad_option_exits_2_with_a_message_in_plain_words(string said, params string[] args)
     {
         Assert.Equal(2, program.RunHeadless(args));
