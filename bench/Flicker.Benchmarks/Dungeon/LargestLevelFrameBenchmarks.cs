@@ -6,7 +6,7 @@ using Flicker.Engine.UI;
 namespace Flicker.Benchmarks.Dungeon;
 
 /// <summary>
-/// One frame of play on the largest level (level 20: 40 × 60 cells) at quality 2, the beam
+/// One frame of play on the largest level (level 20: 40 × 60 cells) at qualities 0, 2 and 5, the beam
 /// sweeping round the player. With a display (run under xvfb-run -a) the frame is drawn in an
 /// uncapped window, so the figure is the whole frame; without one it is the game's own frame only.
 /// </summary>
@@ -19,11 +19,15 @@ public class LargestLevelFrameBenchmarks
     private Joystick? flashStick;
     private float angle;
 
+    [Params(0, 2, 5)]
+    public int Quality { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        QualitySettings.SetQualityLevel(2, applyExpensiveChanges: true);
+        // After the game starts: a fresh engine puts the quality back to its default.
         game = new BenchGame(window: true);
+        QualitySettings.SetQualityLevel(Quality, applyExpensiveChanges: true);
         Console.WriteLine($"// {(game.Windowed ? "windowed" : "headless (no display)")}");
         game.PlayLevel(20);
         game.Frames(30);

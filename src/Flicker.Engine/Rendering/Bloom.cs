@@ -4,27 +4,39 @@ using Raylib_cs;
 namespace Flicker.Engine.Rendering;
 
 /// <summary>
-/// The glow round bright things (lamps, lenses, the beam's hot spot): the bright parts of the
-/// finished 3D image are taken at a quarter of its size, blurred both ways and added back over it.
-/// Used at the presets that ask for it.
+/// The last steps of the 3D view. The glow round bright things (lamps, lenses, the beam's hot
+/// spot): the bright parts of the finished 3D image are taken at a quarter of its size (four
+/// filtered taps each, so small lights do not flicker), blurred once each way, and added while
+/// the 3D image is put on the screen — one full-screen pass that also darkens the corners (the
+/// vignette). Without glow the same pass only scales the image to the screen and darkens them.
 /// </summary>
 internal sealed class Bloom : IDisposable
 {
     /// <summary>How bright (0..1, as shown) a pixel must be before it glows.</summary>
     public const float Threshold = 0.62f;
 
+    /// <summary>How far past the screen's edges the vignette's dark rim starts, as a share of the screen.</summary>
+    public const float VignetteMargin = 0.12f;
+
     private const string BrightFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform float threshold;
+        uniform vec2 texel;      // one texel of the source image
         out vec4 finalColor;
-        void main()
+        vec3 bright(vec2 uv)
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
+            vec3 c = texture(texture0, uv).rgb;
             float l = max(c.r, max(c.g, c.b));
             float k = clamp((l - threshold) / (1.0 - threshold), 0.0, 1.0);
-            finalColor = vec4(c * k * k, 1.0);
+            return c * k * k;
+        }
+        void main()
+        {
+            // Four filtered taps cover the 4 × 4 source texels behind this pixel.
+            finalColor = vec4(0.25 * (bright(fragTexCoord + texel * vec2(-1.0, -1.0)) + bright(fragTexCoord + texel * vec2(1.0, -1.0))
+                                    + bright(fragTexCoord + texel * vec2(-1.0, 1.0)) + bright(fragTexCoord + texel * vec2(1.0, 1.0))), 1.0);
         }
         """;
 
@@ -37,84 +49,136 @@ internal sealed class Bloom : IDisposable
         out vec4 finalColor;
         void main()
         {
-            float w[5] = float[](0.227, 0.195, 0.122, 0.054, 0.016);
-            vec3 sum = texture(texture0, fragTexCoord).rgb * w[0];
-            for (int i = 1; i < 5; i++)
-            {
-                sum += texture(texture0, fragTexCoord + step * float(i)).rgb * w[i];
-                sum += texture(texture0, fragTexCoord - step * float(i)).rgb * w[i];
-            }
+            vec3 sum = texture(texture0, fragTexCoord).rgb * 0.227;
+            sum += (texture(texture0, fragTexCoord + step).rgb + texture(texture0, fragTexCoord - step).rgb) * 0.195;
+            sum += (texture(texture0, fragTexCoord + step * 2.0).rgb + texture(texture0, fragTexCoord - step * 2.0).rgb) * 0.122;
+            sum += (texture(texture0, fragTexCoord + step * 3.0).rgb + texture(texture0, fragTexCoord - step * 3.0).rgb) * 0.054;
+            sum += (texture(texture0, fragTexCoord + step * 4.0).rgb + texture(texture0, fragTexCoord - step * 4.0).rgb) * 0.016;
             finalColor = vec4(sum, 1.0);
         }
         """;
 
-    private Shader bright;
-    private Shader blur;
-    private int thresholdLoc, stepLoc;
+    // The 3D image on the screen with the glow added and the corners darkened. The vignette is the
+    // radial fade from clear (inside 35 % of the radius) to black at the rim of a square stretched
+    // over the screen and a margin past its edges.
+    private const string ComposeFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D glow;
+        uniform float glowStrength;
+        uniform float vignette;
+        uniform float margin;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            if (glowStrength > 0.0) c += texture(glow, fragTexCoord).rgb * glowStrength;
+            if (vignette > 0.0)
+            {
+                vec2 t = (fragTexCoord + margin) / (1.0 + 2.0 * margin);
+                float rim = clamp((length((t - 0.5) * 2.0) - 0.35) / 0.65, 0.0, 1.0);
+                c *= 1.0 - rim * vignette;
+            }
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    private Shader bright, blur, compose;
+    private int thresholdLoc, texelLoc, stepLoc, glowLoc, glowStrengthLoc, vignetteLoc, marginLoc;
     private RenderTexture2D a, b;
     private bool loaded, targets, failed;
 
-    /// <summary>Adds the glow of <paramref name="scene"/> (drawn to the screen just before) over the screen.</summary>
-    public void Apply(RenderTexture2D scene, int width, int height, float strength)
+    /// <summary>
+    /// Puts <paramref name="scene"/> (<paramref name="width"/> × <paramref name="height"/>) on the
+    /// whole screen with its glow at <paramref name="strength"/> (0: none) and the vignette at
+    /// <paramref name="vignette"/> (0: none). Where the shaders do not compile it draws the image plainly.
+    /// </summary>
+    public void Compose(RenderTexture2D scene, int width, int height, float strength, float vignette)
     {
-        if (failed || strength <= 0f || !Prepare(Math.Max(1, width / 4), Math.Max(1, height / 4))) return;
+        var (sw, sh) = RenderDevice.ScreenSize;
+        var source = new Rectangle(0, 0, width, -height);
+        var screen = new Rectangle(0, 0, sw, sh);
+        if (failed || !Load())
+        {
+            Raylib.DrawTexturePro(scene.Texture, source, screen, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            return;
+        }
+        var glowing = strength > 0f && Glow(scene, width, height);
+
+        Raylib.BeginShaderMode(compose);
+        Raylib.SetShaderValue(compose, glowStrengthLoc, glowing ? strength : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(compose, vignetteLoc, Math.Clamp(vignette, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(compose, marginLoc, VignetteMargin, ShaderUniformDataType.Float);
+        if (glowing) Raylib.SetShaderValueTexture(compose, glowLoc, a.Texture);
+        Raylib.DrawTexturePro(scene.Texture, source, screen, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The glow of the scene into <c>a</c>, kept in the scene image's own orientation.</summary>
+    private bool Glow(RenderTexture2D scene, int width, int height)
+    {
+        if (!Targets(Math.Max(1, width / 4), Math.Max(1, height / 4))) return false;
         var w = a.Texture.Width;
         var h = a.Texture.Height;
-
         Raylib.SetShaderValue(bright, thresholdLoc, Threshold, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(bright, texelLoc, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
         Pass(scene.Texture, a, bright);
-        for (var i = 0; i < 2; i++)
-        {
-            Raylib.SetShaderValue(blur, stepLoc, new Vector2(1.5f / w, 0f), ShaderUniformDataType.Vec2);
-            Pass(a.Texture, b, blur);
-            Raylib.SetShaderValue(blur, stepLoc, new Vector2(0f, 1.5f / h), ShaderUniformDataType.Vec2);
-            Pass(b.Texture, a, blur);
-        }
-
-        var (sw, sh) = RenderDevice.ScreenSize;
-        var tint = (byte)Math.Clamp((int)MathF.Round(255f * strength), 0, 255);
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        Raylib.DrawTexturePro(a.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, new Raylib_cs.Color(tint, tint, tint, (byte)255));
-        Raylib.EndBlendMode();
-        Rlgl.DrawRenderBatchActive();
+        // One blur each way, its taps 2.1 texels apart: as wide as two rounds 1.5 texels apart.
+        Raylib.SetShaderValue(blur, stepLoc, new Vector2(2.1f / w, 0f), ShaderUniformDataType.Vec2);
+        Pass(a.Texture, b, blur);
+        Raylib.SetShaderValue(blur, stepLoc, new Vector2(0f, 2.1f / h), ShaderUniformDataType.Vec2);
+        Pass(b.Texture, a, blur);
+        return true;
     }
 
     private static void Pass(Texture2D source, RenderTexture2D target, Shader shader)
     {
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginShaderMode(shader);
+        // Render textures keep their rows bottom first: read upside down, the image keeps its orientation from pass to pass.
         Raylib.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height),
             new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }
 
-    private bool Prepare(int width, int height)
+    private bool Load()
     {
-        if (!loaded)
+        if (loaded) return true;
+        bright = Raylib.LoadShaderFromMemory(null, BrightFragment);
+        blur = Raylib.LoadShaderFromMemory(null, BlurFragment);
+        compose = Raylib.LoadShaderFromMemory(null, ComposeFragment);
+        if (!Valid(bright) || !Valid(blur) || !Valid(compose))
         {
-            bright = Raylib.LoadShaderFromMemory(null, BrightFragment);
-            blur = Raylib.LoadShaderFromMemory(null, BlurFragment);
-            if (!Raylib.IsShaderValid(bright) || !Raylib.IsShaderValid(blur) || bright.Id == Rlgl.GetShaderIdDefault() || blur.Id == Rlgl.GetShaderIdDefault())
-            {
-                failed = true;
-                Core.Log.Warning("The glow shaders did not compile on this GPU; the game draws without glow.");
-                return false;
-            }
-            thresholdLoc = Raylib.GetShaderLocation(bright, "threshold");
-            stepLoc = Raylib.GetShaderLocation(blur, "step");
-            loaded = true;
+            failed = true;
+            Core.Log.Warning("The glow shaders did not compile on this GPU; the game draws without glow.");
+            return false;
         }
-        if (!targets || a.Texture.Width != width || a.Texture.Height != height)
-        {
-            ReleaseTargets();
-            a = Raylib.LoadRenderTexture(width, height);
-            b = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(a.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureFilter(b.Texture, TextureFilter.Bilinear);
-            targets = true;
-        }
+        thresholdLoc = Raylib.GetShaderLocation(bright, "threshold");
+        texelLoc = Raylib.GetShaderLocation(bright, "texel");
+        stepLoc = Raylib.GetShaderLocation(blur, "step");
+        glowLoc = Raylib.GetShaderLocation(compose, "glow");
+        glowStrengthLoc = Raylib.GetShaderLocation(compose, "glowStrength");
+        vignetteLoc = Raylib.GetShaderLocation(compose, "vignette");
+        marginLoc = Raylib.GetShaderLocation(compose, "margin");
+        loaded = true;
+        return true;
+    }
+
+    private static bool Valid(Shader shader) => Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+
+    private bool Targets(int width, int height)
+    {
+        if (targets && a.Texture.Width == width && a.Texture.Height == height) return true;
+        ReleaseTargets();
+        a = Raylib.LoadRenderTexture(width, height);
+        b = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(a.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(b.Texture, TextureFilter.Bilinear);
+        targets = true;
         return true;
     }
 
@@ -134,6 +198,7 @@ internal sealed class Bloom : IDisposable
         {
             Raylib.UnloadShader(bright);
             Raylib.UnloadShader(blur);
+            Raylib.UnloadShader(compose);
         }
         Forget();
     }

@@ -21,7 +21,6 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
     private readonly GpuMeshCache meshes = new();
     private readonly ShadowMap shadowMap = new();
     private readonly Bloom bloom = new();
-    private readonly Vignette vignette = new();
     private readonly List<Camera> cameraOrder = new();
     private ForwardShader? shader;
     private bool shaderFailed;
@@ -153,10 +152,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         RenderScaleInUse = scale;
         RenderInto(camera, sceneBuffer, bw, bh, onScreen: true);
         GpuPassTimes.Begin(GpuPass.Bloom);
-        Raylib.DrawTexturePro(sceneBuffer.Texture, new Rectangle(0, 0, bw, -bh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
-        bloom.Apply(sceneBuffer, bw, bh, Preset.BloomStrength);
-        vignette.Draw(RenderSettings.Vignette);
+        bloom.Compose(sceneBuffer, bw, bh, Preset.BloomStrength, RenderSettings.Vignette);
         GpuPassTimes.End();
     }
 
@@ -303,7 +299,6 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         meshes.Dispose();
         shadowMap.Dispose();
         bloom.Dispose();
-        vignette.Dispose();
         shader?.Dispose();
         if (hasSceneBuffer) Raylib.UnloadRenderTexture(sceneBuffer);
         if (hasSparkGlow) Raylib.UnloadTexture(sparkGlow);
@@ -315,7 +310,6 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         meshes.Forget();
         shadowMap.Forget();
         bloom.Forget();
-        vignette.Forget();
         shader = null;
         shaderFailed = false;
         hasSceneBuffer = false;

@@ -23,7 +23,7 @@ public class DeviceModulesTests : IDisposable
         Assert.Same(ui, engine.GetModule<UISystem>());
         Assert.NotNull(engine.GetModule<RaylibInput>());
         Assert.NotNull(engine.GetModule<Renderer3D>());
-        Assert.Equal([typeof(RaylibInput), typeof(RaylibSoundDevice), typeof(Renderer3D), typeof(UISystem)], DeviceModules.Types);
+        Assert.Equal([typeof(RaylibInput), typeof(RaylibSoundDevice), typeof(Renderer3D), typeof(UISystem), typeof(PassTimesOverlay)], DeviceModules.Types);
         engine.RunFrames(3, 1f / 60f); // without a window they read and draw nothing, and do not fail
     }
 }

@@ -20,6 +20,21 @@ public class FrameTimeReportTests
     }
 
     [Fact]
+    public void Starting_over_drops_the_frames_so_far_and_warms_up_again()
+    {
+        var report = new FrameTimeReport(warmUpFrames: 2);
+        for (var i = 0; i < 10; i++) report.Add(0.5);
+        report.StartOver();
+        report.Add(5.0);
+        report.Add(5.0);
+        report.Add(0.004);
+        report.Add(0.006);
+
+        Assert.Equal(2, report.Count);
+        Assert.Equal(0.005, report.MedianSeconds, 9);
+    }
+
+    [Fact]
     public void An_empty_report_says_so_and_bad_times_are_refused()
     {
         var report = new FrameTimeReport(warmUpFrames: 1);
