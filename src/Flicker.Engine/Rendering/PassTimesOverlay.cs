@@ -1,5 +1,5 @@
-using Flicker.Engine.Platform;
 using Flicker.Engine.Core;
+using Flicker.Engine.Platform;
 using Raylib_cs;
 
 namespace Flicker.Engine.Rendering;
