@@ -74,6 +74,9 @@ public sealed class WindowedHost
         return exitCode;
     }
 
+    /// <summary>While the view is covered, a frame is shown at most this often; the frames between only run.</summary>
+    public const double CoveredPresentSeconds = 0.05;
+
     private int Loop()
     {
         FrameTimes = new FrameTimeReport();
@@ -81,6 +84,7 @@ public sealed class WindowedHost
         GpuPassTimes.Wanted = Options.ReportFrameTimes;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var lastPresent = last;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             if (Options.MaxFrames > 0 && FramesRun >= Options.MaxFrames) break;
@@ -88,19 +92,35 @@ public sealed class WindowedHost
             var delta = NextDelta();
             BeforeFrame?.Invoke(FramesRun);
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            // Under a covering card nobody sees the frames: show one now and then, and let the
+            // others run without waiting for the display.
+            var shotFrame = Options.ScreenshotPath is not null && FramesRun + 1 == Options.ScreenshotAfterFrames;
+            var present = !RenderSettings.ViewCovered || shotFrame || last - lastPresent >= CoveredPresentSeconds;
+            if (present)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+            }
             Runtime.RunFrameGuarded(delta);
             HandleHostKeys();
             GpuReleaseQueue.FreeAbandoned();
             FramesRun++;
-            Texture? shot = null;
-            if (Options.ScreenshotPath is not null && FramesRun == Options.ScreenshotAfterFrames)
-                shot = Texture.ReadScreen();
-            Raylib.EndDrawing();
+            Texture? shot = shotFrame ? Texture.ReadScreen() : null;
+            FollowViewCover();
+            if (present)
+            {
+                Raylib.EndDrawing();
+                lastPresent = clock.Elapsed.TotalSeconds;
+            }
+            else
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.PollInputEvents();
+            }
 
             var now = clock.Elapsed.TotalSeconds;
-            FrameTimes.Add(now - last);
+            lastFrameSeconds = now - last;
+            FrameTimes.Add(lastFrameSeconds);
             last = now;
             if (Raylib.IsWindowResized()) Log.Debug($"Window resized to {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}");
 
@@ -117,7 +137,21 @@ public sealed class WindowedHost
     {
         if (Options.StepsFixed) return WindowOptions.FixedStepSeconds;
         if (FramesRun == 0) return 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60);
-        return MathF.Min(Raylib.GetFrameTime(), Options.MaxDeltaTime);
+        return MathF.Min((float)lastFrameSeconds, Options.MaxDeltaTime);
+    }
+
+    private bool uncapped;
+
+    /// <summary>The last frame's measured time (also for frames that were not shown, which raylib does not time).</summary>
+    private double lastFrameSeconds;
+
+    /// <summary>While the interface covers the 3D view, frames are not held to the cap (a loading card's work runs at full speed).</summary>
+    private void FollowViewCover()
+    {
+        var wanted = RenderSettings.ViewCovered && Options.TargetFps > 0;
+        if (wanted == uncapped) return;
+        uncapped = wanted;
+        Raylib.SetTargetFPS(wanted ? 0 : Options.TargetFps);
     }
 
     /// <summary>Host keys read this frame's input (press events, so a quick tap is never lost).</summary>

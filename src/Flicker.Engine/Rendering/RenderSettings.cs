@@ -34,6 +34,13 @@ public static class RenderSettings
     public static float FogStart { get; set; } = 40f;
     public static float FogEnd { get; set; } = 80f;
 
+    /// <summary>
+    /// Set while the interface covers the whole 3D view (a loading card): the renderer draws no 3D
+    /// frame and the windowed host does not hold frames to its frame-rate cap, so work spread over
+    /// frames (a level laid out row by row) runs as fast as it can.
+    /// </summary>
+    public static bool ViewCovered { get; set; }
+
     /// <summary>The ambient light actually applied.</summary>
     public static Color Ambient => AmbientColor * AmbientIntensity;
 
@@ -51,5 +58,6 @@ public static class RenderSettings
         FogToBlack = true;
         FogStart = 40f;
         FogEnd = 80f;
+        ViewCovered = false;
     }
 }

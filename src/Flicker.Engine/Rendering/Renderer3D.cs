@@ -66,6 +66,12 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         Stats.Reset();
         if (!RenderDevice.IsOpen) return;
         GpuPassTimes.NextFrame();
+        if (RenderSettings.ViewCovered)
+        {
+            // Nothing to see; the shader still compiles now rather than in the first frame shown.
+            EnsureShader();
+            return;
+        }
         if (!Prepare()) return;
 
         cameraOrder.Clear();
@@ -104,19 +110,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
             ForgetGpu();
             gpuGeneration = RenderDevice.Generation;
         }
-        if (shader is null && !shaderFailed)
-        {
-            try
-            {
-                shader = new ForwardShader();
-            }
-            catch (InvalidOperationException e)
-            {
-                shaderFailed = true;
-                Log.Error(e.Message);
-            }
-        }
-        if (shader is null) return false;
+        if (!EnsureShader()) return false;
         if (!hasSparkGlow)
         {
             // A round soft dot: white in the middle fading to nothing at the rim.
@@ -134,6 +128,23 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
             world.Batcher.Retired.Clear();
         }
         return true;
+    }
+
+    private bool EnsureShader()
+    {
+        if (shader is null && !shaderFailed)
+        {
+            try
+            {
+                shader = new ForwardShader();
+            }
+            catch (InvalidOperationException e)
+            {
+                shaderFailed = true;
+                Log.Error(e.Message);
+            }
+        }
+        return shader is not null;
     }
 
     private void RenderToScreen(Camera camera)

@@ -24,6 +24,8 @@ public sealed partial class Texture : IDisposable
     private Texture2D gpu;
     private int gpuGeneration = -1;
     private bool pendingUpload = true;
+    // Set when a pixel takes a new value; Apply uploads only then (or when the GPU copy is missing).
+    private bool pixelsChanged = true;
     private bool disposed;
 
     /// <summary>A texture of the given size with every pixel clear (0, 0, 0, 0).</summary>
@@ -121,6 +123,7 @@ public sealed partial class Texture : IDisposable
     public void Fill(Color color)
     {
         var (r, g, b, a) = color.ToBytes();
+        pixelsChanged = true;
         for (var i = 0; i < pixels.Length; i += 4)
         {
             pixels[i] = r;
@@ -130,10 +133,15 @@ public sealed partial class Texture : IDisposable
         }
     }
 
-    /// <summary>Marks the pixels as changed and uploads them now when a window is open (later, on first use, otherwise).</summary>
+    /// <summary>
+    /// Uploads the pixels now when a window is open (later, on first use, otherwise). Pixels set to
+    /// the values they already had are no change: with nothing changed since the last upload,
+    /// nothing is sent.
+    /// </summary>
     public void Apply()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (!pixelsChanged && !pendingUpload && HasLiveGpuTexture) return;
         pendingUpload = true;
         if (Window.IsOpen) TryGetGpuTexture(out _);
     }
@@ -187,6 +195,8 @@ public sealed partial class Texture : IDisposable
     private void Store(int i, Color color)
     {
         var (r, g, b, a) = color.ToBytes();
+        if (pixels[i] == r && pixels[i + 1] == g && pixels[i + 2] == b && pixels[i + 3] == a) return;
+        pixelsChanged = true;
         pixels[i] = r;
         pixels[i + 1] = g;
         pixels[i + 2] = b;
@@ -249,9 +259,14 @@ public sealed partial class Texture : IDisposable
             ArrayPool<byte>.Shared.Return(buffer);
         }
         pendingUpload = false;
+        pixelsChanged = false;
+        Uploads++;
         texture = gpu;
         return true;
     }
+
+    /// <summary>Times the pixels have been sent to the GPU (a new copy or a refresh).</summary>
+    public int Uploads { get; private set; }
 
     /// <summary>True once disposed: the GPU copy is freed and the texture no longer draws.</summary>
     public bool IsDisposed => disposed;

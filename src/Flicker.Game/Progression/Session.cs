@@ -73,12 +73,20 @@ public sealed partial class Session : Component
         SetLightSettings(StoredSettings.Shared.GetInt(DarkThemeKey, 1) != 0);
     }
 
-    protected override void OnStart() => StartSession();
+    /// <summary>Real time since the level change began (the scene's start, a restart or the exit), for the "ready" log line.</summary>
+    private readonly System.Diagnostics.Stopwatch loadClock = new();
+
+    protected override void OnStart()
+    {
+        loadClock.Restart();
+        StartSession();
+    }
 
     /// <summary>Plays the current level again (death, the pause menu's restart, a chasm).</summary>
     public void RestartSession()
     {
         if (IgnoreWhilePending(nameof(RestartSession))) return;
+        loadClock.Restart();
         levelChangePending = true;
         OnMazeDestroyed!.Raise();
         StartRoutine(RestartSessionRoutine());
@@ -91,6 +99,7 @@ public sealed partial class Session : Component
     public void OnExit()
     {
         if (IgnoreWhilePending(nameof(OnExit))) return;
+        loadClock.Restart();
         levelChangePending = true;
         var manager = GameManager.instance!;
         var level = manager.CurrentLevel;
@@ -206,6 +215,9 @@ public sealed partial class Session : Component
         if (noticeWhenStanding is { } notice) PlayerNotices.Post(notice);
         noticeWhenStanding = null;
         OnMazeCreated!.Raise();
+        // Levels are counted from 1 on screen.
+        Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Level {GameManager.instance!.CurrentLevel + 1} ready in {loadClock.Elapsed.TotalMilliseconds:0} ms"));
     }
 
     /// <summary>Lets game time run again after a layout (as it ran before it).</summary>

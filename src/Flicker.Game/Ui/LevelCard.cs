@@ -1,5 +1,6 @@
 using System.Globalization;
 using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
 using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
 using GameProcess;
@@ -41,6 +42,8 @@ public sealed class LevelCard : Component
 
     private int levelInPlay = -1;
 
+    protected override void OnDestroy() => RenderSettings.ViewCovered = false;
+
     protected override void OnStart()
     {
         var session = Session.Instance ?? throw new InvalidOperationException("The level card needs a Session in the game scene.");
@@ -52,12 +55,14 @@ public sealed class LevelCard : Component
     public void ShowGenerating()
     {
         if (title is not null) title.Value = LevelName(CurrentLevel);
-        // The card covers the view at once: the old maze goes and the new one builds beneath it.
+        // The card covers the view at once: the old maze goes and the new one builds beneath it,
+        // undrawn, so the build takes as few milliseconds as it can.
         if (card is not null)
         {
             Tween.Cancel(card.Owner);
             card.Owner.SetActive(true);
             card.Alpha = 1f;
+            RenderSettings.ViewCovered = true;
         }
         if (gameLook is not null)
         {
@@ -76,6 +81,7 @@ public sealed class LevelCard : Component
     {
         var hold = message is { Value.Length: > 0 } ? MessageHold : PlainHold;
         var name = LevelName(CurrentLevel);
+        RenderSettings.ViewCovered = false;
         if (levelLabel is not null) levelLabel.Value = name;
         if (card is not null)
         {

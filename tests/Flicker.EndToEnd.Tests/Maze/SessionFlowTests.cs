@@ -17,13 +17,20 @@ public class SessionFlowTests
         using var run = new MazeRun(level, progress);
         run.WaitForMaze(1);
         Assert.True(Log.Contains($"Current level: {level}, max level: {progress}"));
+        Assert.Matches($@"^Level {level + 1} ready in \d+ ms$", Log.Messages.Last(m => m.Contains(" ready in ")));
+        Assert.False(RenderSettings.ViewCovered);
 
         run.Session.OnExit();
+        run.Host.RunFrames(1);
 
+        // The card covers the view while the next maze builds: no 3D frame is drawn meanwhile.
+        Assert.True(RenderSettings.ViewCovered);
         Assert.Equal(nextLevel, GameManager.instance!.CurrentLevel);
         Assert.Equal(nextProgress, GameManager.instance.CurrentLevelProgress);
         run.WaitForMaze(2);
         Assert.True(File.Exists(run.SavePath(nextLevel)));
+        Assert.Matches($@"^Level {nextLevel + 1} ready in \d+ ms$", Log.Messages.Last(m => m.Contains(" ready in ")));
+        Assert.False(RenderSettings.ViewCovered);
     }
 
     [Fact]

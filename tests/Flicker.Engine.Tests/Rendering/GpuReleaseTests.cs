@@ -52,6 +52,29 @@ public class GpuReleaseTests
         Assert.Equal(before, GpuReleaseQueue.LiveCount);
     }
 
+    [DisplayFact]
+    public void Apply_uploads_only_when_a_pixel_took_a_new_value()
+    {
+        Assert.True(display.IsOpen);
+        var texture = new Texture(4, 4);
+        texture.Apply();
+        Assert.Equal(1, texture.Uploads);
+
+        // A mini-map redrawn round a player standing still writes the values its pixels have.
+        texture.SetPixel(1, 1, Color.Clear);
+        texture.Apply();
+        texture.Fill(Color.Red);
+        texture.Apply();
+        texture.SetPixel(1, 1, Color.Red);
+        texture.Apply();
+        texture.SetPixel(2, 2, Color.White);
+        texture.Apply();
+
+        Assert.Equal(3, texture.Uploads);
+        Assert.Equal(Color.White, texture.GetPixel(2, 2));
+        texture.Dispose();
+    }
+
     [Fact]
     public void An_image_that_does_not_own_its_picture_leaves_a_shared_texture_alone()
     {

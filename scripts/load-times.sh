@@ -1,0 +1,44 @@
+#!/usr/bin/env bash
+# How long a level takes to stand: the game's "Level N ready in X ms" log line (from the level
+# change to its first playable frame), for a newly made level and for the same level loaded from
+# its save file, in alternating runs of the real window (frame cap on, as a player has it).
+# Prints the median and the spread (lowest–highest) of each. Runs under its own virtual display
+# unless DISPLAY is set.
+#   scripts/load-times.sh [LEVEL] [RUNS]
+# Environment: APP_DLL (another build's Flicker.App.dll to time instead).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+level=${1:-20}
+runs=${2:-5}
+data=$(mktemp -d /tmp/flicker-loads.XXXXXX)
+trap 'rm -rf "$data"; [[ -n "${xvfb:-}" ]] && kill "$xvfb" 2>/dev/null || true' EXIT
+
+if [[ -z "${DISPLAY:-}" ]]; then
+    for n in $(seq 90 120); do [[ -e /tmp/.X11-unix/X$n ]] || break; done
+    Xvfb ":$n" -screen 0 1280x720x24 -noreset >/dev/null 2>&1 & xvfb=$!
+    export DISPLAY=":$n"
+    sleep 1
+fi
+
+dotnet build src/Flicker.App -c Release -v q >/dev/null
+app=(dotnet "${APP_DLL:-src/Flicker.App/bin/Release/net10.0/Flicker.App.dll}")
+mkdir -p "$data/made"
+"${app[@]}" --headless --data-dir "$data/made" --level "$level" --frames 300 >/dev/null 2>&1
+
+echo "machine load at the start: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
+: >"$data/results"
+for run in $(seq 1 "$runs"); do
+    for kind in new save; do
+        dir="$data/run" && rm -rf "$dir" && mkdir -p "$dir/saves"
+        [[ $kind == save ]] && cp "$data/made/saves/lvl$level.save" "$dir/saves/"
+        "${app[@]}" --data-dir "$dir" --level "$level" --frames 150 >/dev/null 2>&1 || true
+        ms=$(sed -n 's/.*Level [0-9]* ready in \([0-9]*\) ms.*/\1/p' "$dir/flicker.log" | head -1)
+        echo "run $run, $kind: ${ms:-no ready line} ms"
+        [[ -n "$ms" ]] && echo "$kind $ms" >>"$data/results"
+    done
+done
+echo "machine load at the end: $(cut -d' ' -f1-3 /proc/loadavg)"
+for kind in new save; do
+    sort -n -k2 "$data/results" | awk -v k="$kind" '$1 == k { v[++n] = $2 }
+        END { if (n) printf "%-5s median %d ms (lowest %d, highest %d, %d runs)\n", k, n % 2 ? v[(n + 1) / 2] : (v[n / 2] + v[n / 2 + 1]) / 2, v[1], v[n], n }'
+done
