@@ -19,7 +19,7 @@ public static class Program
         var frameTimes = new Option<bool>("--frame-times") { Description = "Run the window uncapped and print the median and 95th-percentile frame time on exit." };
         var window = CommandLine.WindowSize("--window", "Open the window at this size in pixels, such as 1920x1080 (measurements and screenshots; a player's window keeps its own size).");
         var dev = new Option<bool>("--dev") { Description = "Development run: testing shortcuts such as V for the level's key." };
-        var quality = CommandLine.WholeNumber("--quality", "Graphics quality preset 0 (fastest) to 5 for this run.");
+        var quality = CommandLine.WholeNumber("--quality", "Graphics quality preset 0 (fastest) to 5, or 6 (Auto: the resolution follows the frame rate), for this run.");
         var autoplay = new Option<bool>("--autoplay") { Description = "The game plays itself from the main menu, level after level." };
         var levels = CommandLine.WholeNumber("--levels", "With --autoplay: stop after N finished levels and print a summary.");
         var replay = new Option<string?>("--replay") { Description = "Watch a replay (from the data folder's replays/) and check it plays as recorded: exit 0 when it does, 1 when it diverges, 2 when it cannot be played.", HelpName = "FILE" };

@@ -36,13 +36,19 @@ public static class GpuPassTimes
     private static int slot;
     private static GpuPass? running;
 
-    static GpuPassTimes() => EngineRuntime.Resetting += () => { Wanted = false; StartOver(); };
+    static GpuPassTimes() => EngineRuntime.Resetting += () => { Wanted = KeepTiming = false; StartOver(); };
 
     /// <summary>Set by a run that reports the pass times at its end.</summary>
     public static bool Wanted { get; set; }
 
+    /// <summary>Set by the renderer while its automatic resolution reads the frame costs.</summary>
+    internal static bool KeepTiming { get; set; }
+
     /// <summary>True while the passes are timed.</summary>
-    public static bool Active => (Wanted || DebugLines.Enabled) && Available;
+    public static bool Active => (Wanted || KeepTiming || DebugLines.Enabled) && Available;
+
+    /// <summary>The GPU milliseconds of all passes of the frame whose figures came in last, or null when none did.</summary>
+    public static double? LastFrameMs { get; private set; }
 
     /// <summary>True when this window's driver has timer queries.</summary>
     public static bool Available
@@ -106,12 +112,14 @@ public static class GpuPassTimes
         if (!Available) return;
         End();
         slot = (slot + 1) % Slots;
+        LastFrameMs = null;
         for (var p = 0; p < PassCount; p++)
         {
             if (!Used[slot, p]) continue;
             Used[slot, p] = false;
             if (gl!.TryResult(queries[slot, p]) is not { } nanoseconds) continue;
             var ms = nanoseconds / 1e6;
+            LastFrameMs = (LastFrameMs ?? 0) + ms;
             Sum[p] += ms;
             Counted[p]++;
             RecentMs[p] = RecentMs[p] == 0 ? ms : RecentMs[p] + (ms - RecentMs[p]) / RecentFrames;

@@ -4,7 +4,8 @@ namespace Flicker.Engine.Rendering;
 /// What each quality preset (0 Fastest … 5 Fantastic) changes in the renderer: the shadow map of
 /// the spot light and its size and softness, how many point and spot lights are lit, the
 /// resolution scale of the 3D view (above 1 draws more pixels and filters them down: anti-aliasing),
-/// and how strongly bright things glow (0: no glow pass).
+/// and how strongly bright things glow (0: no glow pass). The "Auto" preset draws as "Simple"
+/// and lowers the 3D view's resolution in steps while frames go over budget (<see cref="AutoRenderScale"/>).
 /// </summary>
 public sealed record QualityPreset(
     int Level,
@@ -14,7 +15,8 @@ public sealed record QualityPreset(
     int MaxPointLights,
     int MaxSpotLights,
     float RenderScale,
-    float BloomStrength)
+    float BloomStrength,
+    bool AutoScale = false)
 {
     /// <summary>Lights the shader has room for; presets never ask for more.</summary>
     public const int ShaderPointLights = 32;
@@ -28,6 +30,7 @@ public sealed record QualityPreset(
         new(3, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 4, MaxPointLights: 16, MaxSpotLights: 4, RenderScale: 1f, BloomStrength: 0.8f),
         new(4, Shadows: true, ShadowMapSize: 2048, ShadowSoftnessTaps: 4, MaxPointLights: 24, MaxSpotLights: 6, RenderScale: 1.5f, BloomStrength: 0.9f),
         new(5, Shadows: true, ShadowMapSize: 4096, ShadowSoftnessTaps: 9, MaxPointLights: 32, MaxSpotLights: 8, RenderScale: 2f, BloomStrength: 1f),
+        new(QualitySettings.AutoLevel, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 1, MaxPointLights: 12, MaxSpotLights: 2, RenderScale: 1f, BloomStrength: 0.7f, AutoScale: true),
     ];
 
     public bool AntiAliasing => RenderScale > 1f;
@@ -35,6 +38,6 @@ public sealed record QualityPreset(
     /// <summary>Materials' normal maps are drawn (from level 2 up); below, surfaces light as flat.</summary>
     public bool NormalMaps => Level >= 2;
 
-    /// <summary>The preset of a quality level (clamped into 0..5).</summary>
+    /// <summary>The preset of a quality level (clamped into 0..6, 6 being "Auto").</summary>
     public static QualityPreset For(int level) => Presets[Math.Clamp(level, 0, Presets.Length - 1)];
 }

@@ -3,14 +3,17 @@ using Flicker.Engine.Core;
 namespace Flicker.Engine.Rendering;
 
 /// <summary>
-/// The graphics quality presets 0 (Fastest) to 5 (Fantastic). Setting one records it and raises
-/// <see cref="Changed"/>; the renderer follows (shadow map size, anti-aliasing, light count, resolution).
+/// The graphics quality presets 0 (Fastest) to 5 (Fantastic), and 6 "Auto" (the default: "Simple"
+/// with the 3D resolution lowered as far as needed to hold the frame rate). Setting one records it
+/// and raises <see cref="Changed"/>; the renderer follows (shadow map size, anti-aliasing, light
+/// count, resolution).
 /// </summary>
 public static class QualitySettings
 {
-    public const int DefaultLevel = 2;
+    public const int AutoLevel = 6;
+    public const int DefaultLevel = AutoLevel;
 
-    private static readonly string[] PresetNames = ["Fastest", "Fast", "Simple", "Good", "Beautiful", "Fantastic"];
+    private static readonly string[] PresetNames = ["Fastest", "Fast", "Simple", "Good", "Beautiful", "Fantastic", "Auto"];
 
     static QualitySettings() => EngineRuntime.Resetting += () => { Level = DefaultLevel; Changed = null; };
 
@@ -26,7 +29,7 @@ public static class QualitySettings
     /// <summary>Raised with the new level and whether expensive changes (e.g. anti-aliasing) should be applied now.</summary>
     public static event Action<int, bool>? Changed;
 
-    /// <summary>Selects a preset; a level outside 0..5 is clamped into range.</summary>
+    /// <summary>Selects a preset; a level outside 0..6 is clamped into range.</summary>
     public static void SetQualityLevel(int level, bool applyExpensiveChanges = true)
     {
         Level = Math.Clamp(level, 0, PresetNames.Length - 1);

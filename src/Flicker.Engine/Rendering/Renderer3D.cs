@@ -59,6 +59,27 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
     {
         var next = QualityPreset.For(level);
         Preset = applyExpensiveChanges ? next : next with { RenderScale = Preset.RenderScale };
+        autoScale.Reset();
+    }
+
+    private readonly AutoRenderScale autoScale = new();
+
+    /// <summary>Under "Auto": feeds the last frame's cost in and takes the scale it picks; else the preset's scale.</summary>
+    private float SceneScale()
+    {
+        GpuPassTimes.KeepTiming = Preset.AutoScale;
+        if (!Preset.AutoScale) return Preset.RenderScale;
+        if (GpuPassTimes.Available)
+        {
+            if (GpuPassTimes.LastFrameMs is { } ms) autoScale.Add(ms);
+        }
+        else
+        {
+            autoScale.Add(Raylib.GetFrameTime() * 1000.0);
+        }
+        if (autoScale.Scale != RenderScaleInUse)
+            Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Auto quality: 3D view at {autoScale.Scale:0.00} of the window's resolution"));
+        return autoScale.Scale;
     }
 
     public void Draw()
@@ -150,7 +171,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
     private void RenderToScreen(Camera camera)
     {
         var (w, h) = RenderDevice.ScreenSize;
-        var scale = Preset.RenderScale;
+        var scale = SceneScale();
         var bw = Math.Clamp((int)MathF.Round(w * scale), 1, RenderTarget.MaxSize);
         var bh = Math.Clamp((int)MathF.Round(h * scale), 1, RenderTarget.MaxSize);
         if (!hasSceneBuffer || sceneBuffer.Texture.Width != bw || sceneBuffer.Texture.Height != bh)
@@ -318,6 +339,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
 
     private void ForgetGpu()
     {
+        autoScale.Reset();
         meshes.Forget();
         shadowMap.Forget();
         bloom.Forget();

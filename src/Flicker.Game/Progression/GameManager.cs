@@ -18,7 +18,7 @@ public sealed class GameManager : Component
     public const string MAIN_VOLUME_KEY = "MainVolume";
     public const string QUALITY_LEVEL_KEY = "QualityLevel";
     public const int DEFAULT_MAIN_VOLUME = 50;
-    public const int DEFAULT_QUALITY_LEVEL = 2;
+    public const int DEFAULT_QUALITY_LEVEL = QualitySettings.AutoLevel;
     public const int MAX_TWEENS = 800;
 
     /// <summary>The game manager in use; null until the first one is created.</summary>

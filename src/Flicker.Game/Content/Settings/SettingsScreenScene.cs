@@ -33,7 +33,7 @@ public static class SettingsScreenScene
 
         // Controls first, so the screen reads the stored values into them when it is created.
         var game = Card(hub.Owner, "Game Card", new Vector2(-305f, 0f), new Vector2(560f, HubSize.Y));
-        var quality = SliderRow(game, "Quality", "Graphics quality", 0, 1f, 3f, 2f);
+        var quality = SliderRow(game, "Quality", "Graphics quality", 0, 1f, 4f, 4f);
         var qualityName = UiKit.Label(quality.Slider.Owner.Transform.Parent!.Owner, "Preset", "", new Vector2(0f, 0.5f), new Vector2(200f, 26f), new Vector2(124f, -24f), 20f, UiKit.MutedInk, TextAlignment.Left);
         var volume = SliderRow(game, "Volume", "Volume", 1, 0f, 100f, 0f);
         var theme = ToggleRow(game, "Theme", "Dark theme", "the maze lit by your own light", 2);

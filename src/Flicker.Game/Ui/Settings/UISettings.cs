@@ -20,7 +20,7 @@ public sealed class UISettings : Component
     public const string QUALITY_KEY = "QualityLevel";
     public const string VOLUME_KEY = "MainVolume";
     public const string THEME_KEY = "DarkTheme";
-    public const int DEFAULT_QUALITY = 2;
+    public const int DEFAULT_QUALITY = QualitySettings.AutoLevel;
     public const int DEFAULT_VOLUME = 75;
     public const int DEFAULT_THEME = 1;
     public const float ANIM_TIME = 0.8f;
@@ -41,8 +41,8 @@ public sealed class UISettings : Component
 
     public Button? backButton;
 
-    /// <summary>Quality-slider position to the engine's preset, walked in this order.</summary>
-    public readonly SortedDictionary<int, int> qualityMap = new() { [1] = 0, [2] = 2, [3] = 5 };
+    /// <summary>Quality-slider position to the engine's preset, walked in this order; the last is "Auto".</summary>
+    public readonly SortedDictionary<int, int> qualityMap = new() { [1] = 0, [2] = 2, [3] = 5, [4] = QualitySettings.AutoLevel };
 
     private static float HalfH => (int)Canvas.Size.Y / 2;
 
@@ -65,7 +65,7 @@ public sealed class UISettings : Component
         OpenAnim();
     }
 
-    /// <summary><paramref name="value"/> is a quality-slider position (1 to 3); any other value is a missing-key error and changes nothing.</summary>
+    /// <summary><paramref name="value"/> is a quality-slider position (1 to 4); any other value is a missing-key error and changes nothing.</summary>
     public void ChangeQuality(int value)
     {
         var preset = qualityMap[value];

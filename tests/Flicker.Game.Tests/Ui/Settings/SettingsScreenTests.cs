@@ -30,7 +30,8 @@ public class SettingsScreenTests : IDisposable
     [InlineData(5, 3f, 5)]
     [InlineData(2, 2f, 2)]
     [InlineData(0, 1f, 0)]
-    [InlineData(4, 2f, 4)]
+    [InlineData(6, 4f, 6)]   // Auto
+    [InlineData(4, 4f, 4)]   // no slider position: the slider stays at the scene's own (Auto)
     public void The_stored_quality_picks_the_slider_position_and_an_unknown_one_leaves_the_scene_value(int stored, float position, int applied)
     {
         StoredSettings.Shared.SetInt(UISettings.QUALITY_KEY, stored);
@@ -48,7 +49,7 @@ public class SettingsScreenTests : IDisposable
         Assert.Equal(-80f, AudioMixer.Main.GetFloat(AudioMixer.MainVolumeParameter));
         Assert.Equal(0, StoredSettings.Shared.GetInt(UISettings.VOLUME_KEY, -1));
 
-        Assert.Throws<KeyNotFoundException>(() => settings.ChangeQuality(4));
+        Assert.Throws<KeyNotFoundException>(() => settings.ChangeQuality(5));
         Assert.Equal(2, StoredSettings.Shared.GetInt(UISettings.QUALITY_KEY, 2));
     }
 
