@@ -113,7 +113,7 @@ public class MainMenuFlowTests
         run.Input.PressKeyOnce(Key.S);
         Assert.True(run.RunUntilLoaded("Settings"));
         var settings = run.Find<UISettings>();
-        Assert.Equal((75f, 2f, true), (settings.volumeSlider!.Value, settings.qualitySlider!.Value, settings.themeToggle!.IsOn));
+        Assert.Equal((75f, 4f, true), (settings.volumeSlider!.Value, settings.qualitySlider!.Value, settings.themeToggle!.IsOn));
 
         settings.volumeSlider.Value = 80f;
 

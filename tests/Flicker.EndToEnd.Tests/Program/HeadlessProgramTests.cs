@@ -41,7 +41,7 @@ public class HeadlessProgramTests : IDisposable
 
     [Theory]
     [InlineData("--frames", "0")]
-    [InlineData("--quality", "6")]
+    [InlineData("--quality", "7")]
     [InlineData("--level", "-1")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--scene", "Settings", "--level", "2")]

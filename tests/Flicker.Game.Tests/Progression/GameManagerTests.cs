@@ -23,7 +23,7 @@ public class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void Fresh_install_reads_level_zero_sets_minus_30_decibels_and_quality_2_writing_nothing()
+    public void Fresh_install_reads_level_zero_sets_minus_30_decibels_and_quality_auto_writing_nothing()
     {
         AudioMixer.Main.SetFloat("MainVolume", 0f);
         QualitySettings.SetQualityLevel(5);
@@ -34,7 +34,7 @@ public class GameManagerTests : IDisposable
         Assert.Equal(0, manager.CurrentLevel);
         Assert.Equal(0, manager.CurrentLevelProgress);
         Assert.Equal(-30f, AudioMixer.Main.GetFloat("MainVolume"));
-        Assert.Equal(2, QualitySettings.Level);
+        Assert.Equal(QualitySettings.AutoLevel, QualitySettings.Level);
         Assert.Equal(0, manager.Bank.Coins);
         Assert.Equal(0f, manager.PowerUps.Battery);
         Assert.False(File.Exists(world.SettingsPath));
@@ -127,7 +127,7 @@ public class GameManagerTests : IDisposable
         Assert.NotNull(manager.Bank);
         Assert.NotNull(manager.PowerUps);
         Assert.Equal(-12f, AudioMixer.Main.GetFloat("MainVolume"));
-        Assert.Equal(2, QualitySettings.Level);
+        Assert.Equal(QualitySettings.AutoLevel, QualitySettings.Level);
     }
 
     [Fact]

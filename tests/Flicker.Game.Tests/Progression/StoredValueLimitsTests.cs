@@ -18,7 +18,7 @@ public class StoredValueLimitsTests : IDisposable
     [Theory]
     [InlineData("MainVolume", int.MinValue, 0)]
     [InlineData("MainVolume", 250, 100)]
-    [InlineData("QualityLevel", 99, 5)]
+    [InlineData("QualityLevel", 99, 6)]
     [InlineData("QualityLevel", -1, 0)]
     [InlineData("CurrentLevel", -5, 0)]
     [InlineData("CurrentLevelProgress", -1, 0)]
