@@ -15,7 +15,7 @@ internal sealed class ForwardShader : IDisposable
     public readonly int PointCount, PointPosRange, PointColor;
     public readonly int SpotCount, SpotPosRange, SpotDirOuter, SpotColorInner;
     public readonly int DirCount, DirDirection, DirColor;
-    public readonly int ShadowTaps, ShadowTexel;
+    public readonly int ShadowTaps, ShadowTexel, ShadowGrid, ShadowLight;
     public readonly int SilhouettePosRange, SilhouetteColorTop;
     public readonly int DepthMvp;
 
@@ -55,6 +55,8 @@ internal sealed class ForwardShader : IDisposable
         DirColor = L("dirColor");
         ShadowTaps = L("shadowTaps");
         ShadowTexel = L("shadowTexel");
+        ShadowGrid = L("shadowGrid");
+        ShadowLight = L("shadowLight");
         SilhouettePosRange = L("silhouettePosRange");
         SilhouetteColorTop = L("silhouetteColorTop");
         DepthMvp = Raylib.GetShaderLocation(Depth, "mvp");

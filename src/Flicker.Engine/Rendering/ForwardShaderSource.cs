@@ -5,8 +5,9 @@ namespace Flicker.Engine.Rendering;
 /// spot lights with a soft cone edge, one shadow-mapped spot light, highlights, environment
 /// reflection, emission, a silhouette glow round one point (<see cref="SilhouetteLight"/>), fade to
 /// black with distance, an optional tangent-space normal map) and the depth-only shadow shader.
-/// Lighting is added up in linear space: surface and emission colours are sRGB and are turned
-/// linear first, light colours arrive linear (see <see cref="ColorSpace"/>); the sum is scaled
+/// Lighting is added up in linear space: texture and vertex colours are sRGB and are turned
+/// linear in the shader, material, emission and light colours arrive linear (see
+/// <see cref="ColorSpace"/>); the sum is scaled
 /// by the exposure, shaped by a filmic tone curve (its toe keeps faint light nearly black; full
 /// white stays white) and written back as sRGB.
 /// </summary>
@@ -37,7 +38,8 @@ internal static class ForwardShaderSource
             // Textures are uploaded top row first while texture coordinates count v upwards.
             fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragColor = vertexColor;
+            // Vertex colours are given as seen; lighting wants them linear (once per vertex, not per pixel).
+            fragColor = vec4(pow(max(vertexColor.rgb, vec3(0.0)), vec3(2.2)), vertexColor.a);
             fragShadow = shadowViewProj * world;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -59,8 +61,8 @@ internal static class ForwardShaderSource
         uniform sampler2D shadowMap;
         uniform sampler2D normalMap;
         uniform int useNormalMap;                // 1: bend the normal by normalMap
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
+        uniform vec4 colDiffuse;                 // linear
+        uniform vec3 emission;                   // linear
         uniform float smoothness;
 
         uniform vec3 viewPos;
@@ -82,6 +84,8 @@ internal static class ForwardShaderSource
 
         uniform int shadowTaps;                  // 0 off, 1, 4 or 9 samples; applies to spot 0
         uniform float shadowTexel;
+        uniform int shadowGrid;                  // 1: shadowMap holds wall distances round the light (one row), 0: depth from the light
+        uniform vec3 shadowLight;
 
         uniform vec4 silhouettePosRange;         // xz centre, y floor height, w range (0: none)
         uniform vec4 silhouetteColorTop;         // rgb colour, w share kept by faces that look up
@@ -100,9 +104,29 @@ internal static class ForwardShaderSource
             return p.z - 0.0015 > texture(shadowMap, p.xy + offset * shadowTexel).r ? 0.0 : 1.0;
         }
 
+        // Lit when nearer the light, on the ground plane, than the wall in this direction.
+        float gridSample(float u, float dist, float offset)
+        {
+            return dist <= texture(shadowMap, vec2(u + offset * shadowTexel, 0.5)).r + 0.05 ? 1.0 : 0.0;
+        }
+
+        float gridShadow()
+        {
+            vec2 d = fragPosition.xz - shadowLight.xz;
+            float dist = length(d);
+            float u = atan(d.y, d.x) * 0.15915494 + 0.5;
+            if (shadowTaps == 1) return gridSample(u, dist, 0.0);
+            if (shadowTaps == 4)
+                return 0.25 * (gridSample(u, dist, -1.5) + gridSample(u, dist, -0.5) + gridSample(u, dist, 0.5) + gridSample(u, dist, 1.5));
+            float lit = 0.0;
+            for (int k = -4; k <= 4; k++) lit += gridSample(u, dist, float(k));
+            return lit / 9.0;
+        }
+
         float shadowFactor()
         {
             if (shadowTaps == 0) return 1.0;
+            if (shadowGrid == 1) return gridShadow();
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (fragShadow.w <= 0.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
             if (shadowTaps == 1) return shadowSample(p, vec2(0.0));
@@ -116,7 +140,9 @@ internal static class ForwardShaderSource
             return lit / 9.0;
         }
 
-        vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
+        // c^2.2 for 0..1 as a polynomial (within a third of an 8-bit step): a texture sample needs
+        // no pow per pixel.
+        vec3 toLinear(vec3 c) { vec3 c2 = c * c; return c2 * (0.6513810 + c * (0.5210398 - 0.1736582 * c)); }
 
         // The surface normal bent by the normal map. Meshes carry no tangents: the frame along the
         // picture's right and up is found from how position and texture coordinates change across
@@ -156,8 +182,9 @@ internal static class ForwardShaderSource
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 albedo = texture(texture0, fragTexCoord);
             albedo.rgb = toLinear(albedo.rgb);
+            albedo *= colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             if (useNormalMap == 1) n = mappedNormal(n);
             vec3 toView = viewPos - fragPosition;
@@ -206,9 +233,11 @@ internal static class ForwardShaderSource
                 if (d > 0.0) specular += radiance * pow(max(dot(n, h), 0.0), shininess) * specStrength;
             }
 
-            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            float f1 = 1.0 - max(dot(n, v), 0.0);
+            float f2 = f1 * f1;
+            float fresnel = f2 * f2 * f1;
             vec3 environment = ambient * reflection * smoothness * (0.04 + 0.96 * fresnel);
-            vec3 color = albedo.rgb * diffuseLight + specular + environment + toLinear(emission);
+            vec3 color = albedo.rgb * diffuseLight + specular + environment + emission;
 
             // The silhouette glow: only above the floor, strongest on upright faces, fading across the ground.
             if (silhouettePosRange.w > 0.0)

@@ -13,6 +13,8 @@ public sealed class RenderStats
     public int SpotLights { get; internal set; }
     public int DirectionalLights { get; internal set; }
     public bool ShadowMapUsed { get; internal set; }
+    /// <summary>The spot light's shadow came from the world's <see cref="OccluderGrid"/>, with no depth pass.</summary>
+    public bool GridShadows { get; internal set; }
     public int Sparks { get; internal set; }
     public int CamerasDrawn { get; internal set; }
 
@@ -20,6 +22,6 @@ public sealed class RenderStats
     {
         DrawCalls = StaticBatchesDrawn = ShadowDrawCalls = 0;
         PointLights = SpotLights = DirectionalLights = Sparks = CamerasDrawn = 0;
-        ShadowMapUsed = false;
+        ShadowMapUsed = GridShadows = false;
     }
 }

@@ -21,6 +21,9 @@ public sealed class RenderWorld
     /// <summary>Merges static renderers per area; rebuilt when static renderers come, go or move.</summary>
     public StaticBatcher Batcher { get; } = new();
 
+    /// <summary>Walls that cast the spot light's shadow from a grid (see <see cref="OccluderGrid"/>); null draws a depth picture from the light instead.</summary>
+    public OccluderGrid? Occluders { get; set; }
+
     /// <summary>Set by the renderer so <see cref="Camera.Render"/> can draw at once when a window is open.</summary>
     internal ICameraRenderer? CameraRenderer { get; set; }
 

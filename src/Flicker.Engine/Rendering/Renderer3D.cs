@@ -20,6 +20,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
     private readonly LightSelection lights = new();
     private readonly GpuMeshCache meshes = new();
     private readonly ShadowMap shadowMap = new();
+    private readonly PolarShadowMap polarShadows = new();
     private readonly Bloom bloom = new();
     private readonly List<Camera> cameraOrder = new();
     private ForwardShader? shader;
@@ -209,8 +210,12 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
 
         var shadowViewProjection = Matrix4x4.Identity;
         if (onScreen) GpuPassTimes.Begin(GpuPass.Shadow);
-        var shadows = Preset.Shadows && lights.ShadowSpot is not null && DrawShadowMap(lights.ShadowSpot, out shadowViewProjection);
+        var shadowSpot = Preset.Shadows ? lights.ShadowSpot : null;
+        var gridShadows = shadowSpot is not null && world.Occluders is not null;
+        if (gridShadows) polarShadows.Update(world.Occluders!, shadowSpot!.Position, MathF.Max(shadowSpot.Range, 0.1f));
+        var shadows = gridShadows || (shadowSpot is not null && DrawShadowMap(shadowSpot, out shadowViewProjection));
         Stats.ShadowMapUsed = shadows;
+        Stats.GridShadows = gridShadows;
 
         if (onScreen) GpuPassTimes.Begin(GpuPass.Scene);
         Raylib.BeginTextureMode(target);
@@ -225,8 +230,14 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         var s = shader!;
         Rlgl.EnableShader(s.Lit.Id);
         SetFrameUniforms(s, cameraPosition, shadows, shadowViewProjection);
+        ForwardShader.SetInt(s.ShadowGrid, gridShadows ? 1 : 0);
+        if (gridShadows)
+        {
+            ForwardShader.SetVec3(s.ShadowLight, shadowSpot!.Position);
+            ForwardShader.SetFloat(s.ShadowTexel, 1f / PolarShadowMap.Directions);
+        }
         Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(shadows ? shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());
+        Rlgl.EnableTexture(gridShadows ? polarShadows.TextureId : shadows ? shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());
         Rlgl.ActiveTextureSlot(0);
 
         var mask = camera.CullingMask.Value;
@@ -276,9 +287,8 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         ForwardShader.SetMatrix(s.Model, model);
         ForwardShader.SetMatrix(s.NormalMatrix, Matrix4x4.Transpose(inverse));
         var c = m.Color;
-        ForwardShader.SetVec4(s.ColDiffuse, new Vector4(c.R, c.G, c.B, c.A));
-        var e = m.EmissionColor;
-        ForwardShader.SetVec3(s.Emission, new Vector3(e.R, e.G, e.B));
+        ForwardShader.SetVec4(s.ColDiffuse, new Vector4(ColorSpace.ToLinear(c), c.A));
+        ForwardShader.SetVec3(s.Emission, ColorSpace.ToLinear(m.EmissionColor));
         ForwardShader.SetFloat(s.Smoothness, m.Smoothness);
         Rlgl.EnableTexture(TextureIdOf(m));
         BindNormalMap(s, m);
@@ -330,6 +340,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         if (!RenderDevice.IsOpen || gpuGeneration != RenderDevice.Generation) return;
         meshes.Dispose();
         shadowMap.Dispose();
+        polarShadows.Dispose();
         bloom.Dispose();
         shader?.Dispose();
         if (hasSceneBuffer) Raylib.UnloadRenderTexture(sceneBuffer);
@@ -342,6 +353,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         autoScale.Reset();
         meshes.Forget();
         shadowMap.Forget();
+        polarShadows.Forget();
         bloom.Forget();
         shader = null;
         shaderFailed = false;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
+using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Generation.Dungeon;
 using Ostrik.Extensions.Matrix;
@@ -210,6 +211,8 @@ public sealed partial class RogueLikeDungeonGenerator
         foreach (var cell in generatedGridObj!)
             if (cell?.item.obj is { IsDestroyed: false } tile) tiles.Add(tile);
         generatedNonGridObj.AddRange(MazeChunks.Build(tiles));
+        // The walls stop the flashlight's beam: its shadows come from the grid, not a depth pass.
+        RenderWorld.Current.Occluders = MazeOccluders.From(matrix!, scale);
     }
 
     /// <summary>Lays the level's coins on corridor cells, a fresh layout at the given share on every build.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
+using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Generation.Dungeon;
 using Ostrik.Extensions.Matrix;
@@ -84,6 +85,7 @@ public sealed partial class RogueLikeDungeonGenerator : Component
         if (coinContent is { IsDestroyed: false }) SceneObject.Destroy(coinContent);
         coinContent = null;
         SceneObject.FindObjectOfType<NavSurface>()?.RemoveData();
+        RenderWorld.Current.Occluders = null;
     }
 
     /// <summary>Marks the cell under a world position busy.</summary>
