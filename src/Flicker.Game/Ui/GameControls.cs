@@ -30,6 +30,7 @@ public static class GameControls
             new("Fold the item row", KeyName(ItemControls.FoldKey), "", PadName(ItemControls.FoldButton)),
             new("Throw a grenade", KeyName(ItemControls.ThrowKey), "", PadName(ItemControls.ThrowButton)),
             new("Pause", KeyName(UIHUD.PauseKey), "", PadName(UIHUD.PausePadButton)),
+            new("Full-size map", KeyName(MiniMap.MiniMapFrame.ToggleKey), "", ""),
             new("Fullscreen", KeyName(Window.FullscreenKey), "", ""),
             new("Debug lines", KeyName(Window.DebugLinesKey), "", ""),
             new("Menu: play", KeyName(UIMainMenu.PLAY_KEY), "", ""),

@@ -94,12 +94,14 @@ public sealed class MiniMap : Component
     public void FogRedraw(Vector3 playerPos)
     {
         if (texture is null) return;
-        var x = (int)playerPos.X + SCALE;
-        var y = (int)playerPos.Z;
+        var (x, y) = PixelOf(playerPos);
         FogRedrawArea(texture, x, y, FOG_RADIUS);
         SetAreaWithA(texture, Red, x, y, SPOT_SIZE);
         texture.Apply();
     }
+
+    /// <summary>The picture's pixel under a world position (truncated toward zero; a cell's object position is its middle pixel).</summary>
+    public static (int X, int Y) PixelOf(Vector3 world) => ((int)world.X + SCALE, (int)world.Z);
 
     /// <summary>
     /// Within the circle of radius <paramref name="radius"/>: floor pixels go clear (wiping the last
