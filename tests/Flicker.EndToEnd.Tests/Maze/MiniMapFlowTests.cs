@@ -59,6 +59,7 @@ public class MiniMapFlowTests
         stick.ClearValue();
 
         // Standing on a chest: it is marked, then loses its mark once opened and emptied.
+        var start = player.Transform.Position;
         var chest = run.Generator.generatedNonGridObj.First(o => o.GetComponentInChildren<Chest>() is not null);
         player.Transform.Position = chest.Transform.Position;
         run.Host.RunFrames(20);
@@ -66,6 +67,9 @@ public class MiniMapFlowTests
         Assert.True(run.Host.RunUntil(() => chest.IsDestroyed, 60 * 10));
         run.Host.RunFrames(1);
         Assert.False(marks.IsShown(chest));
+        // Back at the start, so the walk to the exit (by way of a key) takes the planned way.
+        player.Transform.Position = start;
+        run.Host.RunFrames(2);
 
         var exitMarked = false;
         run.Session.OnMazeDestroyed!.Add(() => exitMarked = marks.IsShown(exit));
