@@ -53,13 +53,21 @@ public class CommandLineTests : IDisposable
     public void A_stop_signal_closes_the_game_as_the_window_does_with_the_conventional_code(int signal, int exitCode)
     {
         using var game = Start("--frames", "2000000000");
-        ProgramProcess.WaitForLog(program.DataDir, "Scene \"MainMenu2\" loaded");
+        try
+        {
+            ProgramProcess.WaitForLog(program.DataDir, "Scene \"MainMenu2\" loaded");
 
-        ProgramProcess.Signal(game, signal);
+            ProgramProcess.Signal(game, signal);
 
-        Assert.True(game.WaitForExit(30_000), "the game did not stop");
-        Assert.Equal(exitCode, game.ExitCode);
-        Assert.EndsWith("Flicker closed", File.ReadAllText(Path.Combine(program.DataDir, "flicker.log")).TrimEnd());
+            Assert.True(game.WaitForExit(30_000), "the game did not stop");
+            Assert.Equal(exitCode, game.ExitCode);
+            Assert.EndsWith("Flicker closed", File.ReadAllText(Path.Combine(program.DataDir, "flicker.log")).TrimEnd());
+        }
+        finally
+        {
+            // A game that ignored the signal would otherwise run on for ever, holding whatever the test run holds.
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
     }
 
     private Process Start(params string[] args) => ProgramProcess.Start(["--headless", "--data-dir", program.DataDir, .. args]);
