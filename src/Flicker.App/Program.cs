@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Reflection;
 
 namespace Flicker.App;
 
@@ -6,6 +7,10 @@ namespace Flicker.App;
 public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The game's version, as Directory.Build.props sets it.</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     internal static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -25,12 +30,16 @@ public static class Program
         var replay = new Option<string?>("--replay") { Description = "Watch a replay (from the data folder's replays/) and check it plays as recorded: exit 0 when it does, 1 when it diverges, 2 when it cannot be played.", HelpName = "FILE" };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Advance the window by a fixed 1/60 s per frame with seeded random sources, so a run repeats exactly (--screenshot implies it)." };
         var verbose = new Option<bool>("--verbose") { Description = "Show debug lines on the console too (the log file always has them)." };
+        // The parser's own version option names the process's entry assembly, which is not always the game.
+        var version = new Option<bool>("--version") { Description = "Print the game's version and exit." };
 
         var root = new RootCommand("Flicker: a dark maze, a flashlight and the lamp creatures that hate it.")
         {
             headless, frames, screenshot, dataDir, recordAudio, scene, level, quality, frameTimes, fixedStep, window, dev, autoplay, levels, replay, verbose,
         };
-        root.SetAction(parsed => GameLauncher.Launch(
+        root.Options.Remove(root.Options.OfType<VersionOption>().Single());
+        root.Options.Add(version);
+        root.SetAction(parsed => parsed.GetValue(version) ? PrintVersion(output) : GameLauncher.Launch(
             new LaunchOptions
             {
                 Headless = parsed.GetValue(headless),
@@ -61,5 +70,11 @@ public static class Program
         }
         // Ctrl+C and SIGTERM are the game's to handle (it closes as the window does), not the parser's.
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, ProcessTerminationTimeout = null });
+    }
+
+    private static int PrintVersion(TextWriter output)
+    {
+        output.WriteLine(Version);
+        return ExitCodes.Ok;
     }
 }

@@ -11,6 +11,9 @@ namespace Flicker.App;
 /// <summary>Runs the game in a window, with the sound device.</summary>
 internal static class WindowedLaunch
 {
+    /// <summary>The window's icon beside the program, drawn by scripts/draw-icon.cs.</summary>
+    public static string IconPath => Path.Combine(AppContext.BaseDirectory, "assets", "icon", "flicker.png");
+
     public static int Run(EngineRuntime runtime, LaunchOptions options, TextWriter error)
     {
         // Screenshots, frame-time runs and runs given a size are measurements: they open at the default (or given) size and remember nothing.
@@ -26,6 +29,7 @@ internal static class WindowedLaunch
             TargetFps = options.FrameTimes ? 0 : 60,
             ReportFrameTimes = options.FrameTimes,
             FixedStep = options.Repeatable,
+            IconPath = IconPath,
             Placement = remembers ? WindowSettings.Load(StoredSettings.Shared) : null,
         };
         // The device opens at the first frame's sound feed, inside the window's lifetime.

@@ -21,6 +21,12 @@ public sealed class WindowOptions
     /// </summary>
     public WindowPlacement? Placement { get; init; }
 
+    /// <summary>
+    /// A PNG file shown as the window's icon (in the title bar and the task switcher); null opens
+    /// the window with the desktop's default. A file that cannot be read is logged and left out.
+    /// </summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Four-sample anti-aliasing of the window's framebuffer; it can only be chosen when the window opens.</summary>
     public bool Msaa4x { get; init; }
 

@@ -55,6 +55,7 @@ internal static class WindowLifetime
         Raylib.SetTargetFPS(options.TargetFps);
         if (options.Resizable) Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (wanted is { } placement) Place(placement);
+        if (options.IconPath is { } icon) WindowIcon.Set(icon);
         var at = Raylib.GetWindowPosition();
         Log.Debug($"Window opened: {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()} at ({at.X:0}, {at.Y:0})");
     }

@@ -93,6 +93,17 @@ public class HeadlessProgramTests : IDisposable
     }
 
     [Fact]
+    public void Version_option_prints_the_version_set_in_the_build_properties()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "Directory.Build.props"))) folder = folder.Parent!;
+        var declared = System.Xml.Linq.XDocument.Load(Path.Combine(folder.FullName, "Directory.Build.props")).Descendants("Version").Single().Value;
+
+        Assert.Equal(0, program.Run("--version"));
+        Assert.Equal(declared, program.Output.Trim());
+    }
+
+    [Fact]
     public void Quality_option_holds_for_the_run_without_changing_the_stored_preset()
     {
         Assert.Equal(0, program.RunHeadless("--frames", "2", "--quality", "5"));
