@@ -44,8 +44,49 @@ public sealed class Canvas : Component
     /// </summary>
     public bool Navigation { get; set; }
 
+    /// <summary>The smallest and the largest interface size (share of the normal scale).</summary>
+    public const float MinInterfaceSize = 1f, MaxInterfaceSize = 2f;
+
+    private static float interfaceSize = 1f;
+
+    static Canvas() => EngineRuntime.Resetting += () => interfaceSize = 1f;
+
+    /// <summary>
+    /// How much larger than normal the player wants the interface (1 to 2, default 1). Only canvases
+    /// with a <see cref="MinimumUnits"/> grow, and only as far as their layout still fits the window.
+    /// </summary>
+    public static float InterfaceSize
+    {
+        get => interfaceSize;
+        set
+        {
+            if (!(value >= MinInterfaceSize && value <= MaxInterfaceSize))
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"The interface size is {MinInterfaceSize} to {MaxInterfaceSize}.");
+            interfaceSize = value;
+        }
+    }
+
+    /// <summary>
+    /// The smallest area, in canvas units, this canvas's layout keeps its rules in (its pieces on
+    /// screen and apart). Set, the canvas grows with <see cref="InterfaceSize"/> until its unit size
+    /// would fall below this; null (the default), it keeps the normal scale.
+    /// </summary>
+    public Vector2? MinimumUnits { get; set; }
+
+    /// <summary>The growth this canvas takes of <see cref="InterfaceSize"/> in the window there is now (1 when it does not grow).</summary>
+    public float Growth => GrowthFor(UIElement.ScreenSize, match, MinimumUnits);
+
     /// <summary>Window pixels per canvas unit.</summary>
-    public float ScaleFactor => ScaleFor(UIElement.ScreenSize, match);
+    public float ScaleFactor => ScaleFor(UIElement.ScreenSize, match) * Growth;
+
+    /// <summary>The interface size a canvas of <paramref name="minimumUnits"/> can take on <paramref name="screen"/>: the wanted one, less where the layout would not fit.</summary>
+    public static float GrowthFor(Vector2 screen, float match, Vector2? minimumUnits)
+    {
+        if (minimumUnits is not { } least || interfaceSize <= 1f || least.X <= 0f || least.Y <= 0f) return 1f;
+        var units = screen / ScaleFor(screen, match);
+        var room = MathF.Min(units.X / least.X, units.Y / least.Y);
+        return Math.Clamp(room, 1f, interfaceSize);
+    }
 
     /// <summary>
     /// The screen in canvas units for a canvas of the default match (1280 × 720 at 16:9 whatever

@@ -4,6 +4,7 @@ using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Engine.Tweening;
 using Flicker.Game.Progression;
+using Flicker.Game.Util;
 using GameProcess.PowerUps;
 
 /// <summary>
@@ -91,6 +92,7 @@ public sealed class GameManager : Component
         var settings = StoredSettings.Shared;
         audioManager?.SetVolume(settings.GetInt(MAIN_VOLUME_KEY, DEFAULT_MAIN_VOLUME) - 80);
         QualitySettings.SetQualityLevel(settings.GetInt(QUALITY_LEVEL_KEY, DEFAULT_QUALITY_LEVEL), applyExpensiveChanges: true);
+        PlayerOptions.ApplyStored();
         TweenSystem.Current.SetCapacity(MAX_TWEENS);
     }
 

@@ -1,5 +1,6 @@
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
+using Flicker.Game.Util;
 using GameProcess.PowerUps;
 using PowerUpKind = GameProcess.PowerUps.PowerUps.Type;
 
@@ -28,6 +29,7 @@ public static class StoredValueLimits
             var last = FirstOf(powerUps, kind) is { } asset ? Math.Max(0, asset.upgrade.Count - 1) : int.MaxValue;
             settings.Clamp(key, 0, last);
         }
+        PlayerOptions.ClampStored(settings);
     }
 
     private static readonly (PowerUpKind, string)[] PowerUpKeys =

@@ -36,4 +36,32 @@ public class CanvasSizeTests
         Assert.Equal(0f, box.ScreenPosition.Y, 2);
         Assert.NotNull(ui);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 2f, 640f, 360f, 2f)] // room for the whole of it
+    [InlineData(1280, 720, 2f, 960f, 540f, 1.3333f)] // as far as the layout still fits
+    [InlineData(1920, 1080, 1.5f, 640f, 360f, 1.5f)]
+    [InlineData(800, 600, 2f, 960f, 540f, 1.1547f)] // a squarer window has fewer units across
+    [InlineData(1280, 720, 2f, 1400f, 800f, 1f)] // a layout larger than the window never shrinks
+    public void A_canvas_grows_with_the_interface_size_while_its_layout_fits(int width, int height, float size, float leastW, float leastH, float growth)
+    {
+        Screen.SetHeadlessSize(width, height);
+        var root = UiFixture.Canvas();
+        var canvas = root.GetComponent<Canvas>()!;
+        var box = UiFixture.Box("box", root, 0f, 0f, 100f, 50f).GetComponent<UIElement>()!;
+        var normal = box.ScreenRect.Size;
+        try
+        {
+            Canvas.InterfaceSize = size;
+            Assert.Equal(normal, box.ScreenRect.Size); // a canvas without a minimum keeps its scale
+            canvas.MinimumUnits = new Vector2(leastW, leastH);
+            Assert.Equal(growth, canvas.Growth, 3);
+            Assert.Equal(normal.X * growth, box.ScreenRect.Size.X, 1);
+            Assert.True(canvas.UnitSize.X >= leastW - 0.01f || growth == 1f);
+        }
+        finally
+        {
+            Canvas.InterfaceSize = 1f;
+        }
+    }
 }

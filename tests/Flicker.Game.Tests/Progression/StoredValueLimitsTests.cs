@@ -25,6 +25,11 @@ public class StoredValueLimitsTests : IDisposable
     [InlineData("Coins", -30, 0)]
     [InlineData("Lens Power Up", -2, 0)]
     [InlineData("Battery Power Up", 99, -1)]   // -1: the asset's last level
+    [InlineData("InterfaceSize", 500, 200)]
+    [InlineData("InterfaceSize", 0, 100)]
+    [InlineData("AimSensitivity", 1, 25)]
+    [InlineData("ReduceFlashing", 7, 1)]
+    [InlineData("SoundShown", -1, 0)]
     public void A_stored_value_out_of_range_is_clamped_logged_and_stored_back_at_start(string key, int stored, int expected)
     {
         if (expected == -1) expected = LastLevel(PowerUps.Type.Battery);
@@ -43,6 +48,7 @@ public class StoredValueLimitsTests : IDisposable
             case "CurrentLevel": Assert.Equal(expected, manager.CurrentLevel); break;
             case "Coins": Assert.Equal(expected, manager.Bank.Coins); break;
             case "Battery Power Up": Assert.Equal(expected, manager.PowerUps.GetPowerUp(PowerUps.Type.Battery).lvl); break;
+            case "InterfaceSize": Assert.Equal(expected / 100f, Flicker.Engine.UI.Canvas.InterfaceSize); break;
         }
     }
 
