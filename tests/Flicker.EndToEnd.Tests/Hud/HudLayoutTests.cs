@@ -3,6 +3,7 @@ using Flicker.EndToEnd.Tests.Maze;
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
+using Flicker.Engine.Storage;
 using Flicker.Engine.UI;
 using GameProcess;
 
@@ -15,18 +16,24 @@ public class HudLayoutTests
         ["Plate", "Coins", "Addons", "Mini-map Frame", "Inventory", "Grenade Button", "Flashlight Switch", "Level Banner"];
 
     [Theory]
-    [InlineData(1280, 720, false)]
-    [InlineData(1920, 1080, false)]
-    [InlineData(960, 720, false)] // a narrow window: the top row is tightest here
-    [InlineData(800, 600, false)]
-    [InlineData(1280, 720, true)] // the on-screen sticks show: the action buttons move above the look stick
-    [InlineData(800, 600, true)]
-    public void The_hud_pieces_stay_on_screen_and_never_overlap(int width, int height, bool touch)
+    [InlineData(1280, 720, false, 100)]
+    [InlineData(1920, 1080, false, 100)]
+    [InlineData(960, 720, false, 100)] // a narrow window: the top row is tightest here
+    [InlineData(800, 600, false, 100)]
+    [InlineData(1280, 720, true, 100)] // the on-screen sticks show: the action buttons move above the look stick
+    [InlineData(800, 600, true, 100)]
+    [InlineData(1280, 720, false, 200)] // the largest interface grows only as far as the pieces keep apart
+    [InlineData(1920, 1080, false, 200)]
+    [InlineData(800, 600, false, 200)]
+    [InlineData(1280, 720, true, 200)]
+    [InlineData(800, 600, true, 200)]
+    public void The_hud_pieces_stay_on_screen_and_never_overlap(int width, int height, bool touch, int interfaceSize)
     {
         using var run = new MazeRun();
         try
         {
             Screen.SetHeadlessSize(width, height);
+            Canvas.InterfaceSize = interfaceSize / 100f;
             run.WaitForMaze(1);
             if (touch) run.Input.SetTouch(0, new Vector2(width / 2f, 10f));
             run.Host.RunFrames(2);
@@ -48,6 +55,22 @@ public class HudLayoutTests
         {
             Screen.SetHeadlessSize(1280, 720);
         }
+    }
+
+    [Fact]
+    public void A_larger_interface_size_grows_the_game_screen_at_once_as_far_as_its_layout_allows()
+    {
+        using var run = new MazeRun();
+        run.WaitForMaze(1);
+        run.Host.RunFrames(1);
+        var normal = RectOf("Flashlight Switch").Width;
+
+        Flicker.Game.Util.PlayerOptions.InterfaceSize = 200;
+        run.Host.RunFrames(1);
+
+        // The canvas is 1280 × 720 units, of which the pieces need 1050 × 615: it grows by 720 / 615, not twice.
+        Assert.Equal(normal * 720f / 615f, RectOf("Flashlight Switch").Width, 1);
+        Assert.Equal(200, StoredSettings.Shared.GetInt("InterfaceSize"));
     }
 
     [Fact]

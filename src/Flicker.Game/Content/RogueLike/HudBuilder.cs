@@ -57,6 +57,8 @@ public static class HudBuilder
         (hud.energyBar, hud.energyValue) = Bar(gameLook.Owner, "Light", new Vector2(left, -88f), EnergyColor);
 
         var card = BuildCard(hud, gameLook, levelLabel);
+        // The level banner sits under the HUD's plate, so it grows with it.
+        canvas.GetComponent<InterfaceRoom>()?.canvases.Add(card.GetComponent<Canvas>()!);
         hud.anim = hudObject.AddComponent<Animator>();
         hud.anim.Controller = Looks(card);
         return new HudParts(hud, gameLook, pauseButton, card);

@@ -92,10 +92,19 @@ public static class RogueLikeScene
         camera.ClearColor = Color.Black;
     }
 
+    /// <summary>
+    /// The smallest area, in canvas units, the game screen's pieces keep apart and on screen in,
+    /// without and with the on-screen sticks (the HUD layout tests check both); a larger interface
+    /// size grows the screen only as far as this.
+    /// </summary>
+    public static readonly Vector2 InterfaceMinimumUnits = new(1050f, 615f), InterfaceMinimumUnitsWithSticks = new(1100f, 665f);
+
     private static void BuildInterface()
     {
         var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        var room = canvas.AddComponent<InterfaceRoom>();
+        (room.withoutSticks, room.withSticks) = (InterfaceMinimumUnits, InterfaceMinimumUnitsWithSticks);
+        room.canvases.Add(canvas.AddComponent<Canvas>());
         DamageVignetteBuilder.Build(canvas);
 
         Stick(canvas, Joystick.MoveJoystickName, new Vector2(0f, 0f), new Vector2(170f, 170f));
