@@ -1,6 +1,7 @@
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Util;
 using GameProcess;
 
 namespace Flicker.Game.Ui;
@@ -18,6 +19,13 @@ public sealed class DamageVignette : Component
 
     public List<Color> flashColors = new();
     public float flashTime = 0.2f;
+
+    /// <summary>With reduced flashing: the edges show at this share of their strength, and a bite sooner than <see cref="calmGap"/> s after the last flash shows none.</summary>
+    public float calmStrength = 0.45f;
+    public float calmGap = 0.4f;
+
+    private double lastFlashAt = double.NegativeInfinity;
+    private float flashStrength = 1f;
     public AudioClip? hurtSound;
 
     private Player? player;
@@ -55,9 +63,15 @@ public sealed class DamageVignette : Component
         var hurt = hp < lastHp;
         lastHp = hp;
         if (!hurt) return;
-        Flashes++;
-        left = flashTime;
-        Show(1f);
+        var calm = PlayerOptions.ReduceFlashing;
+        if (!calm || GameTime.UnscaledTime - lastFlashAt >= calmGap)
+        {
+            Flashes++;
+            lastFlashAt = GameTime.UnscaledTime;
+            flashStrength = calm ? calmStrength : 1f;
+            left = flashTime;
+            Show(1f);
+        }
         if (hurtSound is not null) GameManager.instance?.AudioManager?.PlayEffect(hurtSound);
     }
 
@@ -74,7 +88,7 @@ public sealed class DamageVignette : Component
         for (var i = 0; i < edges.Count; i++)
         {
             var c = i < flashColors.Count ? flashColors[i] : new Color(1f, 0f, 0f, 0.3f);
-            edges[i].Color = c with { A = c.A * strength };
+            edges[i].Color = c with { A = c.A * strength * flashStrength };
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Tweening;
+using Flicker.Game.Util;
 using GameProcess;
 
 namespace Flicker.Game.Gameplay.Enemies;
@@ -15,6 +16,9 @@ public sealed class CreatureReactions : Component
 {
     /// <summary>Shortest time between two hurt flashes: under a steady beam the creature blinks, keeping its own colour between blinks.</summary>
     public const float FlashInterval = 0.25f;
+
+    /// <summary>With reduced flashing: two flashes a second at most, and only the body flashes (its light keeps its colour).</summary>
+    public const float CalmFlashInterval = 0.5f;
 
     public EnemyScript? creature;
     public ComponentAnimations? animations;
@@ -55,9 +59,11 @@ public sealed class CreatureReactions : Component
         animations.ChangeColorIntensity(lastFraction > 0f ? Math.Max(fraction, 0f) / lastFraction : 0f);
         animations.ChangeAllIntensity(dimFloor + (1f - dimFloor) * Math.Clamp(fraction, 0f, 1f));
         lastFraction = Math.Max(fraction, 0f);
-        if (GameTime.Time - lastFlash < FlashInterval) return;
+        var calm = PlayerOptions.ReduceFlashing;
+        if (GameTime.Time - lastFlash < (calm ? CalmFlashInterval : FlashInterval)) return;
         lastFlash = GameTime.Time;
-        animations.ChangeColorAndMaterial();
+        if (calm) animations.ChangeMaterial();
+        else animations.ChangeColorAndMaterial();
     }
 
     private void Lunge()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
+using Flicker.Game.Util;
 
 namespace Flicker.Game.Gameplay.Enemies;
 
@@ -11,6 +12,13 @@ namespace Flicker.Game.Gameplay.Enemies;
 /// </summary>
 public sealed class SparkBurst : Component
 {
+    /// <summary>With reduced flashing: bursts come at most this often (seconds apart), with a third of the sparks, half as bright.</summary>
+    public const float CalmGap = 0.4f, CalmSparkShare = 1f / 3f, CalmBrightness = 0.5f;
+
+    private static double lastSparksAt = double.NegativeInfinity;
+
+    static SparkBurst() => EngineRuntime.Resetting += () => lastSparksAt = double.NegativeInfinity;
+
     private float lifeLeft;
 
     /// <summary>Throws out <paramref name="count"/> sparks of <paramref name="color"/> at <paramref name="position"/>, playing <paramref name="sound"/> from there.</summary>
@@ -24,6 +32,14 @@ public sealed class SparkBurst : Component
         sparks.Size = 0.09f;
         sparks.Lifetime = 0.7f;
         sparks.EmitOnStart = count;
+        if (PlayerOptions.ReduceFlashing)
+        {
+            // A burst too soon after the last one is heard, not seen.
+            var tooSoon = GameTime.Time - lastSparksAt < CalmGap;
+            sparks.EmitOnStart = tooSoon ? 0 : (int)MathF.Ceiling(count * CalmSparkShare);
+            sparks.Color = new Color(color.R * CalmBrightness, color.G * CalmBrightness, color.B * CalmBrightness, color.A);
+        }
+        if (sparks.EmitOnStart > 0) lastSparksAt = GameTime.Time;
         var burst = obj.AddComponent<SparkBurst>();
         burst.lifeLeft = sparks.Lifetime;
         if (sound is not null)

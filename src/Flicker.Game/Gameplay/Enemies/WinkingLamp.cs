@@ -5,6 +5,7 @@ using Flicker.Engine.Rendering;
 using Flicker.Engine.Routines;
 using Flicker.Game.Audio;
 using Flicker.Game.Generation.Extensions;
+using Flicker.Game.Util;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 
@@ -22,6 +23,9 @@ public sealed class WinkingLamp : Component, IRoomLamp
 
     /// <summary>Shortest and longest wait before the lamp changes state, in seconds.</summary>
     public const float MinPhase = 0.2f, MaxPhase = 0.8f;
+
+    /// <summary>With reduced flashing: longer phases, a dimmer light and fewer sparks.</summary>
+    public const float CalmMinPhase = 0.6f, CalmMaxPhase = 1.4f, CalmIntensity = 0.45f, CalmSparkShare = 0.3f;
 
     /// <summary>How long the spark runs ahead of the light coming on, in seconds.</summary>
     public const float SparkLead = 0.1f;
@@ -63,6 +67,9 @@ public sealed class WinkingLamp : Component, IRoomLamp
     public int count;
 
     private Routine? lightingRoutine;
+
+    /// <summary>The light's own intensity, taken before reduced flashing first dims it.</summary>
+    private float? litIntensity;
 
     private readonly List<MeshRenderer> itemMeshes = new();
 
@@ -199,22 +206,31 @@ public sealed class WinkingLamp : Component, IRoomLamp
     /// <summary>The flicker: lit and dark phases of 0.3 to 0.9 s, each lighting announced by a spark 0.1 s ahead.</summary>
     public IEnumerator Lighting()
     {
-        yield return new WaitForSeconds(Rand.Range(MinPhase, MaxPhase));
+        litIntensity ??= light?.Intensity ?? 1f;
+        var fullIntensity = litIntensity.Value;
+        yield return new WaitForSeconds(Phase());
         while (true)
         {
             var on = light is not { Enabled: true };
+            var calm = PlayerOptions.ReduceFlashing;
             if (on)
             {
-                bolt?.Emit(boltSparks);
+                bolt?.Emit(calm ? (int)(boltSparks * CalmSparkShare) : boltSparks);
                 GameManager.instance?.AudioManager?.PlayEffect(LampSounds.Spark);
             }
             yield return SparkWait;
-            if (light is not null) light.Enabled = on;
+            if (light is not null)
+            {
+                light.Intensity = calm ? fullIntensity * CalmIntensity : fullIntensity;
+                light.Enabled = on;
+            }
             EnableItemsMesh(on);
             if (mesh is not null) mesh.SharedMaterial = on ? onLightMaterial : onNonLightMaterial;
-            yield return new WaitForSeconds(Rand.Range(MinPhase, MaxPhase));
+            yield return new WaitForSeconds(Phase());
         }
     }
+
+    private static float Phase() => PlayerOptions.ReduceFlashing ? Rand.Range(CalmMinPhase, CalmMaxPhase) : Rand.Range(MinPhase, MaxPhase);
 
     /// <summary>The record of this room for the level's save.</summary>
     public WinkingRoomExtension GetSerializeExtension() =>

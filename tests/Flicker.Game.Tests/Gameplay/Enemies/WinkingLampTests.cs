@@ -235,6 +235,30 @@ public sealed class WinkingLampTests : IDisposable
             Assert.Contains(sparks, s => lit - s is > 0.1 - 1.5 * Frame and < 0.1 + 1.5 * Frame);
     }
 
+    [Fact]
+    public void With_reduced_flashing_the_lamp_lights_at_most_once_a_second_at_under_half_its_brightness_with_fewer_sparks()
+    {
+        Rand.Seed(11);
+        var lamp = MakeLamp(LampRoom);
+        var bright = lamp.light!.Intensity;
+        Flicker.Game.Util.PlayerOptions.ReduceFlashing = true;
+        PutPlayerInLampRoom();
+        Assert.True(host.RunUntil(() => lamp.playerLastInRoom, 70));
+
+        var lit = new List<float>();
+        var mostSparks = 0;
+        for (var i = 0; i < 12 * 60; i++)
+        {
+            host.RunFrames(1);
+            lit.Add(lamp.light.Enabled ? lamp.light.Intensity : 0f);
+            mostSparks = Math.Max(mostSparks, lamp.bolt!.AliveCount);
+        }
+
+        Assert.Equal(1, Flicker.Testing.FlashMeter.MostInAnySecond(lit, 0f, dips: false));
+        Assert.True(lit.Max() <= bright * 0.5f, $"lit at {lit.Max()} of {bright}");
+        Assert.InRange(mostSparks, 1, lamp.boltSparks / 2);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
