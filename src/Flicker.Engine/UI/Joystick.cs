@@ -49,6 +49,9 @@ public sealed class Joystick : Graphic, IPointerHandler
 
     public Vector2 Value => value;
 
+    /// <summary>True when this frame's value came from the gamepad's stick (not a drag, the mouse or a script).</summary>
+    public bool FedByGamepad { get; private set; }
+
     /// <summary>True while a mouse or finger drags the knob.</summary>
     public bool IsDragged => capturedBy != NoPointer;
 
@@ -153,13 +156,19 @@ public sealed class Joystick : Graphic, IPointerHandler
     /// <summary>Settles this frame's value when no drag holds the knob (called by the interface in the input phase).</summary>
     internal void UpdateFromDevices(Vector2 mouse, bool mouseInWindow, bool mouseHoldsControl)
     {
+        FedByGamepad = false;
         if (scripted is { } s) { value = s; return; }
         if (capturedBy != NoPointer) return;
 
         if (GamepadFeed is { } feed)
         {
             var stick = InputState.GetGamepadStick(feed);
-            if (stick != Vector2.Zero) { value = ClampLength(stick); return; }
+            if (stick != Vector2.Zero)
+            {
+                value = ClampLength(stick);
+                FedByGamepad = true;
+                return;
+            }
         }
 
         if (AimsWithPointer && mouseInWindow && !mouseHoldsControl)

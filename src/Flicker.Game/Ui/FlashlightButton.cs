@@ -2,6 +2,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.UI;
 using Flicker.Game.Gameplay.Player;
+using Flicker.Game.Util;
 using KeyCode = Flicker.Engine.Input.Key;
 
 namespace GameProcess;
@@ -9,7 +10,8 @@ namespace GameProcess;
 /// <summary>
 /// The HUD's flashlight switch (also the F key, the right mouse button and the gamepad's right
 /// trigger): finds the new player's flashlight on every maze, and shows whether the light is on
-/// (an amber face, "On") or off (a dark face, "Off") whatever switched it.
+/// (an amber face, "On") or off (a dark face, "Off") whatever switched it. With the hold option the
+/// light burns only while the key, the mouse button or the trigger is held (and starts off).
 /// </summary>
 public sealed class FlashlightButton : Component
 {
@@ -30,6 +32,7 @@ public sealed class FlashlightButton : Component
     public Text[] inks = [];
 
     private string? shownState;
+    private bool held;
 
     protected override void OnStart()
     {
@@ -41,7 +44,18 @@ public sealed class FlashlightButton : Component
 
     protected override void OnUpdate()
     {
-        var pressed = InputState.GetKeyDown(SWITCH_KEY) || InputState.GetMouseButtonDown(SWITCH_MOUSE_BUTTON) || InputState.GetGamepadButtonDown(SWITCH_GAMEPAD_BUTTON);
+        bool pressed;
+        if (PlayerOptions.FlashlightHold)
+        {
+            // Held to burn: the light switches when the hold starts or ends (the tape keeps those switches).
+            var holding = InputState.GetKey(SWITCH_KEY) || InputState.GetMouseButton(SWITCH_MOUSE_BUTTON) || InputState.GetGamepadButton(SWITCH_GAMEPAD_BUTTON);
+            pressed = holding != held && flashlight is { IsDestroyed: false } && flashlight.IsEnabled != holding;
+            held = holding;
+        }
+        else
+        {
+            pressed = InputState.GetKeyDown(SWITCH_KEY) || InputState.GetMouseButtonDown(SWITCH_MOUSE_BUTTON) || InputState.GetGamepadButtonDown(SWITCH_GAMEPAD_BUTTON);
+        }
         if (ActionTape.Take(TapeActions.Light, pressed)) SwitchFlashlight();
         ShowState();
     }
@@ -59,7 +73,13 @@ public sealed class FlashlightButton : Component
         foreach (var text in inks) text.Color = on ? OnInk : OffInk;
     }
 
-    private void FindFlashlight() => flashlight = Session.Instance?.Player?.GetComponentInChildren<FlashlightScript>();
+    private void FindFlashlight()
+    {
+        flashlight = Session.Instance?.Player?.GetComponentInChildren<FlashlightScript>();
+        held = false;
+        // Held to burn, so a new level starts dark until the switch is held.
+        if (PlayerOptions.FlashlightHold && flashlight is { IsEnabled: true }) flashlight.Disable();
+    }
 
     /// <summary>The on-screen switch was clicked: the light switches on the next tick, as a key press would.</summary>
     public static void RequestSwitch() => ActionTape.Request(TapeActions.Light);

@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 using Flicker.Game.Gameplay.Player;
 using Flicker.Game.Progression;
+using Flicker.Game.Util;
 
 namespace GameProcess;
 
@@ -14,6 +15,9 @@ public sealed class LookAround : Component, IStartFacing
 {
     /// <summary>Stick values within this of 0 count as idle.</summary>
     public const float StickDeadZone = 0.0001f;
+
+    /// <summary>Degrees a second the gamepad's stick turns the look at 100 % aim sensitivity; the mouse and the on-screen stick aim at once.</summary>
+    public const float GamepadTurnSpeed = 720f;
 
     /// <summary>Movement slower than this on both axes keeps the last look direction.</summary>
     public const float MoveThreshold = 0.25f;
@@ -49,7 +53,15 @@ public sealed class LookAround : Component, IStartFacing
     {
         if (SightDirection is null) return;
         var position = SightDirection.Position;
-        var aim = ActionTape.Aim(flashJoystick is null ? Vector2.Zero : new Vector2(flashJoystick.Horizontal, flashJoystick.Vertical));
+        var device = flashJoystick is null ? Vector2.Zero : new Vector2(flashJoystick.Horizontal, flashJoystick.Vertical);
+        // The gamepad's stick turns the beam at the player's sensitivity; the turned direction is what the tape keeps.
+        if (flashJoystick is { FedByGamepad: true } && device != Vector2.Zero)
+        {
+            var turned = TurnToward(SightDirection.Forward, Vector3.Normalize(new Vector3(device.X, 0f, device.Y)),
+                GamepadTurnSpeed * PlayerOptions.AimSensitivity / 100f * GameTime.DeltaTime);
+            device = new Vector2(turned.X, turned.Z);
+        }
+        var aim = ActionTape.Aim(device);
         if (MathF.Abs(aim.X) > StickDeadZone || MathF.Abs(aim.Y) > StickDeadZone)
         {
             flashVector = new Vector3(aim.X, 0f, aim.Y);
@@ -64,5 +76,16 @@ public sealed class LookAround : Component, IStartFacing
         // Level look: the movement's vertical part (gravity) never tilts the beam.
         var level = new Vector3(moveVector.X, 0f, moveVector.Z);
         SightDirection.LookAt(position + Vector3.Normalize(level));
+    }
+
+    /// <summary>The level direction <paramref name="from"/> turned toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
+    public static Vector3 TurnToward(Vector3 from, Vector3 to, float maxDegrees)
+    {
+        var a = MathF.Atan2(from.X, from.Z);
+        var b = MathF.Atan2(to.X, to.Z);
+        var turn = MathF.IEEERemainder(b - a, 2f * MathF.PI);
+        var most = maxDegrees * MathF.PI / 180f;
+        var angle = a + Math.Clamp(turn, -most, most);
+        return new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
     }
 }
