@@ -106,6 +106,7 @@ public static class RogueLikeScene
         (room.withoutSticks, room.withSticks) = (InterfaceMinimumUnits, InterfaceMinimumUnitsWithSticks);
         room.canvases.Add(canvas.AddComponent<Canvas>());
         DamageVignetteBuilder.Build(canvas);
+        SoundCuesBuilder.Build(canvas);
 
         Stick(canvas, Joystick.MoveJoystickName, new Vector2(0f, 0f), new Vector2(170f, 170f));
         Stick(canvas, Joystick.FlashJoystickName, new Vector2(1f, 0f), new Vector2(-170f, 170f));

@@ -19,6 +19,20 @@ public sealed class CreatureVoice : Component
     public AudioClip? hum;
     public float humVolume = 0.3f;
 
+    /// <summary>The kind's colour, for the on-screen cue of a creature heard but not seen.</summary>
+    public Color cueColor = Color.White;
+
+    private static readonly List<CreatureVoice> Live = new();
+
+    static CreatureVoice() => EngineRuntime.Resetting += Live.Clear;
+
+    /// <summary>The voices of the creatures there are now (enabled ones).</summary>
+    public static IReadOnlyList<CreatureVoice> All => Live;
+
+    protected override void OnEnable() => Live.Add(this);
+
+    protected override void OnDisable() => Live.Remove(this);
+
     /// <summary>Sets a source to be heard from its position, fading with distance.</summary>
     public static void MakeSpatial(AudioSource source)
     {

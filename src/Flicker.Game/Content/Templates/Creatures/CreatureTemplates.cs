@@ -130,6 +130,7 @@ public static class CreatureTemplates
             voice.source = voiceSource;
             voice.hum = hum;
             voice.humVolume = kind.IsBoss ? 0.4f : 0.28f;
+            voice.cueColor = kind.Glow;
             creature.voice = voiceSource;
 
             var animations = root.AddComponent<ComponentAnimations>();
