@@ -17,11 +17,19 @@ public static class InputState
     public const string Vertical = "Vertical";
     public const string Fire = "Fire";
 
-    /// <summary>The keys of the "Horizontal" axis.</summary>
-    public static readonly AxisKeys HorizontalKeys = new(Key.D, Key.Right, Key.A, Key.Left);
+    /// <summary>The keys of the "Horizontal" axis unless the game binds others.</summary>
+    public static readonly AxisKeys DefaultHorizontalKeys = new(Key.D, Key.Right, Key.A, Key.Left);
+
+    /// <summary>The keys of the "Vertical" axis unless the game binds others.</summary>
+    public static readonly AxisKeys DefaultVerticalKeys = new(Key.W, Key.Up, Key.S, Key.Down);
+
+    static InputState() => EngineRuntime.Resetting += () => (HorizontalKeys, VerticalKeys) = (DefaultHorizontalKeys, DefaultVerticalKeys);
+
+    /// <summary>The keys of the "Horizontal" axis (a player's own bindings may change them; a fresh engine has the defaults).</summary>
+    public static AxisKeys HorizontalKeys { get; set; } = DefaultHorizontalKeys;
 
     /// <summary>The keys of the "Vertical" axis.</summary>
-    public static readonly AxisKeys VerticalKeys = new(Key.W, Key.Up, Key.S, Key.Down);
+    public static AxisKeys VerticalKeys { get; set; } = DefaultVerticalKeys;
 
     /// <summary>The mouse button behind the named button "Fire".</summary>
     public const MouseButton FireMouseButton = MouseButton.Left;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Input;
 using Flicker.Engine.UI;
+using Flicker.Game.Util.Bindings;
 using KeyCode = Flicker.Engine.Input.Key;
 
 namespace Flicker.Game.Autoplay;
@@ -34,6 +35,13 @@ public sealed class BotHands
     }
 
     public void Tap(KeyCode key) => input.TapKey(key);
+
+    /// <summary>Taps a key or a mouse button, as the player has bound it.</summary>
+    public void Tap(InputBinding binding)
+    {
+        if (binding.Device == InputDevice.Key) input.TapKey(binding.Key);
+        else if (binding.Device == InputDevice.Mouse) input.TapMouseButton((MouseButton)binding.Code);
+    }
 
     /// <summary>Lets go of everything: axes, the stick, held keys.</summary>
     public void Release()

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Game.Ui.Items;
+using Flicker.Game.Util.Bindings;
 using GameProcess;
 using GenerateLogic;
 
@@ -291,10 +291,10 @@ public sealed class BotPilot
     private bool UseSlotOf<T>() where T : Collectable
     {
         var items = inventory!.Items;
-        for (var i = 0; i < items.Count && i < ItemControls.SlotKeys.Length; i++)
+        for (var i = 0; i < items.Count && i < GameBindings.SlotCount; i++)
         {
             if (items[i] is not T) continue;
-            hands.Tap(ItemControls.SlotKeys[i]);
+            hands.Tap(GameBindings.FirstKeyOrButton(GameBindings.Slot(i)));
             itemTimer = ItemCooldown;
             return true;
         }
@@ -323,7 +323,7 @@ public sealed class BotPilot
             wantsLight = true;
             if (target.maxHP > CreatureHealthOfBosses && to.Length() < GrenadeDistance && grenadeTimer <= 0f && grenades is { GrenadeCount: > 0 })
             {
-                hands.Tap(ItemControls.ThrowKey);
+                hands.Tap(GameBindings.FirstKeyOrButton(GameAction.Grenade));
                 grenadeTimer = GrenadeCooldown;
                 report.ItemUsed("grenade");
             }
@@ -333,7 +333,7 @@ public sealed class BotPilot
         var canShine = energy >= flashlight.EnergyPerTick;
         if (flashlight.IsEnabled != (wantsLight && canShine) && (flashlight.IsEnabled || canShine))
         {
-            hands.Tap(FlashlightButton.SWITCH_KEY);
+            hands.Tap(GameBindings.FirstKeyOrButton(GameAction.Flashlight));
             switchTimer = SwitchCooldown;
         }
     }

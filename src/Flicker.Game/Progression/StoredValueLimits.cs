@@ -1,6 +1,7 @@
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
 using Flicker.Game.Util;
+using Flicker.Game.Util.Bindings;
 using GameProcess.PowerUps;
 using PowerUpKind = GameProcess.PowerUps.PowerUps.Type;
 
@@ -30,6 +31,7 @@ public static class StoredValueLimits
             settings.Clamp(key, 0, last);
         }
         PlayerOptions.ClampStored(settings);
+        GameBindings.CheckStored(settings);
     }
 
     private static readonly (PowerUpKind, string)[] PowerUpKeys =

@@ -3,6 +3,7 @@ using Flicker.Engine.Input;
 using Flicker.Engine.UI;
 using Flicker.Game.Gameplay.Player;
 using Flicker.Game.Util;
+using Flicker.Game.Util.Bindings;
 using KeyCode = Flicker.Engine.Input.Key;
 
 namespace GameProcess;
@@ -15,6 +16,7 @@ namespace GameProcess;
 /// </summary>
 public sealed class FlashlightButton : Component
 {
+    // The default inputs; the player's own come from the bindings.
     public const KeyCode SWITCH_KEY = KeyCode.F;
     public const MouseButton SWITCH_MOUSE_BUTTON = MouseButton.Right;
     public const GamepadButton SWITCH_GAMEPAD_BUTTON = GamepadButton.RightTrigger;
@@ -48,13 +50,13 @@ public sealed class FlashlightButton : Component
         if (PlayerOptions.FlashlightHold)
         {
             // Held to burn: the light switches when the hold starts or ends (the tape keeps those switches).
-            var holding = InputState.GetKey(SWITCH_KEY) || InputState.GetMouseButton(SWITCH_MOUSE_BUTTON) || InputState.GetGamepadButton(SWITCH_GAMEPAD_BUTTON);
+            var holding = GameBindings.Held(GameAction.Flashlight);
             pressed = holding != held && flashlight is { IsDestroyed: false } && flashlight.IsEnabled != holding;
             held = holding;
         }
         else
         {
-            pressed = InputState.GetKeyDown(SWITCH_KEY) || InputState.GetMouseButtonDown(SWITCH_MOUSE_BUTTON) || InputState.GetGamepadButtonDown(SWITCH_GAMEPAD_BUTTON);
+            pressed = GameBindings.Pressed(GameAction.Flashlight);
         }
         if (ActionTape.Take(TapeActions.Light, pressed)) SwitchFlashlight();
         ShowState();

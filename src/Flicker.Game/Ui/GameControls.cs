@@ -1,83 +1,75 @@
 using Flicker.Engine.Input;
 using Flicker.Engine.Platform;
 using Flicker.Engine.UI;
-using Flicker.Game.Ui.Items;
+using Flicker.Game.Util.Bindings;
 using Key = Flicker.Engine.Input.Key;
 
 namespace Flicker.Game.Ui;
 
 /// <summary>
 /// Every control of the game as the player reads it: the action, then its keys, mouse and gamepad
-/// inputs. Each entry reads the constants the handling code itself uses, so the list and the game
-/// cannot drift apart; a new control adds its line here.
+/// inputs. The actions' inputs come from the player's bindings (read anew each time, so the list
+/// follows a rebinding); the fixed controls read the constants their handling code uses.
 /// </summary>
 public static class GameControls
 {
-    public static IReadOnlyList<ControlBinding> All { get; } = Build();
+    public static IReadOnlyList<ControlBinding> All => Build();
 
-    private static ControlBinding[] Build()
+    /// <summary>The controls no binding changes: aiming, the window's keys and the main menu's shortcuts.</summary>
+    public static IReadOnlyList<ControlBinding> Fixed { get; } =
+    [
+        new("Aim the flashlight", "", "point", Stick(Joystick.FlashGamepadStick)),
+        new("Full-size map", KeyName(MiniMap.MiniMapFrame.ToggleKey), "", ""),
+        new("Fullscreen", KeyName(Window.FullscreenKey), "", ""),
+        new("Debug lines", KeyName(Window.DebugLinesKey), "", ""),
+        new("Menu: play", KeyName(UIMainMenu.PLAY_KEY), "", ""),
+        new("Menu: levels, shop", KeyName(UIMainMenu.LEVELS_KEY) + ", " + KeyName(UIMainMenu.SHOP_KEY), "", ""),
+        new("Menu: settings, quit", KeyName(UIMainMenu.SETTINGS_KEY) + ", " + KeyName(UIMainMenu.QUIT_KEY), "", ""),
+        new("Menu: back", KeyName(UIMainMenu.BACK_KEY), "", ""),
+    ];
+
+    /// <summary>What the Controls panel calls each action.</summary>
+    public static string ActionName(GameAction action) => action switch
     {
-        var h = InputState.HorizontalKeys;
-        var v = InputState.VerticalKeys;
-        return
-        [
-            new("Move", Keys(v.Positive, h.Negative, v.Negative, h.Positive) + ", " + Keys(v.PositiveAlternative, h.NegativeAlternative, v.NegativeAlternative, h.PositiveAlternative),
+        GameAction.MoveUp => "Move up",
+        GameAction.MoveLeft => "Move left",
+        GameAction.MoveDown => "Move down",
+        GameAction.MoveRight => "Move right",
+        GameAction.Flashlight => "Flashlight",
+        GameAction.Grenade => "Throw a grenade",
+        >= GameAction.Slot1 and <= GameAction.Slot5 => $"Item slot {action - GameAction.Slot1 + 1}",
+        GameAction.FoldItems => "Fold the item row",
+        GameAction.Pause => "Pause",
+        _ => action.ToString(),
+    };
+
+    private static List<ControlBinding> Build()
+    {
+        string Key(GameAction a, BindingSlot s) => GameBindings.Get(a, s) is { Device: InputDevice.Key } b ? b.Name : "";
+        string Mouse(GameAction a) =>
+            string.Join(", ", new[] { BindingSlot.Primary, BindingSlot.Secondary }.Select(s => GameBindings.Get(a, s)).Where(b => b.Device == InputDevice.Mouse).Select(b => b.Name));
+        string Keys(GameAction a) => string.Join(", ", new[] { Key(a, BindingSlot.Primary), Key(a, BindingSlot.Secondary) }.Where(k => k.Length > 0));
+        string Pad(GameAction a) => GameBindings.Get(a, BindingSlot.Gamepad).Name;
+
+        GameAction[] moves = [GameAction.MoveUp, GameAction.MoveLeft, GameAction.MoveDown, GameAction.MoveRight];
+        var lines = new List<ControlBinding>
+        {
+            new("Move", string.Join(" ", moves.Select(m => Key(m, BindingSlot.Primary))) + ", " + string.Join(" ", moves.Select(m => Key(m, BindingSlot.Secondary))),
                 "", Stick(InputState.AxesStick)),
-            new("Aim the flashlight", "", "point", Stick(Joystick.FlashGamepadStick)),
-            new("Flashlight on / off", KeyName(GameProcess.FlashlightButton.SWITCH_KEY), MouseName(GameProcess.FlashlightButton.SWITCH_MOUSE_BUTTON), PadName(GameProcess.FlashlightButton.SWITCH_GAMEPAD_BUTTON)),
-            new("Use item slot 1–5", KeyName(ItemControls.SlotKeys[0]) + "–" + KeyName(ItemControls.SlotKeys[^1]), "",
-                string.Join(" ", ItemControls.SlotButtons.Select(b => PadName(b)))),
-            new("Fold the item row", KeyName(ItemControls.FoldKey), "", PadName(ItemControls.FoldButton)),
-            new("Throw a grenade", KeyName(ItemControls.ThrowKey), "", PadName(ItemControls.ThrowButton)),
-            new("Pause", KeyName(UIHUD.PauseKey), "", PadName(UIHUD.PausePadButton)),
-            new("Full-size map", KeyName(MiniMap.MiniMapFrame.ToggleKey), "", ""),
-            new("Fullscreen", KeyName(Window.FullscreenKey), "", ""),
-            new("Debug lines", KeyName(Window.DebugLinesKey), "", ""),
-            new("Menu: play", KeyName(UIMainMenu.PLAY_KEY), "", ""),
-            new("Menu: levels, shop", KeyName(UIMainMenu.LEVELS_KEY) + ", " + KeyName(UIMainMenu.SHOP_KEY), "", ""),
-            new("Menu: settings, quit", KeyName(UIMainMenu.SETTINGS_KEY) + ", " + KeyName(UIMainMenu.QUIT_KEY), "", ""),
-            new("Menu: back", KeyName(UIMainMenu.BACK_KEY), "", ""),
-        ];
+        };
+        foreach (var action in GameBindings.All)
+            if (!GameBindings.IsMove(action)) lines.Add(new(ActionName(action), Keys(action), Mouse(action), Pad(action)));
+        lines.AddRange(Fixed);
+        return lines;
     }
 
     public static string Keys(params Key[] keys) => string.Join(" ", keys.Select(KeyName));
 
-    public static string KeyName(Key key) => key switch
-    {
-        Key.Up => "↑",
-        Key.Down => "↓",
-        Key.Left => "←",
-        Key.Right => "→",
-        Key.Escape => "Esc",
-        >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        _ => key.ToString(),
-    };
+    public static string KeyName(Key key) => InputBinding.KeyName(key);
 
-    public static string MouseName(MouseButton button) => button switch
-    {
-        MouseButton.Left => "left click",
-        MouseButton.Right => "right click",
-        _ => "middle click",
-    };
+    public static string MouseName(MouseButton button) => InputBinding.MouseName(button);
 
-    public static string PadName(GamepadButton button) => button switch
-    {
-        GamepadButton.South => "A",
-        GamepadButton.East => "B",
-        GamepadButton.West => "X",
-        GamepadButton.North => "Y",
-        GamepadButton.LeftShoulder => "LB",
-        GamepadButton.RightShoulder => "RB",
-        GamepadButton.LeftTrigger => "LT",
-        GamepadButton.RightTrigger => "RT",
-        GamepadButton.Start => "Start",
-        GamepadButton.DPadLeft => "←",
-        GamepadButton.DPadUp => "↑",
-        GamepadButton.DPadRight => "→",
-        GamepadButton.DPadDown => "↓",
-        GamepadButton.Select => "Back",
-        _ => button.ToString(),
-    };
+    public static string PadName(GamepadButton button) => InputBinding.PadName(button);
 
     public static string Stick(GamepadStick stick) => stick == GamepadStick.Left ? "left stick" : "right stick";
 }

@@ -4,6 +4,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
+using Flicker.Game.Util.Bindings;
 using GameProcess;
 using Key = Flicker.Engine.Input.Key;
 
@@ -19,12 +20,12 @@ public sealed class UIHUD : Component
     public const string IS_GAME = "isGame";
     public const string NO_GAME = "noGame";
 
-    /// <summary>The keys that pause (and, in the pause menu, resume).</summary>
+    /// <summary>The default keys that pause (and, in the pause menu, resume); the player may bind others.</summary>
     public const Key PauseKey = Key.Escape;
     public const GamepadButton PausePadButton = GamepadButton.Start;
 
     /// <summary>True in a frame in which the pause key or pad button went down.</summary>
-    public static bool PausePressed() => InputState.GetKeyDown(PauseKey) || InputState.GetGamepadButtonDown(PausePadButton);
+    public static bool PausePressed() => GameBindings.Pressed(GameAction.Pause);
 
     public ProgressBar? healthBar;
     public ProgressBar? energyBar;

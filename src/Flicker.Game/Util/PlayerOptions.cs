@@ -1,5 +1,6 @@
 using Flicker.Engine.Storage;
 using Flicker.Engine.UI;
+using Flicker.Game.Util.Bindings;
 
 namespace Flicker.Game.Util;
 
@@ -81,8 +82,12 @@ public static class PlayerOptions
         settings.Clamp(AIM_SENSITIVITY_KEY, MinAimSensitivity, MaxAimSensitivity, DefaultAimSensitivity);
     }
 
-    /// <summary>Puts the stored options that live outside the game's own code (the interface size) into force.</summary>
-    public static void ApplyStored() => Canvas.InterfaceSize = InterfaceSize / 100f;
+    /// <summary>Puts the stored options that live outside the game's own code (the interface size, the movement keys) into force.</summary>
+    public static void ApplyStored()
+    {
+        Canvas.InterfaceSize = InterfaceSize / 100f;
+        GameBindings.ApplyToAxes();
+    }
 
     private static StoredSettings Settings => StoredSettings.Shared;
 }

@@ -5,7 +5,7 @@ using Flicker.Engine.UI;
 using Flicker.Game.Content.Interface;
 using Flicker.Game.Content.Templates;
 using Flicker.Game.Ui;
-using Flicker.Game.Ui.Items;
+using Flicker.Game.Util.Bindings;
 using GameProcess;
 
 namespace Flicker.Game.Content.RogueLike;
@@ -70,7 +70,7 @@ public static class ItemHud
         foldButton.Colors = UiKit.ButtonColors;
         fold.AddComponent<ButtonFeel>();
         Caption(fold, "Caption", "Items", 18f, Ink, new Vector2(0f, 10f));
-        Caption(fold, "Key", GameControls.KeyName(ItemControls.FoldKey), 15f, KeyInk, new Vector2(0f, -14f));
+        Caption(fold, "Key", GameBindings.KeyHint(GameAction.FoldItems), 15f, KeyInk, new Vector2(0f, -14f));
 
         var ui = root.AddComponent<InventoryUI>();
         ui.ItemsParent = items;
@@ -165,7 +165,7 @@ public static class ItemHud
         obj.AddComponent<ButtonFeel>();
 
         // The key at the top left as on the inventory slots, the picture in the middle, the count at the bottom right.
-        KeyHint(obj, GameControls.KeyName(ItemControls.ThrowKey));
+        KeyHint(obj, GameBindings.KeyHint(GameAction.Grenade));
         var picture = Element(obj, "Icon", new Vector2(0.5f, 0.5f), new Vector2(-4f, 2f), new Vector2(48f, 48f), new Vector2(0.5f, 0.5f));
         var icon = picture.AddComponent<Image>();
         icon.Sprite = ItemIcons.Grenade;

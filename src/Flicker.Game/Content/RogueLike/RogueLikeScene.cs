@@ -8,6 +8,7 @@ using Flicker.Game.Content.Templates;
 using Flicker.Game.Gameplay.Player;
 using Flicker.Game.Replays;
 using Flicker.Game.Ui;
+using Flicker.Game.Util.Bindings;
 using GameProcess;
 using GenerateLogic;
 
@@ -136,7 +137,7 @@ public static class RogueLikeScene
         var flashlightButton = obj.AddComponent<FlashlightButton>();
         button.OnClick.Add(FlashlightButton.RequestSwitch);
 
-        var key = ItemHud.KeyHint(obj, GameControls.KeyName(FlashlightButton.SWITCH_KEY));
+        var key = ItemHud.KeyHint(obj, GameBindings.KeyHint(GameAction.Flashlight));
         var name = UiParts.Label(obj, "Label", "Light", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(80f, 24f), 18f, FlashlightButton.OffInk);
         var state = UiParts.Label(obj, "State", "Off", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(80f, 26f), 21f, FlashlightButton.OffInk);
         flashlightButton.face = image;

@@ -2,6 +2,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Gameplay.Player;
 using Flicker.Game.Ui.Items;
+using Flicker.Game.Util.Bindings;
 
 namespace GameProcess;
 
@@ -70,7 +71,7 @@ public sealed class InventoryUI : Component
             // Made while the row is folded, a slot starts its steps only when shown: set it up now.
             slot.ClearSlot();
             slot.index = slots.Count;
-            slot.SetKeyLabel(slots.Count < ItemControls.SlotKeys.Length ? (slots.Count + 1).ToString() : "");
+            slot.SetKeyLabel(slots.Count < GameBindings.SlotCount ? GameBindings.KeyHint(GameBindings.Slot(slots.Count)) : "");
             slots.Add(slot);
         }
     }

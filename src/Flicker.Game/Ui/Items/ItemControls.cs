@@ -1,10 +1,14 @@
 using Flicker.Engine.Input;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Util.Bindings;
 using KeyCode = Flicker.Engine.Input.Key;
 
 namespace Flicker.Game.Ui.Items;
 
-/// <summary>The keys and gamepad buttons of the item HUD: slots 1 to 5, folding the row and throwing a grenade.</summary>
+/// <summary>
+/// The item HUD's controls: slots 1 to 5, folding the row and throwing a grenade, as the player
+/// has bound them (the fields below are the defaults).
+/// </summary>
 public static class ItemControls
 {
     public static readonly KeyCode[] SlotKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5];
@@ -21,14 +25,14 @@ public static class ItemControls
     /// <summary>The slot whose key or button went down this frame, or −1; none while the pause menu is open.</summary>
     public static int SlotPressed()
     {
-        for (var i = 0; i < SlotKeys.Length; i++)
-            if (InputState.GetKeyDown(SlotKeys[i]) || InputState.GetGamepadButtonDown(SlotButtons[i])) return Paused ? -1 : i;
+        for (var i = 0; i < GameBindings.SlotCount; i++)
+            if (GameBindings.Pressed(GameBindings.Slot(i))) return Paused ? -1 : i;
         return -1;
     }
 
-    public static bool FoldPressed() => (InputState.GetKeyDown(FoldKey) || InputState.GetGamepadButtonDown(FoldButton)) && !Paused;
+    public static bool FoldPressed() => GameBindings.Pressed(GameAction.FoldItems) && !Paused;
 
-    public static bool ThrowPressed() => (InputState.GetKeyDown(ThrowKey) || InputState.GetGamepadButtonDown(ThrowButton)) && !Paused;
+    public static bool ThrowPressed() => GameBindings.Pressed(GameAction.Grenade) && !Paused;
 
     /// <summary>The pause menu is open over the game: the item keys do nothing then.</summary>
     private static bool Paused => SceneManager.GetSceneByName(UIHUD.SCENE_KEY) is { IsLoaded: true };
