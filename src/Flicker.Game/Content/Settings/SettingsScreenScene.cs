@@ -11,7 +11,7 @@ namespace Flicker.Game.Content.Settings;
 
 /// <summary>
 /// The settings screen "Settings", opened on top of the main menu: a card with quality, volume,
-/// theme and fullscreen, and a card listing every control. The title rests 135 units above a
+/// theme and fullscreen, and a card of options and controls (<see cref="SettingsSideCard"/>). The title rests 135 units above a
 /// point a quarter from the top and the back button 140 units below a point a quarter from the
 /// bottom, where the screen's animations bring them.
 /// </summary>
@@ -40,7 +40,7 @@ public static class SettingsScreenScene
         var fullscreen = ToggleRow(game, "Fullscreen", "Fullscreen", "also " + GameControls.KeyName(Window.FullscreenKey), 3);
         fullscreen.Owner.AddComponent<FullscreenToggle>().toggle = fullscreen;
 
-        ControlsCard(hub.Owner);
+        SettingsSideCard.Build(hub.Owner);
 
         var settings = canvasObject.AddComponent<UISettings>();
         settings.mixer = AudioMixer.Main;
@@ -94,20 +94,4 @@ public static class SettingsScreenScene
 
     private static SceneObject Row(SceneObject card, string name, int row) =>
         UiKit.Element(card, name, new Vector2(0.5f, 1f), new Vector2(520f, 96f), new Vector2(0f, -80f - row * 118f)).Owner;
-
-    private static void ControlsCard(SceneObject hub)
-    {
-        var card = Card(hub, "Controls Card", new Vector2(295f, 0f), new Vector2(580f, HubSize.Y));
-        UiKit.Label(card, "Heading", "Controls", new Vector2(0.5f, 1f), new Vector2(540f, 40f), new Vector2(0f, -36f), 32f, UiKit.Ink);
-        var list = card.AddComponent<ControlsList>();
-        (string Header, float X, float Width)[] columns = [("Action", 22f, 170f), ("Keys", 198f, 160f), ("Mouse", 366f, 96f), ("Gamepad", 470f, 104f)];
-        var texts = new Text[columns.Length];
-        for (var i = 0; i < columns.Length; i++)
-        {
-            var (header, x, width) = columns[i];
-            UiKit.Label(card, header + " Header", header, new Vector2(0f, 1f), new Vector2(width, 28f), new Vector2(x + width / 2f, -84f), 20f, UiKit.Accent, TextAlignment.Left);
-            texts[i] = UiKit.Label(card, header, "", new Vector2(0f, 1f), new Vector2(width, 380f), new Vector2(x + width / 2f, -296f), 19f, i == 0 ? UiKit.Ink : UiKit.MutedInk, TextAlignment.TopLeft);
-        }
-        (list.actions, list.keyboard, list.mouse, list.gamepad) = (texts[0], texts[1], texts[2], texts[3]);
-    }
 }

@@ -91,7 +91,8 @@ public sealed class UISettings : Component
     /// <summary>Esc goes back too.</summary>
     protected override void OnUpdate()
     {
-        if (!leaving && InputState.GetKeyDown(UIMainMenu.BACK_KEY)) LoadMainMenu();
+        // While the Controls page waits for a new input, Esc cancels that instead.
+        if (!leaving && !Flicker.Game.Ui.Settings.ControlsPanel.Busy && InputState.GetKeyDown(UIMainMenu.BACK_KEY)) LoadMainMenu();
     }
 
     /// <summary>Bound to the back button; a second press while the screen leaves does nothing.</summary>
