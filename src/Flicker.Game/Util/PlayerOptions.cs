@@ -1,3 +1,4 @@
+using Flicker.Engine.Core;
 using Flicker.Engine.Storage;
 using Flicker.Engine.UI;
 using Flicker.Game.Util.Bindings;
@@ -5,7 +6,8 @@ using Flicker.Game.Util.Bindings;
 namespace Flicker.Game.Util;
 
 /// <summary>
-/// The player's comfort options, kept in the stored settings and read where they act: calmer
+/// The player's comfort options, kept in the stored settings (read once when the game-wide services
+/// start, see <see cref="ApplyStored"/>, and stored on every change) and used where they act: calmer
 /// flashes, a larger interface, sounds shown on screen, how the flashlight switch works and how
 /// fast a gamepad's right stick turns the beam. Each value is clamped on read (see
 /// <see cref="ClampStored"/>), so an edited file gives the nearest valid value.
@@ -25,51 +27,60 @@ public static class PlayerOptions
     /// <summary>Gamepad aim sensitivity in percent of the normal turn speed.</summary>
     public const int MinAimSensitivity = 25, MaxAimSensitivity = 200, DefaultAimSensitivity = 100;
 
+    private static bool reduceFlashing, flashNoticeSeen, soundShown, flashlightHold;
+    private static int interfaceSize = DefaultInterfaceSize, aimSensitivity = DefaultAimSensitivity;
+
+    static PlayerOptions() => EngineRuntime.Resetting += Forget;
+
     /// <summary>Flashes, blinks and sparks stay below three a second and at a lower contrast.</summary>
     public static bool ReduceFlashing
     {
-        get => Settings.GetInt(REDUCE_FLASHING_KEY, 0) != 0;
-        set => Settings.SetInt(REDUCE_FLASHING_KEY, value ? 1 : 0);
+        get => reduceFlashing;
+        set => Store(REDUCE_FLASHING_KEY, reduceFlashing = value);
     }
 
     /// <summary>True once the notice of flashing lights has been shown (it shows on the first start only).</summary>
     public static bool FlashNoticeSeen
     {
-        get => Settings.GetInt(FLASH_NOTICE_SEEN_KEY, 0) != 0;
-        set => Settings.SetInt(FLASH_NOTICE_SEEN_KEY, value ? 1 : 0);
+        get => flashNoticeSeen;
+        set => Store(FLASH_NOTICE_SEEN_KEY, flashNoticeSeen = value);
     }
 
     /// <summary>The interface's size in percent (100 to 200); setting it applies it to the interface at once.</summary>
     public static int InterfaceSize
     {
-        get => Math.Clamp(Settings.GetInt(INTERFACE_SIZE_KEY, DefaultInterfaceSize), MinInterfaceSize, MaxInterfaceSize);
+        get => interfaceSize;
         set
         {
-            var size = Math.Clamp(value, MinInterfaceSize, MaxInterfaceSize);
-            Settings.SetInt(INTERFACE_SIZE_KEY, size);
-            Canvas.InterfaceSize = size / 100f;
+            interfaceSize = Math.Clamp(value, MinInterfaceSize, MaxInterfaceSize);
+            Settings.SetInt(INTERFACE_SIZE_KEY, interfaceSize);
+            Canvas.InterfaceSize = interfaceSize / 100f;
         }
     }
 
     /// <summary>A creature heard but not seen shows as a cue at the screen's edge.</summary>
     public static bool SoundShown
     {
-        get => Settings.GetInt(SOUND_SHOWN_KEY, 0) != 0;
-        set => Settings.SetInt(SOUND_SHOWN_KEY, value ? 1 : 0);
+        get => soundShown;
+        set => Store(SOUND_SHOWN_KEY, soundShown = value);
     }
 
     /// <summary>The flashlight burns while its switch is held (else each press turns it on or off).</summary>
     public static bool FlashlightHold
     {
-        get => Settings.GetInt(FLASHLIGHT_HOLD_KEY, 0) != 0;
-        set => Settings.SetInt(FLASHLIGHT_HOLD_KEY, value ? 1 : 0);
+        get => flashlightHold;
+        set => Store(FLASHLIGHT_HOLD_KEY, flashlightHold = value);
     }
 
     /// <summary>How fast the right stick turns the beam, in percent of the normal speed (25 to 200).</summary>
     public static int AimSensitivity
     {
-        get => Math.Clamp(Settings.GetInt(AIM_SENSITIVITY_KEY, DefaultAimSensitivity), MinAimSensitivity, MaxAimSensitivity);
-        set => Settings.SetInt(AIM_SENSITIVITY_KEY, Math.Clamp(value, MinAimSensitivity, MaxAimSensitivity));
+        get => aimSensitivity;
+        set
+        {
+            aimSensitivity = Math.Clamp(value, MinAimSensitivity, MaxAimSensitivity);
+            Settings.SetInt(AIM_SENSITIVITY_KEY, aimSensitivity);
+        }
     }
 
     /// <summary>Brings every stored option into its range (a switch to 0 or 1); values out of range are logged and stored back by the settings.</summary>
@@ -85,9 +96,26 @@ public static class PlayerOptions
     /// <summary>Puts the stored options that live outside the game's own code (the interface size, the movement keys) into force.</summary>
     public static void ApplyStored()
     {
-        Canvas.InterfaceSize = InterfaceSize / 100f;
-        GameBindings.ApplyToAxes();
+        var settings = Settings;
+        reduceFlashing = settings.GetInt(REDUCE_FLASHING_KEY, 0) != 0;
+        flashNoticeSeen = settings.GetInt(FLASH_NOTICE_SEEN_KEY, 0) != 0;
+        soundShown = settings.GetInt(SOUND_SHOWN_KEY, 0) != 0;
+        flashlightHold = settings.GetInt(FLASHLIGHT_HOLD_KEY, 0) != 0;
+        interfaceSize = Math.Clamp(settings.GetInt(INTERFACE_SIZE_KEY, DefaultInterfaceSize), MinInterfaceSize, MaxInterfaceSize);
+        aimSensitivity = Math.Clamp(settings.GetInt(AIM_SENSITIVITY_KEY, DefaultAimSensitivity), MinAimSensitivity, MaxAimSensitivity);
+        Canvas.InterfaceSize = interfaceSize / 100f;
+        GameBindings.Load(settings);
     }
+
+    /// <summary>A fresh engine starts from the defaults until the game-wide services read the settings.</summary>
+    private static void Forget()
+    {
+        reduceFlashing = flashNoticeSeen = soundShown = flashlightHold = false;
+        interfaceSize = DefaultInterfaceSize;
+        aimSensitivity = DefaultAimSensitivity;
+    }
+
+    private static void Store(string key, bool on) => Settings.SetInt(key, on ? 1 : 0);
 
     private static StoredSettings Settings => StoredSettings.Shared;
 }

@@ -7,7 +7,8 @@ namespace Flicker.Game.Util.Bindings;
 /// <summary>
 /// The player's controls: for every <see cref="GameAction"/> two keyboard-or-mouse inputs and one
 /// gamepad button, kept in the stored settings under "Bind.&lt;Action&gt;.&lt;Slot&gt;" (only those
-/// that differ from the defaults) and checked on read like every stored value. The movement keys
+/// that differ from the defaults), checked on read like every stored value and read once when the
+/// game-wide services start (<see cref="Load"/>). The movement keys
 /// drive the engine's "Horizontal" and "Vertical" axes (see <see cref="ApplyToAxes"/>); the left
 /// stick moves and the right stick aims whatever the bindings.
 /// </summary>
@@ -23,16 +24,29 @@ public static class GameBindings
 
     private static readonly InputBinding[,] Defaults = MakeDefaults();
 
+    /// <summary>The inputs in force: the defaults until <see cref="Load"/> reads the stored ones.</summary>
+    private static readonly InputBinding[,] Current = (InputBinding[,])Defaults.Clone();
+
+    static GameBindings() => EngineRuntime.Resetting += () => Array.Copy(Defaults, Current, Defaults.Length);
+
     /// <summary>Every action in the order the Controls panel lists them.</summary>
     public static IReadOnlyList<GameAction> All => Actions;
 
-    /// <summary>The inputs as they are now (a stored one, else the default).</summary>
-    public static InputBinding Get(GameAction action, BindingSlot slot)
+    /// <summary>The input of an action's slot as it is now.</summary>
+    public static InputBinding Get(GameAction action, BindingSlot slot) => Current[(int)action, (int)slot];
+
+    /// <summary>Takes the stored bindings (a stored one where it is valid, else the default) and points the movement axes at them.</summary>
+    public static void Load(StoredSettings settings)
     {
-        var settings = StoredSettings.Shared;
-        var key = Keys[(int)action, (int)slot];
-        return settings.HasKey(key) && InputBinding.FromStored(settings.GetInt(key)) is { } stored && Fits(action, slot, stored)
-            ? stored : Defaults[(int)action, (int)slot];
+        ArgumentNullException.ThrowIfNull(settings);
+        foreach (var action in Actions)
+            foreach (var slot in Slots)
+            {
+                var key = Keys[(int)action, (int)slot];
+                Current[(int)action, (int)slot] = settings.HasKey(key) && InputBinding.FromStored(settings.GetInt(key)) is { } stored && Fits(action, slot, stored)
+                    ? stored : Defaults[(int)action, (int)slot];
+            }
+        ApplyToAxes();
     }
 
     public static InputBinding Default(GameAction action, BindingSlot slot) => Defaults[(int)action, (int)slot];
@@ -43,6 +57,7 @@ public static class GameBindings
         if (!Fits(action, slot, binding))
             throw new ArgumentException($"{binding} cannot be bound to {action} ({slot}).", nameof(binding));
         var key = Keys[(int)action, (int)slot];
+        Current[(int)action, (int)slot] = binding;
         if (binding == Defaults[(int)action, (int)slot]) StoredSettings.Shared.DeleteKey(key);
         else StoredSettings.Shared.SetInt(key, binding.Stored);
         ApplyToAxes();
@@ -73,6 +88,7 @@ public static class GameBindings
         var settings = StoredSettings.Shared;
         foreach (var key in Keys)
             if (settings.HasKey(key)) settings.DeleteKey(key);
+        Array.Copy(Defaults, Current, Defaults.Length);
         ApplyToAxes();
     }
 
