@@ -35,6 +35,7 @@ public static class MainMenuBuilder
         Title(canvasObject, menu);
         Buttons(canvasObject, menu);
         LevelPanel(canvasObject, menu);
+        FlashNoticeBuilder.Build(canvasObject);
         // At the foot of the screen, clear of the title and the buttons.
         Flicker.Game.Ui.NoticeToast.Create(canvasObject, new Vector2(0.5f, 0f), new Vector2(0f, 20f));
         return menu;
