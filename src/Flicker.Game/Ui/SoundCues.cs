@@ -16,14 +16,14 @@ namespace Flicker.Game.Ui;
 /// </summary>
 public sealed class SoundCues : Component
 {
-    /// <summary>One mark: its element, a disc and a pointer bar beside it, turned toward the creature.</summary>
-    public List<(UIElement Mark, Image Face, Image Pointer)> marks = new();
+    /// <summary>One mark: its element with a dark backing disc, the coloured disc and a pointer bar beside it, turned toward the creature.</summary>
+    public List<(UIElement Mark, Image Back, Image Face, Image Pointer)> marks = new();
 
     /// <summary>Distance of a mark's centre from the screen's edge, in canvas units.</summary>
     public float edgeMargin = 34f;
 
     /// <summary>Opacity of the quietest mark shown; the loudest shows fully.</summary>
-    public float faintest = 0.35f;
+    public float faintest = 0.6f;
 
     private readonly List<Cue> shown = new();
 
@@ -36,9 +36,9 @@ public sealed class SoundCues : Component
         if (PlayerOptions.SoundShown) FindCues();
         for (var i = 0; i < marks.Count; i++)
         {
-            var (mark, face, pointer) = marks[i];
+            var (mark, back, face, pointer) = marks[i];
             var showing = i < shown.Count;
-            face.Enabled = pointer.Enabled = showing;
+            back.Enabled = face.Enabled = pointer.Enabled = showing;
             if (!showing) continue;
             var cue = shown[i];
             face.Color = pointer.Color = cue.Voice.cueColor.WithAlpha(faintest + (1f - faintest) * cue.Loudness);

@@ -11,6 +11,9 @@ public static class SoundCuesBuilder
     /// <summary>More creatures than this heard at once show only the first ones.</summary>
     public const int MarkCount = 8;
 
+    /// <summary>A dark disc behind each mark, so its colour reads over a lit floor too.</summary>
+    private static readonly Color Backing = new(0.02f, 0.02f, 0.04f, 0.75f);
+
     public static SoundCues Build(SceneObject canvas)
     {
         var root = new SceneObject("Sound Cues", canvas.Transform);
@@ -18,13 +21,14 @@ public static class SoundCuesBuilder
         var cues = root.AddComponent<SoundCues>();
         for (var i = 0; i < MarkCount; i++)
         {
-            var mark = UiParts.Element(root, "Sound Cue", new Vector2(0f, 0f), Vector2.Zero, new Vector2(30f, 30f));
-            var face = UiParts.Panel(mark, Color.Clear, ImageShape.Circle);
-            var bar = UiParts.Element(mark.Owner, "Pointer", new Vector2(0.5f, 0.5f), new Vector2(24f, 0f), new Vector2(16f, 8f));
+            var mark = UiParts.Element(root, "Sound Cue", new Vector2(0f, 0f), Vector2.Zero, new Vector2(38f, 38f));
+            var back = UiParts.Panel(mark, Backing, ImageShape.Circle);
+            var face = UiParts.Panel(UiParts.Element(mark.Owner, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 28f)), Color.Clear, ImageShape.Circle);
+            var bar = UiParts.Element(mark.Owner, "Pointer", new Vector2(0.5f, 0.5f), new Vector2(27f, 0f), new Vector2(16f, 8f));
             var pointer = UiParts.Panel(bar, Color.Clear);
-            face.RaycastTarget = pointer.RaycastTarget = false;
-            face.Enabled = pointer.Enabled = false;
-            cues.marks.Add((mark, face, pointer));
+            back.RaycastTarget = face.RaycastTarget = pointer.RaycastTarget = false;
+            back.Enabled = face.Enabled = pointer.Enabled = false;
+            cues.marks.Add((mark, back, face, pointer));
         }
         return cues;
     }
