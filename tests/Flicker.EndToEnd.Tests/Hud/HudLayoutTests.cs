@@ -68,8 +68,11 @@ public class HudLayoutTests
         Flicker.Game.Util.PlayerOptions.InterfaceSize = 200;
         run.Host.RunFrames(1);
 
-        // The canvas is 1280 × 720 units, of which the pieces need 1050 × 615: it grows by 720 / 615, not twice.
-        Assert.Equal(normal * 720f / 615f, RectOf("Flashlight Switch").Width, 1);
+        // The canvas is 1280 × 720 units, of which the pieces need less: it grows as far as that allows, not twice.
+        var least = Flicker.Game.Content.RogueLike.RogueLikeScene.InterfaceMinimumUnits;
+        var growth = MathF.Min(1280f / least.X, 720f / least.Y);
+        Assert.True(growth is > 1.1f and < 2f);
+        Assert.Equal(normal * growth, RectOf("Flashlight Switch").Width, 1);
         Assert.Equal(200, StoredSettings.Shared.GetInt("InterfaceSize"));
     }
 

@@ -98,7 +98,7 @@ public static class RogueLikeScene
     /// without and with the on-screen sticks (the HUD layout tests check both); a larger interface
     /// size grows the screen only as far as this.
     /// </summary>
-    public static readonly Vector2 InterfaceMinimumUnits = new(1050f, 615f), InterfaceMinimumUnitsWithSticks = new(1100f, 665f);
+    public static readonly Vector2 InterfaceMinimumUnits = new(1100f, 615f), InterfaceMinimumUnitsWithSticks = new(1100f, 720f);
 
     private static void BuildInterface()
     {
