@@ -5,7 +5,7 @@ namespace Flicker.Engine.Rendering;
 
 /// <summary>
 /// The last steps of the 3D view. The glow round bright things (lamps, lenses, the beam's hot
-/// spot): the bright parts of the finished 3D image are taken at a quarter of its size (four
+/// spot): the bright parts of the finished 3D image are taken at an eighth of its size (four
 /// filtered taps each, so small lights do not flicker), blurred once each way, and added while
 /// the 3D image is put on the screen — one full-screen pass that also darkens the corners (the
 /// vignette). Without glow the same pass only scales the image to the screen and darkens them.
@@ -34,7 +34,7 @@ internal sealed class Bloom : IDisposable
         }
         void main()
         {
-            // Four filtered taps cover the 4 × 4 source texels behind this pixel.
+            // Four filtered taps, two source texels out each way, gather the 8 × 8 texels behind this pixel.
             finalColor = vec4(0.25 * (bright(fragTexCoord + texel * vec2(-1.0, -1.0)) + bright(fragTexCoord + texel * vec2(1.0, -1.0))
                                     + bright(fragTexCoord + texel * vec2(-1.0, 1.0)) + bright(fragTexCoord + texel * vec2(1.0, 1.0))), 1.0);
         }
@@ -120,16 +120,17 @@ internal sealed class Bloom : IDisposable
     /// <summary>The glow of the scene into <c>a</c>, kept in the scene image's own orientation.</summary>
     private bool Glow(RenderTexture2D scene, int width, int height)
     {
-        if (!Targets(Math.Max(1, width / 4), Math.Max(1, height / 4))) return false;
+        if (!Targets(Math.Max(1, width / 8), Math.Max(1, height / 8))) return false;
         var w = a.Texture.Width;
         var h = a.Texture.Height;
         Raylib.SetShaderValue(bright, thresholdLoc, Threshold, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(bright, texelLoc, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(bright, texelLoc, new Vector2(2f / width, 2f / height), ShaderUniformDataType.Vec2);
         Pass(scene.Texture, a, bright);
-        // One blur each way, its taps 2.1 texels apart: as wide as two rounds 1.5 texels apart.
-        Raylib.SetShaderValue(blur, stepLoc, new Vector2(2.1f / w, 0f), ShaderUniformDataType.Vec2);
+        // One blur each way, its taps 1.05 texels of the eighth-size image apart: on the screen as
+        // wide as two rounds 1.5 texels apart at a quarter of the size.
+        Raylib.SetShaderValue(blur, stepLoc, new Vector2(1.05f / w, 0f), ShaderUniformDataType.Vec2);
         Pass(a.Texture, b, blur);
-        Raylib.SetShaderValue(blur, stepLoc, new Vector2(0f, 2.1f / h), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(blur, stepLoc, new Vector2(0f, 1.05f / h), ShaderUniformDataType.Vec2);
         Pass(b.Texture, a, blur);
         return true;
     }
