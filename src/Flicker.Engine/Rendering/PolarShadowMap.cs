@@ -15,10 +15,12 @@ internal sealed class PolarShadowMap : IDisposable
     public const int Directions = 2048;
 
     private readonly float[] distances = new float[Directions];
-    private Texture2D texture;
+    // Two textures taken in turn: writing the one the last frame still reads would wait for that frame.
+    private readonly Texture2D[] textures = new Texture2D[2];
+    private int current;
     private bool loaded;
 
-    public uint TextureId => texture.Id;
+    public uint TextureId => textures[current].Id;
 
     /// <summary>Walks the grid round <paramref name="light"/> out to <paramref name="range"/> and uploads the distances.</summary>
     public unsafe void Update(OccluderGrid grid, Vector3 light, float range)
@@ -29,15 +31,17 @@ internal sealed class PolarShadowMap : IDisposable
             if (!loaded)
             {
                 var image = new Image { Data = data, Width = Directions, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
-                texture = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(texture, TextureFilter.Point);
-                Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+                for (var i = 0; i < textures.Length; i++)
+                {
+                    textures[i] = Raylib.LoadTextureFromImage(image);
+                    Raylib.SetTextureFilter(textures[i], TextureFilter.Point);
+                    Raylib.SetTextureWrap(textures[i], TextureWrap.Repeat);
+                }
                 loaded = true;
+                return;
             }
-            else
-            {
-                Raylib.UpdateTexture(texture, data);
-            }
+            current = 1 - current;
+            Raylib.UpdateTexture(textures[current], data);
         }
     }
 
@@ -54,7 +58,8 @@ internal sealed class PolarShadowMap : IDisposable
 
     public void Dispose()
     {
-        if (loaded) Raylib.UnloadTexture(texture);
+        if (loaded)
+            foreach (var t in textures) Raylib.UnloadTexture(t);
         Forget();
     }
 
