@@ -19,7 +19,6 @@ public static class GameControls
     public static IReadOnlyList<ControlBinding> Fixed { get; } =
     [
         new("Aim the flashlight", "", "point", Stick(Joystick.FlashGamepadStick)),
-        new("Full-size map", KeyName(MiniMap.MiniMapFrame.ToggleKey), "", ""),
         new("Fullscreen", KeyName(Window.FullscreenKey), "", ""),
         new("Debug lines", KeyName(Window.DebugLinesKey), "", ""),
         new("Menu: play", KeyName(UIMainMenu.PLAY_KEY), "", ""),
@@ -39,6 +38,7 @@ public static class GameControls
         GameAction.Grenade => "Throw a grenade",
         >= GameAction.Slot1 and <= GameAction.Slot5 => $"Item slot {action - GameAction.Slot1 + 1}",
         GameAction.FoldItems => "Fold the item row",
+        GameAction.Map => "Full-size map",
         GameAction.Pause => "Pause",
         _ => action.ToString(),
     };

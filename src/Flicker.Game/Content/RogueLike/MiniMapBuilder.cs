@@ -2,8 +2,8 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 using Flicker.Game.Content.Interface;
-using Flicker.Game.Ui;
 using Flicker.Game.Ui.MiniMap;
+using Flicker.Game.Util.Bindings;
 
 namespace Flicker.Game.Content.RogueLike;
 
@@ -60,7 +60,7 @@ public static class MiniMapBuilder
         marks.map = map;
         marks.picture = picture;
 
-        ItemHud.KeyHint(frame.Owner, GameControls.KeyName(MiniMapFrame.ToggleKey));
+        ItemHud.KeyHint(frame.Owner, GameBindings.KeyHint(GameAction.Map));
         return map;
     }
 }

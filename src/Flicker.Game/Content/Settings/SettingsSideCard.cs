@@ -17,7 +17,7 @@ namespace Flicker.Game.Content.Settings;
 public static class SettingsSideCard
 {
     private static readonly Vector2 CardSize = new(580f, 520f);
-    private const float ControlRow = 26f;
+    private const float ControlRow = 25f;
 
     public static void Build(SceneObject hub)
     {
@@ -99,7 +99,6 @@ public static class SettingsSideCard
 
         var bottom = -100f - actions.Count * ControlRow;
         panel.prompt = UiKit.Label(page, "Prompt", "", new Vector2(0.5f, 1f), new Vector2(540f, 24f), new Vector2(0f, bottom - 8f), 16f, UiKit.MutedInk);
-        UiKit.Label(page, "Fixed", "Aim: mouse or right stick · Fullscreen: F11", new Vector2(0.5f, 1f), new Vector2(540f, 22f), new Vector2(0f, bottom - 30f), 15f, UiKit.MutedInk);
         panel.resetButton = UiKit.Button(page, "Reset", "Reset to defaults", new Vector2(0.5f, 0f), new Vector2(220f, 34f), new Vector2(0f, 26f), 18f);
         panel.swapButton = UiKit.Button(page, "Swap", "Swap", new Vector2(0.5f, 0f), new Vector2(130f, 34f), new Vector2(-75f, 26f), 18f, accent: true);
         panel.cancelButton = UiKit.Button(page, "Cancel", "Cancel", new Vector2(0.5f, 0f), new Vector2(130f, 34f), new Vector2(75f, 26f), 18f);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
-using Flicker.Engine.Input;
 using Flicker.Engine.UI;
+using Flicker.Game.Util.Bindings;
 using Key = Flicker.Engine.Input.Key;
 
 namespace Flicker.Game.Ui.MiniMap;
@@ -14,6 +14,7 @@ namespace Flicker.Game.Ui.MiniMap;
 /// </summary>
 public sealed class MiniMapFrame : Component
 {
+    /// <summary>The default key; the player may bind another (see <see cref="GameAction.Map"/>).</summary>
     public const Key ToggleKey = Key.M;
 
     public UIElement? map;
@@ -31,7 +32,7 @@ public sealed class MiniMapFrame : Component
 
     protected override void OnUpdate()
     {
-        if (InputState.GetKeyDown(ToggleKey)) Toggle();
+        if (GameBindings.Pressed(GameAction.Map)) Toggle();
     }
 
     protected override void OnLateUpdate()

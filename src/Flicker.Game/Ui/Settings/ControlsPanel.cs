@@ -30,7 +30,7 @@ public sealed class ControlsPanel : Component
     public Color waitingInk = Color.Black;
 
     /// <summary>What the prompt says while nothing is being rebound.</summary>
-    public const string IdleText = "Click an input, then press the new one";
+    public const string IdleText = "Click an input, then press the new one · aim with the mouse or the right stick";
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>();

@@ -15,6 +15,7 @@ public enum GameAction
     Slot4,
     Slot5,
     FoldItems,
+    Map,
     Pause,
 }
 

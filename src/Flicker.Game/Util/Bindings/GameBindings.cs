@@ -179,6 +179,7 @@ public static class GameBindings
         Row(GameAction.Slot4, InputBinding.Of(Key.Alpha4), InputBinding.None, InputBinding.Of(GamepadButton.DPadDown));
         Row(GameAction.Slot5, InputBinding.Of(Key.Alpha5), InputBinding.None, InputBinding.Of(GamepadButton.LeftShoulder));
         Row(GameAction.FoldItems, InputBinding.Of(Key.Tab), InputBinding.None, InputBinding.Of(GamepadButton.North));
+        Row(GameAction.Map, InputBinding.Of(Key.M), InputBinding.None, InputBinding.Of(GamepadButton.Select));
         Row(GameAction.Pause, InputBinding.Of(Key.Escape), InputBinding.None, InputBinding.Of(GamepadButton.Start));
         return d;
     }
