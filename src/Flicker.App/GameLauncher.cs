@@ -68,10 +68,17 @@ internal static class GameLauncher
         // One game per data folder: taken before the log, which a second game would otherwise empty.
         using var folderLock = TakeDataFolder(dataFolder, error, out var alreadyRunning);
         if (alreadyRunning) return ExitCodes.AlreadyRunning;
+        DataFolder.Hold(folderLock);
+        if (OutputProblem(options, dataFolder) is { } refused)
+        {
+            error.WriteLine(refused);
+            DataFolder.Hold(null);
+            return ExitCodes.BadOptions;
+        }
 
         // The console shows what a player should see; the log file keeps every line.
         Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
-        Log.OpenFile(Path.Combine(dataFolder, LogFileName));
+        Log.OpenFile(Path.Combine(dataFolder, LogFileName), setAside: true);
         var runtime = EngineRuntime.StartFresh();
         using var signals = StopSignals.Listen(runtime);
         StoredSettings.ReopenShared();
@@ -117,6 +124,7 @@ internal static class GameLauncher
             runtime.Dispose();
             Log.Debug("Flicker closed");
             Log.CloseFile();
+            DataFolder.Hold(null);
         }
     }
 
@@ -133,12 +141,38 @@ internal static class GameLauncher
             }
             return taken;
         }
+        catch (NotARegularFileException e)
+        {
+            // Something other than a regular file stands at the lock's name and cannot be moved aside: no lock can be trusted there.
+            alreadyRunning = true;
+            error.WriteLine($"Flicker cannot lock the data folder {dataFolder}: {e.Message}, and it cannot be moved aside. Remove it, or run with another --data-dir.");
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A folder that takes no lock file takes no saves either; the game says so and plays on.
             error.WriteLine($"Cannot lock the data folder {dataFolder} ({e.Message}); playing on without the lock.");
             return null;
         }
+    }
+
+    /// <summary>Why the screenshot or the recording asked for may not be written, or null; the file's own folder is made when missing.</summary>
+    private static string? OutputProblem(LaunchOptions options, string dataFolder)
+    {
+        foreach (var (what, path) in new[] { ("Cannot write the screenshot", options.ScreenshotPath), ("Cannot record the sound to", options.RecordAudioPath) })
+        {
+            if (path is null) continue;
+            try
+            {
+                if (OutputFile.Problem(path, dataFolder) is { } problem) return $"{what} {path}: {problem}.";
+                OutputFile.MakeParent(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return $"{what} {path}: {e.Message}";
+            }
+        }
+        return null;
     }
 
     private static bool StartRecording(EngineRuntime runtime, string path, TextWriter error)

@@ -36,7 +36,9 @@ internal static class WindowedLaunch
         runtime.GetOrAddModule<AudioSystem>().RequestDevice();
         try
         {
-            var host = new WindowedHost(runtime, window);
+            // What the window got, fitted to the monitors, is stored at once: a stored size that did
+            // not fit never comes back, even when this run ends badly.
+            var host = new WindowedHost(runtime, window) { Opened = remembers ? p => WindowSettings.Save(StoredSettings.Shared, p) : null };
             if (options.FrameTimes && options.TargetScene == GameContent.GameScene) MeasureOnceTheLevelStands(host);
             var code = host.Run();
             if (remembers && host.LastPlacement is { } placement) WindowSettings.Save(StoredSettings.Shared, placement);

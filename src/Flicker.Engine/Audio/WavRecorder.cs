@@ -21,7 +21,9 @@ internal sealed class WavRecorder : IDisposable
         this.sampleRate = sampleRate;
         this.channels = channels;
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        // The file's own folder is made when missing, never a longer chain of folders.
+        var parent = Path.GetDirectoryName(full)!;
+        if (!Directory.Exists(parent) && Directory.Exists(Path.GetDirectoryName(parent))) Directory.CreateDirectory(parent);
         stream = new FileStream(full, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
         FilePath = full;
         WriteHeader();

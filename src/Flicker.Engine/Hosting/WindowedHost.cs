@@ -40,6 +40,9 @@ public sealed class WindowedHost
     /// </summary>
     public WindowPlacement? LastPlacement { get; private set; }
 
+    /// <summary>Called once the window stands, fitted to the monitors, with its size and place (for the game to remember at once).</summary>
+    public Action<WindowPlacement>? Opened { get; set; }
+
     /// <summary>Called before every frame with the number of the frame about to run (0 first).</summary>
     public Action<long>? BeforeFrame { get; set; }
 
@@ -54,6 +57,7 @@ public sealed class WindowedHost
         var exitCode = 0;
         try
         {
+            Opened?.Invoke(CurrentPlacement() with { Fullscreen = Options.Placement is { Fullscreen: true } });
             if (Options.Placement is { Fullscreen: true }) ToggleFullscreen();
             DeviceModules.InstallAll(Runtime);
             exitCode = Loop();

@@ -39,12 +39,10 @@ internal static class WindowLifetime
         if (options.Msaa4x) flags |= ConfigFlags.Msaa4xHint;
         // Vertical sync where the driver offers it; the frame-rate cap below holds where it does not.
         if (options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        var wanted = options.Placement;
-        Raylib.InitWindow(
-            wanted is { } p ? Math.Max(WindowPlacement.MinWidth, p.Width) : options.Width,
-            wanted is { } q ? Math.Max(WindowPlacement.MinHeight, q.Height) : options.Height,
-            options.Title);
+        // Opened hidden and small, so no size the monitor cannot show ever reaches the display: the
+        // window is fitted to the monitors first, then shown.
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, options.Title);
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException(
                 $"The display ({Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}) " +
@@ -54,8 +52,9 @@ internal static class WindowLifetime
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause), not to raylib
         Raylib.SetTargetFPS(options.TargetFps);
         if (options.Resizable) Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        if (wanted is { } placement) Place(placement);
+        Place(options.Placement ?? new WindowPlacement(null, null, options.Width, options.Height, false));
         if (options.IconPath is { } icon) WindowIcon.Set(icon);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var at = Raylib.GetWindowPosition();
         Log.Debug($"Window opened: {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()} at ({at.X:0}, {at.Y:0})");
     }
@@ -73,7 +72,7 @@ internal static class WindowLifetime
         return list;
     }
 
-    /// <summary>Moves and sizes the open window to a remembered placement fitted to today's monitors (fullscreen is the host's to apply).</summary>
+    /// <summary>Moves and sizes the open window to the placement wanted, fitted to today's monitors (fullscreen is the host's to apply).</summary>
     private static void Place(WindowPlacement wanted)
     {
         var fitted = wanted.FitTo(Monitors());

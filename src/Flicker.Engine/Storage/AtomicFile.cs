@@ -13,11 +13,12 @@ public static class AtomicFile
     /// Replaces the file at <paramref name="path"/> with <paramref name="bytes"/> in one step. When the
     /// path is a symbolic link the file behind it is replaced and the link stays. A FIFO, device or
     /// folder in the way is refused (<see cref="NotARegularFileException"/>), never written over.
+    /// The folder must exist: one that went away is an error, never made again here.
     /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var full = RealPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        DataFolder.GuardWrite(full);
         var kind = FileKinds.Of(full);
         if (kind is not (FileKind.Missing or FileKind.Regular)) throw new NotARegularFileException(full, kind);
         var temp = TempPathOf(full);
@@ -59,10 +60,29 @@ public static class AtomicFile
     /// </summary>
     public static string KeepAside(string path)
     {
+        DataFolder.GuardWrite(path);
+        var target = DamagedName(path);
+        if (FileKinds.OfLink(path) == FileKind.Directory) Directory.Move(path, target);
+        else File.Move(path, target);
+        return target;
+    }
+
+    private static string DamagedName(string path)
+    {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
         var target = $"{path}.damaged-{stamp}";
-        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
-        File.Move(path, target);
+        for (var n = 1; FileKinds.OfLink(target) != FileKind.Missing; n++) target = $"{path}.damaged-{stamp}-{n}";
+        return target;
+    }
+
+    /// <summary>
+    /// Keeps a copy of a damaged file's <paramref name="bytes"/> aside, "name.damaged-yyyyMMdd-HHmmss[-n]",
+    /// while the file itself stays in place to be replaced; returns the copy's path.
+    /// </summary>
+    public static string KeepCopyAside(string path, ReadOnlySpan<byte> bytes)
+    {
+        var target = DamagedName(path);
+        WriteAllBytes(target, bytes);
         return target;
     }
 

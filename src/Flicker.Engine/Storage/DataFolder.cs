@@ -1,3 +1,5 @@
+using Flicker.Engine.Core;
+
 namespace Flicker.Engine.Storage;
 
 /// <summary>
@@ -5,11 +7,19 @@ namespace Flicker.Engine.Storage;
 /// environment variable it reads, and the folder under the per-user data folder it uses when the
 /// variable is not set (on Linux <c>$XDG_DATA_HOME/NAME</c>, else <c>~/.local/share/NAME</c>).
 /// A command line may override both with <see cref="Override"/>.
+/// Once a running game holds the folder's lock (<see cref="Hold"/>), the folder is never made
+/// again: when it goes away (or is replaced) while the game runs, every write into it is refused
+/// from then on and the player is told once, so a second game that made the folder anew keeps it to itself.
 /// </summary>
 public static class DataFolder
 {
     private static string? folderName;
     private static string? overridePath;
+    private static DataFolderLock? held;
+    private static bool lost;
+
+    /// <summary>The folder <see cref="Override"/> set, or null when the default is in use.</summary>
+    public static string? OverridePath => overridePath;
 
     /// <summary>The environment variable that gives the data folder; null until the program names its folder.</summary>
     public static string? EnvironmentVariable { get; private set; }
@@ -33,15 +43,50 @@ public static class DataFolder
     /// <summary>Uses <paramref name="path"/> as the data folder from now on (null goes back to the default).</summary>
     public static void Override(string? path) => overridePath = path is null ? null : Path.GetFullPath(path);
 
-    /// <summary>The data folder's full path; the folder is created when missing.</summary>
+    /// <summary>
+    /// The data folder's full path; the folder is created when missing, except the held one, which
+    /// went away if it is missing (<see cref="DataFolderLostException"/>).
+    /// </summary>
     public static string FullPath
     {
         get
         {
             var path = Resolve();
-            Directory.CreateDirectory(path);
+            if (IsHeld(path)) GuardWrite(path);
+            else Directory.CreateDirectory(path);
             return path;
         }
+    }
+
+    /// <summary>Marks <paramref name="folderLock"/>'s folder as this game's for the rest of the run (null lets go).</summary>
+    public static void Hold(DataFolderLock? folderLock)
+    {
+        held = folderLock;
+        lost = false;
+    }
+
+    /// <summary>
+    /// Refuses a write to <paramref name="path"/> when it lies in the held data folder and that
+    /// folder is no longer the one the lock holds; the first refusal is logged and told to the player.
+    /// </summary>
+    public static void GuardWrite(string path)
+    {
+        if (held is not { } folderLock || !IsHeld(path)) return;
+        if (!lost && folderLock.StillHeld) return;
+        if (!lost)
+        {
+            lost = true;
+            Log.Error($"The data folder {folderLock.Folder} was removed or replaced while the game ran; nothing more is saved this run.");
+            PlayerNotices.Post("The data folder was removed while the game ran; progress from now on is not saved.");
+        }
+        throw new DataFolderLostException(folderLock.Folder);
+    }
+
+    private static bool IsHeld(string path)
+    {
+        if (held is null) return false;
+        var full = Path.GetFullPath(path);
+        return full == held.Folder || full.StartsWith(held.Folder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
     }
 
     /// <summary>The data folder's full path, without creating it.</summary>
@@ -65,4 +110,10 @@ public static class DataFolder
 
     /// <summary>A path inside the data folder (the folder is created when missing).</summary>
     public static string Combine(params string[] parts) => Path.Combine([FullPath, .. parts]);
+}
+
+/// <summary>The data folder a running game held went away (or was replaced) while it ran; nothing is written into it any more.</summary>
+public sealed class DataFolderLostException(string folder)
+    : IOException($"the data folder {folder} was removed while the game ran")
+{
 }

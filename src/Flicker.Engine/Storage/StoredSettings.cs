@@ -7,10 +7,13 @@ namespace Flicker.Engine.Storage;
 /// The integer key-value store that survives between runs (a level reached, a count of coins, ...). Every
 /// write is saved at once, atomically, and the last three good versions are kept as rolling
 /// backups beside the file (the newest equal to the file itself). Absent keys read as the caller's default. Reading never loses more
-/// than it must: a file that cannot be parsed is kept aside and the newest good backup restored;
-/// a single bad value takes the backup's value or the default and the other values stay; a file
-/// the game may not read, or that is no regular file, is left untouched and the store lives in
-/// memory for the run. The player is told of each on screen (<see cref="PlayerNotices"/>).
+/// than it must: a file that cannot be parsed is kept aside and the newest good backup restored,
+/// and a missing file with a good backup gets that backup back; a single bad value (or a key given
+/// twice with different values) takes the backup's value or the default and the other values stay;
+/// a repair writes the repaired file over the damaged one in one step, so there is never a moment
+/// without a good file, and keeps a copy of the damaged one aside. A file the game may not read or
+/// write, or that is no regular file, is left untouched and the store lives in memory for the run.
+/// The player is told of each on screen (<see cref="PlayerNotices"/>).
 /// </summary>
 public sealed class StoredSettings
 {
@@ -46,6 +49,9 @@ public sealed class StoredSettings
     /// <summary>Forgets the shared store so the next use opens the file again (after the data folder changed).</summary>
     public static void ReopenShared() => shared = null;
 
+    /// <summary>Makes <paramref name="settings"/> the shared store again as it stands (no file is read), after a stretch on another one.</summary>
+    public static void UseShared(StoredSettings settings) => shared = settings;
+
     public string FilePath { get; }
 
     /// <summary>
@@ -61,22 +67,32 @@ public sealed class StoredSettings
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; a value equal to the stored one writes nothing.</summary>
     public void SetInt(string key, int value)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
+        if (values.TryGetValue(key, out var stored) && stored == value) return;
         values[key] = value;
         Save();
     }
 
     /// <summary>
-    /// Brings a stored value into [<paramref name="min"/>, <paramref name="max"/>]: a value outside is
-    /// logged and stored back clamped. An absent key stays absent. Returns the value now stored.
+    /// Brings a stored value into [<paramref name="min"/>, <paramref name="max"/>]: a value outside
+    /// takes the newest backup's value for the key when that one is inside, else it is clamped; either
+    /// is logged and stored back. An absent key stays absent. Returns the value now stored.
     /// </summary>
     public int Clamp(string key, int min, int max, int defaultValue = 0)
     {
         if (!values.TryGetValue(key, out var value)) return defaultValue;
+        if (value >= min && value <= max) return value;
+        for (var n = 1; n <= BackupCount; n++)
+        {
+            if (!TryReadBackup(n, out var backup) || !backup.Values.TryGetValue(key, out var kept) || kept < min || kept > max) continue;
+            Log.Warning($"Stored \"{key}\" {value} is outside {min} to {max}; it takes {kept} from {Path.GetFileName(BackupPath(n))}.");
+            SetInt(key, kept);
+            return kept;
+        }
         var clamped = Math.Clamp(value, min, max);
-        if (clamped == value) return value;
         Log.Warning($"Stored \"{key}\" {value} is outside {min} to {max}; clamped to {clamped}.");
         SetInt(key, clamped);
         return clamped;
@@ -111,6 +127,7 @@ public sealed class StoredSettings
         }
         catch (FileNotFoundException)
         {
+            RestoreMissing();
             return;
         }
         catch (FileTooLargeException e)
@@ -118,9 +135,16 @@ public sealed class StoredSettings
             read = SettingsText.Unreadable(e.Message);
         }
 
+        if (IsReadOnly())
+        {
+            // The player has made the file read-only: what it holds is played, and nothing is written over it.
+            foreach (var (key, value) in read.Values) values[key] = value;
+            KeepInMemory("it is read-only", read: true);
+            return;
+        }
         if (read.Problem is { } problem)
         {
-            RestoreBackup(problem);
+            RestoreBackup(problem, read);
             return;
         }
         foreach (var (key, value) in read.Values) values[key] = value;
@@ -134,14 +158,24 @@ public sealed class StoredSettings
         RepairBadValues(read);
     }
 
-    /// <summary>The file cannot be parsed: keep it aside, take the newest backup that reads cleanly.</summary>
-    private void RestoreBackup(string problem)
+    /// <summary>There is no settings file: a new player, unless a good backup is left (a file deleted, or lost to a crash).</summary>
+    private void RestoreMissing()
     {
-        var aside = TryKeepAside();
-        var kept = aside is null ? "it could not be moved aside" : $"kept aside as {Path.GetFileName(aside)}";
-        for (var n = 1; n <= BackupCount; n++)
+        if (!TryNewestCleanBackup(out var n, out var backup)) return;
+        foreach (var (key, value) in backup.Values) values[key] = value;
+        newestBackupText = n == 1 ? backup.Text : null;
+        Log.Error($"Stored settings {FilePath} is missing; restored {Path.GetFileName(BackupPath(n))}.");
+        PlayerNotices.Post($"The settings file was missing; the backup from {File.GetLastWriteTime(BackupPath(n)):yyyy-MM-dd HH:mm} was restored.");
+        Save();
+    }
+
+    /// <summary>The file cannot be parsed: a copy goes aside, then the newest backup that reads cleanly is written over it.</summary>
+    private void RestoreBackup(string problem, SettingsText read)
+    {
+        var aside = KeepDamagedCopy(read);
+        var kept = aside is null ? "no copy of it could be kept" : $"a copy is kept aside as {Path.GetFileName(aside)}";
+        if (TryNewestCleanBackup(out var n, out var backup))
         {
-            if (!TryReadBackup(n, out var backup) || backup.BadKeys.Count > 0) continue;
             foreach (var (key, value) in backup.Values) values[key] = value;
             newestBackupText = n == 1 ? backup.Text : null;
             Log.Error($"Stored settings {FilePath} cannot be read ({problem}); {kept}, restored {Path.GetFileName(BackupPath(n))}.");
@@ -151,15 +185,22 @@ public sealed class StoredSettings
         }
         Log.Error($"Stored settings {FilePath} cannot be read ({problem}); {kept}, and no good backup is left: using defaults.");
         PlayerNotices.Post("The settings file could not be read and no backup was left; progress starts anew.");
+        // The damaged file is replaced only once its copy is safe, so nothing is lost either way.
+        if (aside is not null) Save();
     }
 
-    /// <summary>Keeps every good value; each bad one takes the newest backup's value for that key, else the default.</summary>
+    /// <summary>
+    /// Keeps every good value; each bad one takes the newest backup's value for that key, else (a key
+    /// given twice) the last of its values, else the default. A copy of the file goes aside first.
+    /// </summary>
     private void RepairBadValues(SettingsText read)
     {
-        var aside = TryKeepAside();
+        var aside = KeepDamagedCopy(read);
         foreach (var key in read.BadKeys)
         {
-            var from = "the default";
+            var twice = read.Repeated.TryGetValue(key, out var last);
+            var from = last is { } v ? $"its last value {v}" : "the default";
+            if (last is { } lastValue) values[key] = lastValue;
             if (key.Length > 0)
             {
                 for (var n = 1; n <= BackupCount; n++)
@@ -170,10 +211,19 @@ public sealed class StoredSettings
                     break;
                 }
             }
-            Log.Error($"Stored settings {FilePath}: \"{key}\" holds no whole number; it takes {from}.");
+            var what = twice ? "is given more than once with different values" : "holds no whole number";
+            Log.Error($"Stored settings {FilePath}: \"{key}\" {what}; it takes {from}.");
         }
         if (aside is not null) Log.Error($"The settings file as it was is kept as {Path.GetFileName(aside)}.");
         Save();
+    }
+
+    private bool TryNewestCleanBackup(out int n, out SettingsText backup)
+    {
+        for (n = 1; n <= BackupCount; n++)
+            if (TryReadBackup(n, out backup) && backup.BadKeys.Count == 0) return true;
+        backup = default!;
+        return false;
     }
 
     private bool TryReadBackup(int n, out SettingsText backup)
@@ -190,24 +240,42 @@ public sealed class StoredSettings
         }
     }
 
-    private string? TryKeepAside()
+    /// <summary>
+    /// Keeps the damaged file's bytes aside as "settings.json.damaged-&lt;time&gt;", written beside it while
+    /// it stays in place. A file too large to read is moved aside instead: its good backups, which
+    /// a missing file gets back, hold everything it could have given.
+    /// </summary>
+    private string? KeepDamagedCopy(SettingsText read)
     {
         try
         {
-            return AtomicFile.KeepAside(FilePath);
+            return read.Data is { } data ? AtomicFile.KeepCopyAside(FilePath, data) : AtomicFile.KeepAside(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot move {FilePath} aside: {e.Message}");
+            Log.Error($"Cannot keep a copy of {FilePath} aside: {e.Message}");
             return null;
         }
     }
 
-    private void KeepInMemory(string reason)
+    private bool IsReadOnly()
+    {
+        try
+        {
+            return File.GetAttributes(FilePath).HasFlag(FileAttributes.ReadOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private void KeepInMemory(string reason, bool read = false)
     {
         MemoryOnlyReason = reason;
-        Log.Error($"Stored settings {FilePath} cannot be read ({reason}); the file is left as it is and settings live in memory for this run.");
-        PlayerNotices.Post($"The settings file cannot be read ({reason}); this run's progress is not saved.");
+        var what = read ? "cannot be written" : "cannot be read";
+        Log.Error($"Stored settings {FilePath} {what} ({reason}); the file is left as it is and settings live in memory for this run.");
+        PlayerNotices.Post($"The settings file {what} ({reason}); this run's progress is not saved.");
     }
 
     private bool IsOwnFile(string target)
@@ -244,7 +312,8 @@ public sealed class StoredSettings
         {
             // Keep playing with the value in memory; the next write tries again.
             Log.Error($"Cannot save stored settings to {FilePath}: {e.Message}");
-            if (saveFailureTold) return;
+            // A data folder that went away has told the player already.
+            if (saveFailureTold || e is DataFolderLostException) return;
             saveFailureTold = true;
             PlayerNotices.Post($"Settings cannot be saved ({e.Message}); progress is kept only while the game runs.");
         }

@@ -186,4 +186,109 @@ public class StoredSettingsRecoveryTests : IDisposable
         Assert.Equal(2, new StoredSettings(FilePath).GetInt("Coins"));
         Assert.Empty(Directory.GetFiles(folder, "*" + AtomicFile.TempMarker + "*"));
     }
+
+    [Theory]
+    [InlineData(0, 40)]    // the newest backup serves
+    [InlineData(1, 30)]    // the newest backup is damaged too: the next one serves
+    public void A_missing_file_with_a_good_backup_gets_the_newest_good_backup_back_and_the_player_is_told(int damagedBackups, int coins)
+    {
+        WriteHistory();
+        File.Delete(FilePath);
+        for (var n = 1; n <= damagedBackups; n++) File.WriteAllText(FilePath + $".bak{n}", "{ \"Coi");
+
+        var settings = new StoredSettings(FilePath);
+
+        Assert.Equal((coins, 7), (settings.GetInt("Coins"), settings.GetInt("CurrentLevelProgress")));
+        Assert.Equal(coins, Coins(FilePath));
+        Assert.Contains(PlayerNotices.Pending, n => n.Contains("missing") && n.Contains("backup"));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is missing"));
+    }
+
+    [Fact]
+    public void A_missing_file_without_backups_is_a_new_player_and_nobody_is_told()
+    {
+        var settings = new StoredSettings(FilePath);
+        Assert.Empty(settings.Values);
+        Assert.Empty(PlayerNotices.Pending);
+        Assert.False(File.Exists(FilePath));
+    }
+
+    [Theory]
+    [InlineData("{ \"Coins\": \"abc\", \"CurrentLevelProgress\": 9 }")]   // a bad value
+    [InlineData("{ \"Coins\": 12, ")]                                     // cut off
+    public void A_repair_writes_the_repaired_file_over_the_damaged_one_and_keeps_a_copy_aside(string damaged)
+    {
+        WriteHistory();
+        File.WriteAllText(FilePath, damaged);
+        var backupsBefore = Enumerable.Range(1, 3).Select(n => File.ReadAllText(FilePath + $".bak{n}")).ToList();
+
+        _ = new StoredSettings(FilePath);
+
+        // The damaged bytes are kept; the file itself was never gone: it holds the repair.
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Aside())));
+        Assert.Equal(40, Coins(FilePath));
+        // The two newest good versions are still among the backups.
+        var backupsAfter = Enumerable.Range(1, 3).Select(n => File.ReadAllText(FilePath + $".bak{n}")).ToList();
+        Assert.Contains(backupsBefore[0], backupsAfter);
+        Assert.Contains(backupsBefore[1], backupsAfter);
+    }
+
+    [Theory]
+    [InlineData(-5, 0, int.MaxValue, 40)]      // the newest backup holds the real balance
+    [InlineData(250, 0, 100, 40)]
+    [InlineData(-5, 50, 100, 50)]              // no backup holds a value in range: clamped
+    public void A_value_out_of_range_takes_the_newest_backups_value_in_range_else_the_clamp(int stored, int min, int max, int expected)
+    {
+        WriteHistory();
+        var settings = new StoredSettings(FilePath);
+        settings.SetInt("Coins", stored);
+        Log.ClearCapture();
+
+        Assert.Equal(expected, settings.Clamp("Coins", min, max));
+
+        Assert.Equal(expected, new StoredSettings(FilePath).GetInt("Coins"));
+        Assert.Contains(Log.Entries, e => e.Message.Contains("\"Coins\"") && e.Message.Contains(expected == 40 ? "from settings.json.bak2" : "clamped"));
+    }
+
+    [Theory]
+    [InlineData("{ \"Coins\": 5, \"Coins\": 9, \"QualityLevel\": 4 }", true, 40)]     // repaired from the backup
+    [InlineData("{ \"Coins\": 5, \"Coins\": 9, \"QualityLevel\": 4 }", false, 9)]     // no backup: the last value given
+    [InlineData("{ \"Coins\": 5, \"Coins\": 5, \"QualityLevel\": 4 }", true, 5)]      // the same value twice is no conflict
+    public void A_key_given_twice_with_different_values_is_repaired_like_a_bad_value(string text, bool backups, int coins)
+    {
+        if (backups) WriteHistory();
+        File.WriteAllText(FilePath, text);
+
+        var settings = new StoredSettings(FilePath);
+
+        Assert.Equal((coins, 4), (settings.GetInt("Coins"), settings.GetInt("QualityLevel")));
+        var conflict = text.Contains("5, \"Coins\": 9");
+        Assert.Equal(conflict, Log.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("more than once")));
+        Assert.Equal(conflict ? 1 : 0, Aside().Length);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_the_settings_is_read_past()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("""{ "Coins": 12 }""")]);
+        Assert.Equal(12, new StoredSettings(FilePath).GetInt("Coins"));
+        Assert.Empty(Aside());
+    }
+
+    [Fact]
+    public void A_read_only_file_is_played_but_never_replaced_and_the_player_is_told()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        File.WriteAllText(FilePath, """{ "Coins": 12 }""");
+        File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        var settings = new StoredSettings(FilePath);
+        settings.SetInt("Coins", 20);
+
+        Assert.Equal(20, settings.GetInt("Coins"));
+        Assert.Equal("""{ "Coins": 12 }""", File.ReadAllText(FilePath));
+        Assert.True(File.GetAttributes(FilePath).HasFlag(FileAttributes.ReadOnly));
+        Assert.NotNull(settings.MemoryOnlyReason);
+        Assert.Contains(PlayerNotices.Pending, n => n.Contains("read-only"));
+    }
 }

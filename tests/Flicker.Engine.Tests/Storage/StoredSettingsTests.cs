@@ -76,7 +76,8 @@ public class StoredSettingsTests : IDisposable
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("kept aside"));
         var aside = Assert.Single(Directory.GetFiles(folder, StoredSettings.FileName + ".damaged-*"));
         Assert.Equal(damaged, File.ReadAllText(aside));
-        Assert.False(File.Exists(FilePath));
+        // A copy is safe aside, so the damaged file itself gives way to the defaults at once.
+        Assert.Equal("{}", File.ReadAllText(FilePath));
 
         settings.SetInt("Coins", 5);
         Assert.Equal(5, new StoredSettings(FilePath).GetInt("Coins"));

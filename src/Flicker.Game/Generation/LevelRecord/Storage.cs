@@ -21,11 +21,21 @@ public class Storage
     /// <summary>Uses the save folder of the data folder, creating it when missing.</summary>
     public Storage() : this(Path.Combine(DataFolder.FullPath, SAVE_FOLDER)) { }
 
-    /// <summary>Uses <paramref name="saveFolder"/>, creating it when missing.</summary>
+    /// <summary>
+    /// Uses <paramref name="saveFolder"/>, creating it when missing; the folder it lies in must exist
+    /// (a data folder that went away is never made again here).
+    /// </summary>
     public Storage(string saveFolder)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(saveFolder);
-        Directory.CreateDirectory(saveFolder);
+        var full = Path.GetFullPath(saveFolder);
+        if (!Directory.Exists(full))
+        {
+            DataFolder.GuardWrite(full);
+            var parent = Path.GetDirectoryName(full)!;
+            if (!Directory.Exists(parent)) throw new DirectoryNotFoundException($"Cannot make the save folder {full}: {parent} does not exist.");
+            Directory.CreateDirectory(full);
+        }
         path = Path.GetFullPath(saveFolder) + "/";
         formatter = CreateFormatter();
     }
