@@ -10,13 +10,17 @@ public sealed partial class Session
     /// <summary>"lvl" and the level number, without leading zeros; the store adds folder and extension.</summary>
     public static string SaveName(int level) => "lvl" + level;
 
-    /// <summary>Whether level <paramref name="level"/> has a save file (never, when the save folder cannot be used).</summary>
+    /// <summary>
+    /// Whether level <paramref name="level"/> has a save file (never, when the save folder cannot be
+    /// used). Anything else at the file's name (a folder, a FIFO, a link) counts too: reading refuses
+    /// it, so it is kept aside like a damaged file and the level made anew can be saved.
+    /// </summary>
     private static bool HasSaveFile(int level)
     {
         if (SaveFolder.Problem is not null) return false;
         try
         {
-            return new Storage().Exist(SaveName(level));
+            return new Storage().Occupied(SaveName(level));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -51,6 +55,7 @@ public sealed partial class Session
             var storage = new Storage();
             file = storage.FilePath(name);
             var loaded = storage.Load(new LevelInfo(), name)!;
+            if (LevelRecordCheck.SnapPlayerToStart(loaded)) Log.Debug($"Level {level}'s start was stored a step off its room; it goes back to {loaded.playerPos}.");
             if (LevelRecordCheck.Problem(loaded) is { } problem)
             {
                 reason = $"Save file \"{file}\" cannot be built: {problem}.";

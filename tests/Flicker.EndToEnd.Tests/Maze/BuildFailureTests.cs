@@ -11,7 +11,7 @@ public class BuildFailureTests
     private const int Level = 5;
 
     private static string[] KeptAside(MazeRun run) =>
-        Directory.GetFiles(Path.GetDirectoryName(run.SavePath(Level))!, $"lvl{Level}.save.damaged-*");
+        Directory.GetFileSystemEntries(Path.GetDirectoryName(run.SavePath(Level))!, $"lvl{Level}.save.damaged-*");
 
     public static TheoryData<string> Damages => new()
     {
@@ -19,6 +19,8 @@ public class BuildFailureTests
         "a wall beside a room made an entrance",
         "cut in half",
         "a FIFO",
+        "a folder",
+        "a dangling link",
     };
 
     [Theory]
@@ -49,6 +51,14 @@ public class BuildFailureTests
             case "a FIFO":
                 File.Delete(path);
                 Process.Start("mkfifo", path).WaitForExit();
+                break;
+            case "a folder":
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                break;
+            case "a dangling link":
+                File.Delete(path);
+                File.CreateSymbolicLink(path, path + ".gone");
                 break;
         }
         var mark = Log.Entries.Count;

@@ -85,7 +85,8 @@ public sealed partial class RogueLikeDungeonGenerator
         yield return null;
 
         ReportProgress(0.7f);
-        SpawnExit(SpawnPlayer());
+        var (playerRoom, playerStart) = SpawnPlayer();
+        SpawnExit(playerRoom);
         MazeInfo.CreateExitPath();
         MazeExtension.AsWorkOf(this, null, () =>
         {
@@ -129,8 +130,8 @@ public sealed partial class RogueLikeDungeonGenerator
             }
         }
         var chestsInfo = InitChests(chests);
-        LvlInfo.Init(levelGrid, enemies, bosses, chestsInfo,
-            MazeInfo.Player!.Transform.Position, MazeInfo.Exit!.Transform.Position, d.coinPercent);
+        // The start as generated: the player may have walked a few frames since, even into the next cell.
+        LvlInfo.Init(levelGrid, enemies, bosses, chestsInfo, playerStart, MazeInfo.Exit!.Transform.Position, d.coinPercent);
         yield return null;
 
         BuildChunks();
@@ -241,13 +242,14 @@ public sealed partial class RogueLikeDungeonGenerator
     }
 
     /// <summary>Places the player in a random unreserved room (reserving it) and returns that room's id.</summary>
-    private int SpawnPlayer()
+    /// <summary>Places the player on a free cell of a free room; returns that room's id and the start position.</summary>
+    private (int RoomId, Vector3 Start) SpawnPlayer()
     {
         var template = LoadTemplate(PlayerTemplatePath);
         var p = GetAndReserveFromMaze();
         var player = InitObjectToMaze(template, p);
         MazeInfo!.SetPlayer(player);
-        return MazeInfo.GetRoomByCoord(MatrixExtensions.ConvertToMatrix(p))!.RoomId;
+        return (MazeInfo.GetRoomByCoord(MatrixExtensions.ConvertToMatrix(p))!.RoomId, player.Transform.Position);
     }
 
     /// <summary>Puts the exit in the first or the last room of the list, whichever is farther from the player's room (a tie: the last).</summary>

@@ -36,6 +36,36 @@ internal static class LevelRecordCheck
             ?? First(info.chests, c => Outside(c.position, "chest"));
     }
 
+    /// <summary>
+    /// Records written by earlier versions hold the player's position a few frames after the start,
+    /// which may lie just across the line into a wall or corridor cell. Such a start within half a
+    /// cell of a room cell's start point goes back to that point (the start as it was generated).
+    /// Returns true when the start was moved.
+    /// </summary>
+    public static bool SnapPlayerToStart(LevelInfo info)
+    {
+        if (info.maze is not { } maze || maze.Length == 0) return false;
+        var p = info.playerPos;
+        var at = MatrixExtensions.ConvertToMatrix(p);
+        bool IsRoom(int x, int y) => x >= 0 && y >= 0 && x < maze.GetLength(0) && y < maze.GetLength(1) && maze[x, y] == (byte)DungeonPartType.Room;
+        if (IsRoom(at.x, at.y)) return false;
+        Vector3? best = null;
+        var bestDistance = MatrixExtensions.Scale / 2f;
+        for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                if (!IsRoom(at.x + dx, at.y + dy)) continue;
+                var start = MatrixExtensions.ConvertToWorld((at.x + dx, at.y + dy));
+                var distance = Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(p.X, p.Z));
+                if (distance >= bestDistance) continue;
+                bestDistance = distance;
+                best = start with { Y = p.Y };
+            }
+        if (best is not { } snapped) return false;
+        info.playerPos = snapped;
+        return true;
+    }
+
     /// <summary>Why the maze model cannot be built from the grid, or null when it can.</summary>
     internal static string? GridProblem(byte[,] maze)
     {

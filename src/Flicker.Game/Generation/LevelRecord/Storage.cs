@@ -86,6 +86,9 @@ public class Storage
 
     public bool Exist(string fileName) => File.Exists(FilePath(fileName));
 
+    /// <summary>Whether anything at all stands at the file's name: a file, or a folder, FIFO, device or link in its way.</summary>
+    public bool Occupied(string fileName) => FileKinds.OfLink(FilePath(fileName)) != FileKind.Missing;
+
     /// <summary>The full path of the file saved under <paramref name="fileName"/>.</summary>
     public string FilePath(string fileName) => path + CheckName(fileName) + EXTENSION;
 

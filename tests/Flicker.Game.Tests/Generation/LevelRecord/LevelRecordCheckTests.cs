@@ -28,6 +28,25 @@ public class LevelRecordCheckTests
     public void A_sound_record_passes() => Assert.Null(LevelRecordCheck.Problem(Record()));
 
     [Theory]
+    [InlineData(-0.12f, 0f, true)]      // a step into the wall cell beside the start (as earlier versions saved it)
+    [InlineData(0f, -0.3f, true)]
+    [InlineData(-0.2f, -0.2f, true)]
+    [InlineData(0.3f, 0.3f, false)]     // still on the start's own cell: left as it is
+    [InlineData(-2.6f, 0f, false)]      // half a cell away or more: no start of the level, still refused
+    public void A_start_stored_a_step_off_its_room_goes_back_to_the_start_point(float dx, float dz, bool snapped)
+    {
+        var info = Record();
+        var start = info.playerPos;
+        info.playerPos = start + new Vector3(dx, 0.01f, dz);
+
+        Assert.Equal(snapped, LevelRecordCheck.SnapPlayerToStart(info));
+
+        if (snapped) Assert.Equal(start with { Y = 0.01f }, info.playerPos);
+        else Assert.Equal(start + new Vector3(dx, 0.01f, dz), info.playerPos);
+        Assert.Equal(dx > -2.5f, LevelRecordCheck.Problem(info) is null);
+    }
+
+    [Theory]
     [InlineData("grid", "no level grid")]
     [InlineData("player outside", "player at")]
     [InlineData("exit on a wall", "exit at")]
