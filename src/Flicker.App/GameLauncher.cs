@@ -109,6 +109,7 @@ internal static class GameLauncher
 
             if (replay is not null) ReplayPlayback.Ended += runtime.Quit;
             var code = options.Headless ? RunHeadless(runtime, options) : WindowedLaunch.Run(runtime, options, error);
+            bot?.LeaveScratch();
             if (bot is not null) (output ?? Console.Out).Write(bot.Report.Summary());
             if (replay is not null && code == ExitCodes.Ok && signals.ExitCode is null) code = ReplayLaunch.Report(replay, output ?? Console.Out, error);
             return signals.ExitCode ?? code;

@@ -1,5 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
+using Flicker.Engine.Scenes;
+using Flicker.Game.Content;
 using Flicker.Game.Replays;
 using GameProcess;
 
@@ -9,6 +11,8 @@ namespace Flicker.Game.Autoplay;
 /// The game playing itself: from the main menu it presses Play, then plays maze after maze with
 /// a <see cref="BotPilot"/>, through the same controls a player has. It lives across scene loads,
 /// keeps a <see cref="BotReport"/>, and ends the program after a given number of finished levels.
+/// It plays in a <see cref="ScratchGameState"/>: the player's settings, saves and coins are
+/// never written while it plays, and are in use again once it is gone.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -60,14 +64,28 @@ public sealed class AutoplayBot : Component
     /// <summary>The pilot of the maze in play, or null between mazes and on the menu.</summary>
     public BotPilot? Pilot => pilot;
 
-    /// <summary>Starts the bot in the running engine; the game's controls are then the bot's.</summary>
+    /// <summary>The copy of the game state the bot plays in; null once it has been left.</summary>
+    public ScratchGameState? Scratch { get; private set; }
+
+    /// <summary>
+    /// Starts the bot in the running engine, from the main menu: the game's controls are then the
+    /// bot's, and the game state a scratch copy of the player's.
+    /// </summary>
     public static AutoplayBot Start(int? levels = null)
     {
         var obj = new SceneObject(OBJECT_NAME);
         SceneObject.KeepAcrossLoads(obj);
         var bot = obj.AddComponent<AutoplayBot>();
         bot.LevelsToPlay = levels;
+        bot.Scratch = ScratchGameState.Enter();
         return bot;
+    }
+
+    /// <summary>Back to the player's own game state (the bot's copy is deleted); nothing when it was left already.</summary>
+    public void LeaveScratch()
+    {
+        Scratch?.Dispose();
+        Scratch = null;
     }
 
     protected override void OnStart()
@@ -96,15 +114,35 @@ public sealed class AutoplayBot : Component
     {
         hands?.Release();
         AttemptRecorder.BotPlaying = false;
+        LeaveScratch();
     }
 
-    /// <summary>Stops playing where the game stands and gives the controls back to the window's devices.</summary>
+    /// <summary>
+    /// Stops playing, gives the controls back to the window's devices and the game state back to
+    /// the player, and returns to the main menu (where the player left it) when a level was in play.
+    /// </summary>
     private void HandBack()
     {
         Log.Debug("Attract mode ended: the player took over");
         hands!.Release();
         input!.Uninstall();
         hands = null;
+        if (SceneManager.ActiveScene.Name == GameContent.MainMenuScene)
+        {
+            LeaveScratch();
+            Destroy(Owner);
+            return;
+        }
+        // The level in play goes first; the player's state comes back as the menu stands, before it starts.
+        SceneManager.SceneLoaded += MenuBack;
+        SceneManager.LoadScene(GameContent.MainMenuScene);
+    }
+
+    private void MenuBack(Scene scene)
+    {
+        if (scene.Name != GameContent.MainMenuScene) return;
+        SceneManager.SceneLoaded -= MenuBack;
+        LeaveScratch();
         Destroy(Owner);
     }
 

@@ -14,7 +14,14 @@ public static class SaveFolder
     private static string? checkedFolder;
     private static string? problem;
 
-    static SaveFolder() => EngineRuntime.Resetting += () => checkedFolder = null;
+    /// <summary>Folders checked earlier in the run (the player's, while the bot played in a scratch copy) and what was found.</summary>
+    private static readonly Dictionary<string, string?> Earlier = new(StringComparer.Ordinal);
+
+    static SaveFolder() => EngineRuntime.Resetting += () =>
+    {
+        checkedFolder = null;
+        Earlier.Clear();
+    };
 
     /// <summary>Why levels cannot be saved this run, or null when they can (checks on first use).</summary>
     public static string? Problem
@@ -31,7 +38,10 @@ public static class SaveFolder
     {
         var folder = Path.Combine(DataFolder.Resolve(), Storage.SAVE_FOLDER);
         if (checkedFolder == folder) return problem;
+        if (checkedFolder is not null) Earlier[checkedFolder] = problem;
         checkedFolder = folder;
+        // A folder checked before is not checked (nor written to) again.
+        if (Earlier.TryGetValue(folder, out problem)) return problem;
         problem = null;
         try
         {
