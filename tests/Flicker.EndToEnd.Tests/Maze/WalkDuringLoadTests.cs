@@ -1,6 +1,5 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
-using GameProcess;
 using GenerateLogic;
 
 namespace Flicker.EndToEnd.Tests.Maze;

@@ -67,6 +67,43 @@ public class HeadlessProgramTests : IDisposable
         Assert.Empty(Directory.GetFiles(program.DataDir, "*.save", SearchOption.AllDirectories));
     }
 
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("settings.json.bak2")]
+    [InlineData("flicker.log")]
+    [InlineData("saves/lvl0.save")]
+    [InlineData("a link outside to settings.json")]
+    [InlineData("two missing folders/deep/out.wav")]
+    public void A_recording_into_the_games_own_files_or_a_chain_of_missing_folders_is_refused_and_nothing_is_written(string target)
+    {
+        var settings = Path.Combine(program.DataDir, "settings.json");
+        File.WriteAllText(settings, """{ "Coins": 1234 }""");
+        var outside = Directory.CreateTempSubdirectory("flicker-outside").FullName;
+        var path = target switch
+        {
+            "a link outside to settings.json" => Path.Combine(outside, "mix.wav"),
+            "two missing folders/deep/out.wav" => Path.Combine(outside, "two missing folders", "deep", "out.wav"),
+            _ => Path.Combine(program.DataDir, target),
+        };
+        if (target.StartsWith("a link")) File.CreateSymbolicLink(path, settings);
+
+        Assert.Equal(2, program.RunHeadless("--frames", "1", "--record-audio", path));
+
+        Assert.StartsWith("Cannot record the sound to", program.Error);
+        Assert.Equal("""{ "Coins": 1234 }""", File.ReadAllText(settings));
+        Assert.False(Directory.Exists(Path.Combine(outside, "two missing folders")));
+        Assert.False(File.Exists(Path.Combine(program.DataDir, "saves", "lvl0.save")));
+        Directory.Delete(outside, recursive: true);
+    }
+
+    [Fact]
+    public void A_recording_into_a_missing_folder_of_its_own_makes_that_one_folder()
+    {
+        var path = Path.Combine(program.DataDir, "recordings", "mix.wav");
+        Assert.Equal(0, program.RunHeadless("--frames", "2", "--record-audio", path));
+        Assert.True(new FileInfo(path).Length > 44);
+    }
+
     [Fact]
     public void Unwritable_recording_path_is_a_clear_error()
     {

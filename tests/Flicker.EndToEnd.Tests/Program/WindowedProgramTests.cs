@@ -54,4 +54,25 @@ public class WindowedProgramTests : IDisposable
         Assert.Equal((800, 500, 240, 110, 0),
             (after.GetInt("WindowWidth"), after.GetInt("WindowHeight"), after.GetInt("WindowX"), after.GetInt("WindowY"), after.GetInt("WindowFullscreen")));
     }
+
+    [DisplayFact(DisplayNeed.ChildProgram)]
+    public void A_stored_size_larger_than_the_monitor_opens_fitted_and_the_fitted_size_is_stored_before_anything_else_can_go_wrong()
+    {
+        var settingsPath = Path.Combine(dataDir, StoredSettings.FileName);
+        var stored = new StoredSettings(settingsPath);
+        stored.SetInt("WindowWidth", 9000);
+        stored.SetInt("WindowHeight", 7000);
+        stored.SetInt("WindowX", -4000);
+        stored.SetInt("WindowY", 0);
+
+        using var game = ProgramProcess.Start(["--data-dir", dataDir], new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Shared });
+        ProgramProcess.WaitForLog(dataDir, "Scene \"MainMenu2\" loaded");
+        // Killed outright, as a crash would end it: what the window got is stored already.
+        ProgramProcess.Signal(game, 9);
+        Assert.True(game.WaitForExit(30_000), "the game did not stop");
+
+        Assert.Contains("Window opened: 1280 × 720 at (0, 0)", File.ReadAllText(Path.Combine(dataDir, "flicker.log")));
+        var after = new StoredSettings(settingsPath);
+        Assert.Equal((1280, 720, 0, 0), (after.GetInt("WindowWidth"), after.GetInt("WindowHeight"), after.GetInt("WindowX"), after.GetInt("WindowY")));
+    }
 }
