@@ -122,6 +122,8 @@ internal static class GameLauncher
         }
         finally
         {
+            // However the run ended, a scratch copy the bot played in goes.
+            ScratchGameState.Current?.Dispose();
             runtime.Dispose();
             Log.Debug("Flicker closed");
             Log.CloseFile();

@@ -3,6 +3,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
+using Flicker.Game.Autoplay;
 using Flicker.Game.Content;
 using GameProcess;
 
@@ -41,6 +42,8 @@ internal static class WindowedLaunch
             var host = new WindowedHost(runtime, window) { Opened = remembers ? p => WindowSettings.Save(StoredSettings.Shared, p) : null };
             if (options.FrameTimes && options.TargetScene == GameContent.GameScene) MeasureOnceTheLevelStands(host);
             var code = host.Run();
+            // A window closed while the bot played: the player's own state takes what is stored now.
+            ScratchGameState.Current?.Dispose();
             if (remembers && host.LastPlacement is { } placement) WindowSettings.Save(StoredSettings.Shared, placement);
             return code;
         }

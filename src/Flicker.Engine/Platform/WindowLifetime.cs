@@ -76,7 +76,7 @@ internal static class WindowLifetime
     private static void Place(WindowPlacement wanted)
     {
         var fitted = wanted.FitTo(Monitors());
-        if (fitted != wanted) Log.Debug($"Window placement {wanted} does not fit the monitors; using {fitted}");
+        if (fitted != wanted && wanted.X is not null) Log.Debug($"Window placement {wanted} does not fit the monitors; using {fitted}");
         Raylib.SetWindowSize(fitted.Width, fitted.Height);
         if (fitted is { X: { } x, Y: { } y }) Raylib.SetWindowPosition(x, y);
     }

@@ -29,6 +29,9 @@ public sealed class ScratchGameState : IDisposable
     /// <summary>The scratch data folder.</summary>
     public string Folder { get; }
 
+    /// <summary>The copy in use now, or null while the game plays on the player's own state.</summary>
+    public static ScratchGameState? Current { get; private set; }
+
     /// <summary>Copies the player's state into a fresh scratch folder and plays there from now on.</summary>
     public static ScratchGameState Enter()
     {
@@ -38,6 +41,7 @@ public sealed class ScratchGameState : IDisposable
         CopyStartingLevel(player, Path.Combine(folder, Storage.SAVE_FOLDER));
 
         var state = new ScratchGameState(folder, DataFolder.OverridePath, player);
+        Current = state;
         DataFolder.Override(folder);
         StoredSettings.ReopenShared();
         GameManager.instance?.Bank?.Init();
@@ -50,6 +54,7 @@ public sealed class ScratchGameState : IDisposable
     {
         if (left) return;
         left = true;
+        if (Current == this) Current = null;
         DataFolder.Override(playerFolderOverride);
         StoredSettings.UseShared(playerSettings);
         GameManager.instance?.Bank?.Init();

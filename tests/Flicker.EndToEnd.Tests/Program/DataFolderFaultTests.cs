@@ -48,7 +48,8 @@ public class DataFolderFaultTests : IDisposable
         var mounted = TryMountFullDisk(program.DataDir);
         try
         {
-            // Without a small filled disk of its own, the log is pointed at a device that is always full.
+            // Without a small filled disk of its own (no right to mount one), the log is a link to a
+            // device that is always full: the game sets the link aside and keeps its log in a fresh file.
             if (!mounted) File.CreateSymbolicLink(Path.Combine(program.DataDir, "flicker.log"), "/dev/full");
             var console = new StringWriter();
             var original = Console.Error;
@@ -64,7 +65,8 @@ public class DataFolderFaultTests : IDisposable
             }
 
             Assert.True(code == 0, $"exit {code}: {program.Error}");
-            Assert.Single(console.ToString().Split('\n'), l => l.StartsWith("Log lines cannot be written"));
+            Assert.Single(console.ToString().Split('\n'), l => l.StartsWith(mounted ? "Log lines cannot be written" : "The log file"));
+            if (!mounted) Assert.Contains("Flicker closed", File.ReadAllText(Path.Combine(program.DataDir, "flicker.log")));
             Assert.Empty(Directory.GetFiles(program.DataDir, "*" + AtomicFile.TempMarker + "*", SearchOption.AllDirectories));
         }
         finally
