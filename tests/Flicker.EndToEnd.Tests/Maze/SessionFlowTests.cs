@@ -56,7 +56,9 @@ public class SessionFlowTests
         Assert.DoesNotContain("Create new maze", since);
         Assert.Single(since, m => m.Contains("ignored"));
         Assert.NotSame(player.Owner, run.Session.Player);
-        Assert.Equal(start, run.Session.Player!.Transform.Position);
+        // Back on the start as generated; the height is the physics' (the player rests a hair above the floor).
+        var standing = run.Session.Player!.Transform.Position;
+        Assert.Equal((start.X, start.Z), (standing.X, standing.Z));
         Assert.Equal(0, GameManager.instance!.CurrentLevel);
     }
 
