@@ -1,11 +1,12 @@
 using Flicker.Engine.Storage;
+using Flicker.Game.Replays;
 using GenerateLogic;
 
 namespace Flicker.App;
 
 /// <summary>
 /// A file the command line asks the game to write (a screenshot, a sound recording): never one of
-/// the data folder's own files (the settings and their backups, the log, the lock, a level save),
+/// the data folder's own files (the settings and their backups, the log, the lock, a level save, a replay),
 /// also not through a link or another name for the same file, and never in a folder that would
 /// need more than the file's own parent made.
 /// </summary>
@@ -41,14 +42,15 @@ internal static class OutputFile
     private static bool IsOwnFile(string full, string dataFolder)
     {
         var saves = Path.Combine(dataFolder, Storage.SAVE_FOLDER);
+        var replays = Path.Combine(dataFolder, ReplayStore.FolderName);
         var own = OwnNames.Select(n => Path.Combine(dataFolder, n)).ToList();
         var target = AtomicFile.RealPath(full);
-        if (own.Contains(target, StringComparer.Ordinal) || IsInside(target, saves)) return true;
+        if (own.Contains(target, StringComparer.Ordinal) || IsInside(target, saves) || IsInside(target, replays)) return true;
         // The same file under another name (a hard link, a folder reached through a link) has the same identity.
         if (FileKinds.IdentityOf(full) is { } file && own.Any(o => FileKinds.IdentityOf(o) == file)) return true;
         var parent = FileKinds.IdentityOf(Path.GetDirectoryName(target)!);
         if (parent is null) return false;
-        if (parent == FileKinds.IdentityOf(saves)) return true;
+        if (parent == FileKinds.IdentityOf(saves) || parent == FileKinds.IdentityOf(replays)) return true;
         return parent == FileKinds.IdentityOf(dataFolder) && OwnNames.Contains(Path.GetFileName(target), StringComparer.Ordinal);
     }
 

@@ -27,6 +27,7 @@ public sealed class AttractMode : Component
         if (IdleSeconds < IDLE_SECONDS) return;
         IdleSeconds = 0f;
         Log.Debug("Attract mode: the game plays itself until the player takes over");
-        AutoplayBot.Start().HandsBackOnInput = true;
+        // The player's own game is never played: the bot gets a scratch copy of it.
+        AutoplayBot.Start(inScratchCopy: true).HandsBackOnInput = true;
     }
 }

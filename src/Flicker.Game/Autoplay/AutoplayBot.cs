@@ -11,8 +11,9 @@ namespace Flicker.Game.Autoplay;
 /// The game playing itself: from the main menu it presses Play, then plays maze after maze with
 /// a <see cref="BotPilot"/>, through the same controls a player has. It lives across scene loads,
 /// keeps a <see cref="BotReport"/>, and ends the program after a given number of finished levels.
-/// It plays in a <see cref="ScratchGameState"/>: the player's settings, saves and coins are
-/// never written while it plays, and are in use again once it is gone.
+/// Started by the menu itself (attract mode) it plays in a <see cref="ScratchGameState"/>: the
+/// player's settings, saves and coins are never written while it plays, and are in use again once
+/// it is gone. Asked for on the command line it plays on the data folder it was given.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -64,20 +65,20 @@ public sealed class AutoplayBot : Component
     /// <summary>The pilot of the maze in play, or null between mazes and on the menu.</summary>
     public BotPilot? Pilot => pilot;
 
-    /// <summary>The copy of the game state the bot plays in; null once it has been left.</summary>
+    /// <summary>The copy of the game state the bot plays in; null when it plays on the data folder itself, or once the copy has been left.</summary>
     public ScratchGameState? Scratch { get; private set; }
 
     /// <summary>
     /// Starts the bot in the running engine, from the main menu: the game's controls are then the
-    /// bot's, and the game state a scratch copy of the player's.
+    /// bot's, and with <paramref name="inScratchCopy"/> the game state a scratch copy of the player's.
     /// </summary>
-    public static AutoplayBot Start(int? levels = null)
+    public static AutoplayBot Start(int? levels = null, bool inScratchCopy = false)
     {
         var obj = new SceneObject(OBJECT_NAME);
         SceneObject.KeepAcrossLoads(obj);
         var bot = obj.AddComponent<AutoplayBot>();
         bot.LevelsToPlay = levels;
-        bot.Scratch = ScratchGameState.Enter();
+        if (inScratchCopy) bot.Scratch = ScratchGameState.Enter();
         return bot;
     }
 

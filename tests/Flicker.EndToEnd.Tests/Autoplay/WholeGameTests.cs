@@ -14,8 +14,7 @@ namespace Flicker.EndToEnd.Tests.Autoplay;
 /// <summary>
 /// The whole game played by the bot, headless and repeatable: from the main menu's Play through
 /// the first five levels on a fresh data folder, with the stored counters, the bank and the save
-/// files of the bot's scratch copy checked after each level, then out through the pause menu and
-/// the main menu's quit key; the player's own data folder is never written.
+/// files checked after each level, then out through the pause menu and the main menu's quit key.
 /// </summary>
 public sealed class WholeGameTests : IDisposable
 {
@@ -51,7 +50,7 @@ public sealed class WholeGameTests : IDisposable
                 string.Join("\n", Log.Messages.TakeLast(12)));
             Assert.Equal(GameContent.GameScene, SceneManager.ActiveScene.Name);
 
-            var disk = new StoredSettings(Path.Combine(bot.Scratch!.Folder, StoredSettings.FileName));
+            var disk = new StoredSettings(Path.Combine(dataDir, StoredSettings.FileName));
             Assert.Equal(finished, disk.GetInt(GameManager.CURRENT_LEVEL_KEY));
             Assert.Equal(finished, disk.GetInt(GameManager.CURRENT_LEVEL_PROGRESS_KEY));
             var coins = GameManager.instance!.Bank.Coins;
@@ -86,7 +85,6 @@ public sealed class WholeGameTests : IDisposable
         input.TapKey(UIMainMenu.QUIT_KEY);
         host.RunFrames(2);
         Assert.True(engine.QuitRequested, "Q on the main menu did not quit.");
-        Assert.Empty(Directory.GetFileSystemEntries(dataDir));
     }
 
     /// <summary>Coins paid for the power-up levels reached so far.</summary>

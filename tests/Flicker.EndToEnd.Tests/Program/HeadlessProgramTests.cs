@@ -61,10 +61,9 @@ public class HeadlessProgramTests : IDisposable
         Assert.Equal(0, program.RunHeadless("--autoplay", "--levels", "1"));
         Assert.Contains("Autoplay: 1 levels finished", program.Output);
         Assert.Contains("  level 1: ", program.Output);
-        // The bot played in a scratch copy: the data folder keeps the player's state as it was.
         var stored = new StoredSettings(Path.Combine(program.DataDir, StoredSettings.FileName));
-        Assert.Equal(0, stored.GetInt("CurrentLevelProgress"));
-        Assert.Empty(Directory.GetFiles(program.DataDir, "*.save", SearchOption.AllDirectories));
+        Assert.Equal(1, stored.GetInt("CurrentLevelProgress"));
+        Assert.Contains("Coins: " + stored.GetInt("Coins"), program.Output);
     }
 
     [Theory]
