@@ -44,7 +44,20 @@ public sealed class StoredSettings
     }
 
     /// <summary>The store in the data folder, opened on first use.</summary>
-    public static StoredSettings Shared => shared ??= new StoredSettings(Path.Combine(DataFolder.FullPath, FileName));
+    public static StoredSettings Shared => shared ??= new StoredSettings(Path.Combine(SharedFolder(), FileName));
+
+    /// <summary>The data folder; one that went away while the game held it is not made again (the store then lives in memory).</summary>
+    private static string SharedFolder()
+    {
+        try
+        {
+            return DataFolder.FullPath;
+        }
+        catch (DataFolderLostException)
+        {
+            return DataFolder.Resolve();
+        }
+    }
 
     /// <summary>Forgets the shared store so the next use opens the file again (after the data folder changed).</summary>
     public static void ReopenShared() => shared = null;

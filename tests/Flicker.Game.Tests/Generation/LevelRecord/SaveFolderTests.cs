@@ -44,4 +44,27 @@ public class SaveFolderTests : IDisposable
         Assert.Same(problem, SaveFolder.Problem);
         Assert.Single(Flicker.Engine.Core.PlayerNotices.Pending);
     }
+
+    [Fact]
+    public void A_held_data_folder_deleted_while_the_game_runs_is_not_made_again_by_a_level_save_or_a_settings_write()
+    {
+        using var held = DataFolderLock.TryTake(world.DataDir)!;
+        DataFolder.Hold(held);
+        try
+        {
+            Directory.Delete(world.DataDir, recursive: true);
+
+            Assert.Throws<DataFolderLostException>(() => new Storage());
+            StoredSettings.Shared.SetInt("Coins", 5);
+
+            Assert.Equal(5, StoredSettings.Shared.GetInt("Coins"));
+            Assert.False(Directory.Exists(world.DataDir));
+            Assert.Single(Flicker.Engine.Core.PlayerNotices.Pending, n => n.Contains("data folder was removed"));
+        }
+        finally
+        {
+            DataFolder.Hold(null);
+            Directory.CreateDirectory(world.DataDir);
+        }
+    }
 }
