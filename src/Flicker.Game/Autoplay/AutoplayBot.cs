@@ -1,7 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Scenes;
-using Flicker.Game.Content;
 using Flicker.Game.Replays;
 using GameProcess;
 
@@ -128,7 +127,8 @@ public sealed class AutoplayBot : Component
         hands!.Release();
         input!.Uninstall();
         hands = null;
-        if (SceneManager.ActiveScene.Name == GameContent.MainMenuScene)
+        // The main menu is scene number 0.
+        if (SceneManager.ActiveScene.BuildIndex == 0)
         {
             LeaveScratch();
             Destroy(Owner);
@@ -136,12 +136,12 @@ public sealed class AutoplayBot : Component
         }
         // The level in play goes first; the player's state comes back as the menu stands, before it starts.
         SceneManager.SceneLoaded += MenuBack;
-        SceneManager.LoadScene(GameContent.MainMenuScene);
+        SceneManager.LoadScene(0);
     }
 
     private void MenuBack(Scene scene)
     {
-        if (scene.Name != GameContent.MainMenuScene) return;
+        if (scene.BuildIndex != 0) return;
         SceneManager.SceneLoaded -= MenuBack;
         LeaveScratch();
         Destroy(Owner);

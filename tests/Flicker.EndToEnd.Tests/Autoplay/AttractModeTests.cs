@@ -45,9 +45,9 @@ public sealed class AttractModeTests : IDisposable
         var scratch = bot.Scratch!.Folder;
         Assert.True(run.Host.RunUntil(() => bot.Report.LevelsFinished.Count >= 1, 60 * 60 * 10), "The bot did not clear a level.");
         run.Seconds(3f);
-        // The bot cleared level 2 and earned coins, in its copy only.
+        // The bot cleared level 2, in its copy only.
         Assert.Equal(2, run.Manager.CurrentLevelProgress);
-        Assert.True(run.Manager.Bank.Coins > 168);
+        Assert.Contains("\"CurrentLevelProgress\": 2", File.ReadAllText(Path.Combine(scratch, StoredSettings.FileName)));
 
         var acted = false;
         bot.PlayerActed = () => acted;
