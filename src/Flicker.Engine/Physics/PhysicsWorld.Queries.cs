@@ -24,9 +24,40 @@ public sealed partial class PhysicsWorld
     {
         rayPre = proxy => proxy is IColliderShape s && Accepts(s.Collider);
         // A ray that starts inside a collider does not hit it.
-        rayPost = result => result.Lambda > 0f;
+        // Every hit is weighed here and turned down, so the tree visits them all and the nearest
+        // wins with ties going to the earlier shape, whatever order the tree visits them in.
+        rayPost = result =>
+        {
+            if (result.Lambda > 0f) Weigh(result.Entity, result.Lambda, result.Normal, default, default);
+            return false;
+        };
         sweepPre = proxy => proxy is IColliderShape s && Blocks(queryMover!, s.Collider);
-        sweepPost = _ => true;
+        sweepPost = result =>
+        {
+            Weigh(result.Entity, result.Lambda, result.Normal, result.PointA, result.PointB);
+            return false;
+        };
+    }
+
+    private IDynamicTreeProxy? nearest;
+    private long nearestOrder;
+    private float nearestLambda;
+    private JVector nearestNormal;
+    private JVector nearestPointA;
+    private JVector nearestPointB;
+
+    private void ResetNearest()
+    {
+        nearest = null;
+        nearestLambda = float.PositiveInfinity;
+    }
+
+    private void Weigh(IDynamicTreeProxy? proxy, float lambda, JVector normal, JVector pointA, JVector pointB)
+    {
+        if (proxy is null) return;
+        var order = proxy is IColliderShape s ? s.Order : long.MaxValue;
+        if (nearest is not null && !(lambda < nearestLambda || (lambda == nearestLambda && order < nearestOrder))) return;
+        (nearest, nearestOrder, nearestLambda, nearestNormal, nearestPointA, nearestPointB) = (proxy, order, lambda, normal, pointA, pointB);
     }
 
     private bool Accepts(Collider c) =>
@@ -48,9 +79,10 @@ public sealed partial class PhysicsWorld
         queryMask = mask;
         queryTriggers = hitTriggers;
         var max = MathF.Min(maxDistance, EndlessRay);
-        if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayPre, rayPost, out var proxy, out var normal, out var lambda))
-            return false;
-        hit = new RaycastHit(origin + dir * lambda, normal.ToV(), lambda, ((IColliderShape)proxy!).Collider);
+        ResetNearest();
+        world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayPre, rayPost, out _, out _, out _);
+        if (nearest is not IColliderShape shape) return false;
+        hit = new RaycastHit(origin + dir * nearestLambda, nearestNormal.ToV(), nearestLambda, shape.Collider);
         return true;
     }
 
@@ -66,6 +98,7 @@ public sealed partial class PhysicsWorld
         var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
         candidates.Clear();
         world.DynamicTree.Query(candidates, in box);
+        ShapeOrder.Sort(candidates);
         var sphere = new SupportPrimitives.Sphere(radius);
         var position = center.ToJ();
         var identity = JQuaternion.Identity;
@@ -97,9 +130,12 @@ public sealed partial class PhysicsWorld
         var orientation = JQuaternion.Identity;
         var position = center.ToJ();
         var direction = dir.ToJ();
-        var hit = world.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in position, in direction, distance,
-            sweepPre, sweepPost, out _, out var onCapsule, out var onObstacle, out var n, out var lambda);
+        ResetNearest();
+        world.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in position, in direction, distance,
+            sweepPre, sweepPost, out _, out _, out _, out _, out _);
         queryMover = null;
+        var hit = nearest is not null;
+        var (onCapsule, onObstacle, n, lambda) = hit ? (nearestPointA, nearestPointB, nearestNormal, nearestLambda) : default;
         normal = -n.ToV();
         travel = lambda;
         if (hit && normal.LengthSquared() < 1e-12f)
@@ -123,6 +159,7 @@ public sealed partial class PhysicsWorld
         var box = new JBoundingBox((center - extent).ToJ(), (center + extent).ToJ());
         candidates.Clear();
         world.DynamicTree.Query(candidates, in box);
+        ShapeOrder.Sort(candidates);
         var capsule = new SupportPrimitives.Capsule(radius, halfLength);
         var identity = JQuaternion.Identity;
         var position = center.ToJ();

@@ -55,6 +55,7 @@ public sealed partial class PhysicsWorld
         var box = WorldBox(m);
         candidates.Clear();
         world.DynamicTree.Query(candidates, in box);
+        ShapeOrder.Sort(candidates);
         foreach (var proxy in candidates)
         {
             if (proxy is not IColliderShape s) continue;

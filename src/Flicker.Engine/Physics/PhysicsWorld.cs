@@ -274,6 +274,7 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
         box.Max += new JVector(0.1f);
         candidates.Clear();
         world.DynamicTree.Query(candidates, in box);
+        ShapeOrder.Sort(candidates);
         foreach (var proxy in candidates)
         {
             if (proxy is RigidBodyShape { RigidBody: { } rb } && rb.MotionType == MotionType.Dynamic && !rb.IsActive)
