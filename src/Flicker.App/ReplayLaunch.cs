@@ -71,6 +71,11 @@ internal static class ReplayLaunch
     public static int Report(Replay replay, TextWriter output, TextWriter error)
     {
         output.WriteLine($"Recorded: {replay.Result}");
+        if (ReplayPlayback.LeftAt is { } left)
+        {
+            output.WriteLine($"Left at tick {left}, agreeing so far");
+            return ExitCodes.Ok;
+        }
         output.WriteLine(ReplayPlayback.Replayed is { } got ? $"Replayed: {got}" : "Replayed: did not end as recorded");
         if (ReplayPlayback.Agrees) return ExitCodes.Ok;
         error.WriteLine($"Replay diverged at tick {ReplayPlayback.DivergedAt ?? ReplayPlayback.Replayed?.Ticks ?? 0}");

@@ -94,7 +94,39 @@ public sealed class EngineRuntime : IDisposable
     /// 5 per-frame steps; 6 routines waiting for a frame, seconds or another routine; 7 late steps;
     /// 8 tweens, then removal of destroyed objects; 9 drawing and audio.
     /// </summary>
-    public void RunFrame(float unscaledDeltaTime)
+    public void RunFrame(float unscaledDeltaTime) => RunFrame(unscaledDeltaTime, present: true);
+
+    /// <summary>
+    /// Game ticks the window runs for each tick of real time: 1 normally; 0 holds the game where it
+    /// stands (a paused replay: frames are drawn and input read, nothing advances); 2 or 4 run
+    /// it faster (a replay watched fast). Headless hosts run one tick per frame whatever it says.
+    /// </summary>
+    public int TicksPerTick
+    {
+        get => ticksPerTick;
+        set => ticksPerTick = value is >= 0 and <= 16 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "From 0 to 16 ticks.");
+    }
+
+    private int ticksPerTick = 1;
+
+    /// <summary>Raised in a held frame (<see cref="Hold"/>), after input is read: what still answers while the game is held.</summary>
+    public Signal Held { get; } = new();
+
+    /// <summary>
+    /// A frame that advances nothing: input is read, <see cref="Held"/> raised, the scene drawn as
+    /// it stands and silence fed to the sound. Hosts run it when <see cref="TicksPerTick"/> is 0.
+    /// </summary>
+    public void Hold(float unscaledDeltaTime)
+    {
+        Scenes.ProcessPending();
+        GameTime.UnscaledDeltaTime = unscaledDeltaTime;
+        foreach (var m in inputModules) Guard(m, static x => x.Poll());
+        Held.Raise();
+        foreach (var m in drawModules) Guard(m, static x => x.Draw());
+    }
+
+    /// <summary>One frame as <see cref="RunFrame(float)"/>; with <paramref name="present"/> false nothing is drawn (a tick the window catches up on).</summary>
+    public void RunFrame(float unscaledDeltaTime, bool present)
     {
         if (!(unscaledDeltaTime >= 0f) || float.IsInfinity(unscaledDeltaTime))
             throw new ArgumentOutOfRangeException(nameof(unscaledDeltaTime), unscaledDeltaTime, "A frame lasts 0 seconds or more.");
@@ -124,7 +156,8 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.ProcessDestroys();
         Lifecycle.Compact();
 
-        foreach (var m in drawModules) Guard(m, static x => x.Draw());
+        if (present)
+            foreach (var m in drawModules) Guard(m, static x => x.Draw());
         foreach (var m in audioModules)
         {
             try
@@ -142,11 +175,24 @@ public sealed class EngineRuntime : IDisposable
     /// <see cref="RunFrame"/> for hosts: an exception that escapes the frame is logged (once per
     /// second while it repeats) and the next frame runs as usual.
     /// </summary>
-    public void RunFrameGuarded(float unscaledDeltaTime)
+    public void RunFrameGuarded(float unscaledDeltaTime, bool present = true)
     {
         try
         {
-            RunFrame(unscaledDeltaTime);
+            RunFrame(unscaledDeltaTime, present);
+        }
+        catch (Exception e)
+        {
+            ErrorThrottle.Report(e, "Frame");
+        }
+    }
+
+    /// <summary><see cref="Hold"/> for hosts, guarded as <see cref="RunFrameGuarded"/> is.</summary>
+    public void HoldGuarded(float unscaledDeltaTime)
+    {
+        try
+        {
+            Hold(unscaledDeltaTime);
         }
         catch (Exception e)
         {

@@ -11,8 +11,9 @@ namespace Flicker.Engine.Hosting;
 /// <summary>
 /// Runs the engine in a raylib window: opens it, installs the device modules, then one engine
 /// frame per drawn frame until the window closes, the frame limit is reached or the screenshot
-/// is written. A frame advances the game by the time the last one took, or by a fixed 1/60 s in
-/// a fixed-step run (<see cref="WindowOptions.StepsFixed"/>). F11 switches fullscreen, F3 the
+/// is written. The game advances in ticks of 1/60 s as it does headless: a frame runs as many as
+/// the real time since the last one brings (drawing only the last), or exactly one in a
+/// fixed-step run (<see cref="WindowOptions.StepsFixed"/>). F11 switches fullscreen, F3 the
 /// debug line overlay.
 /// </summary>
 public sealed class WindowedHost
@@ -93,7 +94,7 @@ public sealed class WindowedHost
         {
             if (Options.MaxFrames > 0 && FramesRun >= Options.MaxFrames) break;
 
-            var delta = NextDelta();
+            var ticks = TicksThisFrame();
             BeforeFrame?.Invoke(FramesRun);
 
             // Under a covering card nobody sees the frames: show one now and then, and let the
@@ -105,7 +106,8 @@ public sealed class WindowedHost
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
             }
-            Runtime.RunFrameGuarded(delta);
+            if (ticks == 0) Runtime.HoldGuarded(Step);
+            for (var i = 1; i <= ticks; i++) Runtime.RunFrameGuarded(Step, present: i == ticks);
             HandleHostKeys();
             GpuReleaseQueue.FreeAbandoned();
             FramesRun++;
@@ -133,15 +135,29 @@ public sealed class WindowedHost
         return 0;
     }
 
+    /// <summary>The game advances in ticks of this length, in the window as headless, so it plays the same on any machine.</summary>
+    private const float Step = WindowOptions.FixedStepSeconds;
+
+    /// <summary>Ticks a drawn frame may catch up on at most; time owed beyond that is dropped (the game slows down instead).</summary>
+    public const int MaxTicksPerFrame = 4;
+
+    /// <summary>Real time not yet run as ticks (negative: run ahead by up to one tick).</summary>
+    private float owed;
+
     /// <summary>
-    /// The game time the next frame advances: the fixed step in a fixed-step run; else the last
-    /// frame's measured time, capped (the first frame, which has none, takes one frame at the cap).
+    /// The ticks the next drawn frame runs: one in a fixed-step run; else as many as the real time
+    /// since the last frame brings, rounded (at least one, so a tap is never read by a frame that
+    /// runs nothing), at most <see cref="MaxTicksPerFrame"/>; times the runtime's
+    /// <see cref="EngineRuntime.TicksPerTick"/> (0 holds the game, a paused replay).
     /// </summary>
-    private float NextDelta()
+    private int TicksThisFrame()
     {
-        if (Options.StepsFixed) return WindowOptions.FixedStepSeconds;
-        if (FramesRun == 0) return 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60);
-        return MathF.Min((float)lastFrameSeconds, Options.MaxDeltaTime);
+        var speed = Runtime.TicksPerTick;
+        if (Options.StepsFixed || FramesRun == 0) return speed;
+        owed = MathF.Min(owed + MathF.Min((float)lastFrameSeconds, Options.MaxDeltaTime), Step * MaxTicksPerFrame);
+        var ticks = Math.Clamp((int)MathF.Round(owed / Step), 1, MaxTicksPerFrame);
+        owed = MathF.Max(owed - ticks * Step, -Step);
+        return ticks * speed;
     }
 
     private bool uncapped;

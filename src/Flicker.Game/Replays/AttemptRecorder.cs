@@ -39,6 +39,7 @@ public sealed class AttemptRecorder : Component
     private bool running;
     private int seed;
     private readonly StateChecksum checksum = new();
+    private GhostRunner? ghost;
 
     static AttemptRecorder() => EngineRuntime.Resetting += () =>
     {
@@ -98,6 +99,9 @@ public sealed class AttemptRecorder : Component
         checksum.Watch(session!.Player);
         if (playing is not null && playing.Level != level) ReplayPlayback.Diverged(0);
         if (playing is { Frames.Count: > 0 }) GameTime.TimeScale = playing.Frames.At(0).TimeScale;
+        if (playing is not null && Flicker.Engine.Platform.Window.IsOpen) PlaybackControls.Attach(this);
+        ghost ??= Owner.GetComponent<GhostRunner>() ?? Owner.AddComponent<GhostRunner>();
+        ghost.Follow(playing is null && GhostRunner.Wanted ? BestOf(attempt) : null);
     }
 
     protected override void OnUpdate()
@@ -131,6 +135,7 @@ public sealed class AttemptRecorder : Component
         CountHealth();
         tick++;
         TickEnded?.Invoke(this);
+        ghost?.Place(tick);
         if (playing is not null && tick < playing.Frames.Count) GameTime.TimeScale = playing.Frames.At(tick).TimeScale;
         if (tick % Replay.CheckInterval != 0) return;
         var check = checksum.Of(GameManager.instance!.Bank.Coins - startCoins);
@@ -153,6 +158,7 @@ public sealed class AttemptRecorder : Component
     private void End(AttemptOutcome outcome)
     {
         running = false;
+        ghost?.Hide();
         CountHealth();
         var result = Result(outcome);
         if (playing is null)
@@ -200,6 +206,10 @@ public sealed class AttemptRecorder : Component
     /// <summary>The release version this build plays (build metadata after a "+" left out).</summary>
     public static string GameVersion { get; } =
         (typeof(AttemptRecorder).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0").Split('+')[0];
+
+    /// <summary>The level's best run when it was played on the very level file this attempt plays.</summary>
+    private static Replay? BestOf(Replay attempt) =>
+        ReplayStore.LoadBest(attempt.Level) is { } best && best.LevelHash.AsSpan().SequenceEqual(attempt.LevelHash) && attempt.LevelHash.Length > 0 ? best : null;
 
     /// <summary>SHA-256 of the level's save file, or empty when it has none.</summary>
     public static byte[] LevelHash(int level)

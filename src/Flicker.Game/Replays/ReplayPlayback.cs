@@ -15,6 +15,9 @@ public static class ReplayPlayback
     /// <summary>The replayed attempt's result once it ended, or null.</summary>
     public static AttemptResult? Replayed { get; private set; }
 
+    /// <summary>The tick at which the viewer left the replay, or null.</summary>
+    public static int? LeftAt { get; private set; }
+
     /// <summary>True once playback is over: it ended, ran out of ticks or diverged.</summary>
     public static bool Done { get; private set; }
 
@@ -26,8 +29,17 @@ public static class ReplayPlayback
         Ended = null;
         Current = replay;
         DivergedAt = null;
+        LeftAt = null;
         Replayed = null;
         Done = false;
+    }
+
+    /// <summary>The viewer leaves before the end: playback is over, neither agreeing nor diverged.</summary>
+    public static void Leave(int tick)
+    {
+        if (Done) return;
+        LeftAt = tick;
+        Finish(null);
     }
 
     public static void Stop()

@@ -4,6 +4,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
+using Flicker.Game.Gameplay.Player;
 using Flicker.Game.Util.Bindings;
 using GameProcess;
 using Key = Flicker.Engine.Input.Key;
@@ -63,7 +64,8 @@ public sealed class UIHUD : Component
 
     protected override void OnUpdate()
     {
-        if (!IsPlaying) return;
+        // A replay being watched has its own keys; the pause menu is the player's, not the viewer's.
+        if (!IsPlaying || ActionTape.Replaying) return;
         if (PausePressed() || InputState.WindowFocusLost)
             PauseButton();
     }
