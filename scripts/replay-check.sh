@@ -16,7 +16,10 @@ for ((level = 0; level < levels; level++)); do
     if [ ! -f "$replay" ]; then echo "level $((level + 1)): no best run"; failed=$((failed + 1)); continue; fi
     out=$("${app[@]}" --headless --replay "$replay" --data-dir "$data" 2>&1)
     code=$?
-    echo "level $((level + 1)): exit $code, $(stat -c %s "$replay") bytes; $(echo "$out" | grep -E 'Recorded|diverged' | tr '\n' ' ')"
+    bytes=$(stat -c %s "$replay")
+    ticks=$(echo "$out" | sed -nE 's/^Recorded: .* after ([0-9]+) ticks.*/\1/p')
+    per_minute=$([ -n "$ticks" ] && echo "$((bytes * 3600 / (ticks > 0 ? ticks : 1))) bytes a minute" || echo "")
+    echo "level $((level + 1)): exit $code, $bytes bytes ($per_minute); $(echo "$out" | grep -E 'Recorded|diverged' | tr '\n' ' ')"
     [ $code -eq 0 ] || failed=$((failed + 1))
 done
 echo "$((levels - failed)) of $levels replays agree"

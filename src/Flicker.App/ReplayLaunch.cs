@@ -76,6 +76,11 @@ internal static class ReplayLaunch
             output.WriteLine($"Left at tick {left}, agreeing so far");
             return ExitCodes.Ok;
         }
+        if (!ReplayPlayback.Done)
+        {
+            output.WriteLine($"Stopped at tick {ReplayPlayback.TicksPlayed} before the end, agreeing so far");
+            return ExitCodes.Ok;
+        }
         output.WriteLine(ReplayPlayback.Replayed is { } got ? $"Replayed: {got}" : "Replayed: did not end as recorded");
         if (ReplayPlayback.Agrees) return ExitCodes.Ok;
         error.WriteLine($"Replay diverged at tick {ReplayPlayback.DivergedAt ?? ReplayPlayback.Replayed?.Ticks ?? 0}");

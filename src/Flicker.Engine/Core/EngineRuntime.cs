@@ -5,7 +5,7 @@ namespace Flicker.Engine.Core;
 
 /// <summary>
 /// One run of the engine: the open scenes, the components' steps, the routines and the modules
-/// (input, physics, tweens, drawing, audio). <see cref="RunFrame"/> is the frame loop.
+/// (input, physics, tweens, drawing, audio). <see cref="RunFrame(float)"/> is the frame loop.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
@@ -172,7 +172,7 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>
-    /// <see cref="RunFrame"/> for hosts: an exception that escapes the frame is logged (once per
+    /// <see cref="RunFrame(float)"/> for hosts: an exception that escapes the frame is logged (once per
     /// second while it repeats) and the next frame runs as usual.
     /// </summary>
     public void RunFrameGuarded(float unscaledDeltaTime, bool present = true)

@@ -136,7 +136,11 @@ public sealed class AttemptRecorder : Component
         tick++;
         TickEnded?.Invoke(this);
         ghost?.Place(tick);
-        if (playing is not null && tick < playing.Frames.Count) GameTime.TimeScale = playing.Frames.At(tick).TimeScale;
+        if (playing is not null)
+        {
+            ReplayPlayback.TicksPlayed = tick;
+            if (tick < playing.Frames.Count) GameTime.TimeScale = playing.Frames.At(tick).TimeScale;
+        }
         if (tick % Replay.CheckInterval != 0) return;
         var check = checksum.Of(GameManager.instance!.Bank.Coins - startCoins);
         if (playing is null)

@@ -78,7 +78,7 @@ public sealed class PlaybackControls : Component
         panel.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         panel.Pivot = new Vector2(0.5f, 0f);
         panel.Size = new Vector2(1000f, 44f);
-        panel.LocalPosition = new Vector2(0f, 12f);
+        panel.LocalPosition = new Vector2(0f, 112f); // above the item row
         var background = root.AddComponent<Image>();
         background.Color = new Color(0.05f, 0.05f, 0.08f, 0.85f);
         background.RaycastTarget = false;

@@ -15,6 +15,9 @@ public static class ReplayPlayback
     /// <summary>The replayed attempt's result once it ended, or null.</summary>
     public static AttemptResult? Replayed { get; private set; }
 
+    /// <summary>Ticks played back so far.</summary>
+    public static int TicksPlayed { get; internal set; }
+
     /// <summary>The tick at which the viewer left the replay, or null.</summary>
     public static int? LeftAt { get; private set; }
 
@@ -30,6 +33,7 @@ public static class ReplayPlayback
         Current = replay;
         DivergedAt = null;
         LeftAt = null;
+        TicksPlayed = 0;
         Replayed = null;
         Done = false;
     }
