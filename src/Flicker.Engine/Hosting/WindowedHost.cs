@@ -106,6 +106,7 @@ public sealed class WindowedHost
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
             }
+            Runtime.GetModule<RaylibInput>()?.NewDeviceFrame();
             if (ticks == 0) Runtime.HoldGuarded(Step);
             for (var i = 1; i <= ticks; i++) Runtime.RunFrameGuarded(Step, present: i == ticks);
             HandleHostKeys();

@@ -36,9 +36,21 @@ public sealed class RaylibInput : DeviceInput, IDisposable
     private X11ButtonPresses? rawButtons;
     private bool rawButtonsTried;
 
+    /// <summary>
+    /// False until the devices are read in the drawn frame. Raylib keeps a press for its whole
+    /// frame, and a drawn frame may run several game ticks: only the first of them sees the press,
+    /// or one tap would count once a tick (a pause opened and closed at once).
+    /// </summary>
+    private bool readThisDeviceFrame;
+
+    /// <summary>A new drawn frame: raylib's presses are new again (the windowed host calls it before the frame's ticks).</summary>
+    public void NewDeviceFrame() => readThisDeviceFrame = false;
+
     private protected override void Read(InputFrame state)
     {
         if (!Window.IsOpen) return;
+        var fresh = !readThisDeviceFrame;
+        readThisDeviceFrame = true;
 
         // Every key that went down since the last frame is in the queue, even if it is already up.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
@@ -46,7 +58,7 @@ public sealed class RaylibInput : DeviceInput, IDisposable
         // A press and release inside one frame counts as one frame held.
         for (var i = 1; i < KeyMap.Length; i++)
         {
-            var pressed = state.KeysPressed[i] || Raylib.IsKeyPressed(KeyMap[i]);
+            var pressed = state.KeysPressed[i] || (fresh && Raylib.IsKeyPressed(KeyMap[i]));
             state.KeysPressed[i] = pressed;
             state.Keys[i] = pressed || Raylib.IsKeyDown(KeyMap[i]);
         }
@@ -56,11 +68,11 @@ public sealed class RaylibInput : DeviceInput, IDisposable
         ReadRawPresses(state.PointerInWindow && Raylib.IsWindowFocused());
         for (var i = 0; i < MouseMap.Length; i++)
         {
-            var pressed = lostClicks.Pressed(i, Raylib.IsMouseButtonPressed(MouseMap[i]), rawPresses[i]);
+            var pressed = lostClicks.Pressed(i, fresh && Raylib.IsMouseButtonPressed(MouseMap[i]), rawPresses[i]);
             state.MouseButtonsPressed[i] = pressed;
             state.MouseButtons[i] = pressed || Raylib.IsMouseButtonDown(MouseMap[i]);
         }
-        state.Scroll = Raylib.GetMouseWheelMove();
+        state.Scroll = fresh ? Raylib.GetMouseWheelMove() : 0f;
         state.WindowFocused = Raylib.IsWindowFocused();
 
         state.Touches.Clear();
