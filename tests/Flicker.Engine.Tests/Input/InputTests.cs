@@ -1,19 +1,22 @@
 using System.Numerics;
-using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Platform;
 using static Flicker.Engine.Input.InputState;
 
 namespace Flicker.Engine.Tests.Input;
 
-public class InputTests
+public class InputTests : IDisposable
 {
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
     private const float Dt = 1f / 60f;
 
     [Fact]
     public void Key_goes_down_is_held_then_comes_up_on_frame_edges()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var input = ScriptedInput.Install();
 
         input.HoldKey(Key.G);
@@ -37,7 +40,7 @@ public class InputTests
     [Fact]
     public void A_key_pressed_once_is_down_for_exactly_one_frame()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var input = ScriptedInput.Install();
         input.PressKeyOnce(Key.Escape);
 
@@ -57,7 +60,7 @@ public class InputTests
     [InlineData(new[] { Key.Down }, 0f, -1f)]
     public void Axes_follow_wasd_and_arrows(Key[] keys, float h, float v)
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var input = ScriptedInput.Install();
         foreach (var k in keys) input.HoldKey(k);
         rt.RunFrame(Dt);
@@ -68,7 +71,7 @@ public class InputTests
     [Fact]
     public void Gamepad_left_stick_adds_to_the_keys_with_a_dead_zone_and_clamps()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var input = ScriptedInput.Install();
 
         input.SetGamepadStick(GamepadStick.Left, new Vector2(0.1f, -0.15f));
@@ -87,7 +90,7 @@ public class InputTests
     [Fact]
     public void A_scripted_axis_wins_until_cleared()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var input = ScriptedInput.Install();
         input.HoldKey(Key.D);
         input.SetAxis("Horizontal", -0.5f);
@@ -102,7 +105,7 @@ public class InputTests
     [Fact]
     public void Fire_is_the_left_mouse_button_and_unknown_names_are_refused()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var input = ScriptedInput.Install();
         input.HoldMouseButton(MouseButton.Left);
         rt.RunFrame(Dt);
@@ -119,7 +122,7 @@ public class InputTests
     [Fact]
     public void Touches_report_began_moved_and_ended_once()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var input = ScriptedInput.Install();
         input.SetTouch(3, new Vector2(10, 10));
         rt.RunFrame(Dt);
@@ -139,12 +142,16 @@ public class InputTests
     }
 }
 
-public class InputBackendChoiceTests
+public class InputBackendChoiceTests : IDisposable
 {
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
     [Fact]
     public void Devices_win_over_the_headless_default_but_not_over_an_installed_script()
     {
-        var rt = EngineRuntime.StartFresh();
+        var rt = world.Engine;
         var fallback = Backend;
         Assert.IsType<ScriptedInput>(fallback);
 

@@ -7,15 +7,14 @@ namespace Flicker.Engine.Tests.Rendering;
 
 /// <summary>A picture made anew for every maze must not leave its GPU copy behind.</summary>
 [Collection("Display")]
-public class GpuReleaseTests
+public class GpuReleaseTests : IDisposable
 {
+    private readonly TestWorld world = new();
     private readonly DisplayFixture display;
 
-    public GpuReleaseTests(DisplayFixture display)
-    {
-        this.display = display;
-        EngineRuntime.StartFresh();
-    }
+    public GpuReleaseTests(DisplayFixture display) => this.display = display;
+
+    public void Dispose() => world.Dispose();
 
     private static Sprite Uploaded()
     {

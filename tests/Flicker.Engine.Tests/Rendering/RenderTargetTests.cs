@@ -8,8 +8,9 @@ using Material = Flicker.Engine.Rendering.Material;
 namespace Flicker.Engine.Tests.Rendering;
 
 [Collection("Display")]
-public class RenderTargetTests
+public class RenderTargetTests : IDisposable
 {
+    private readonly TestWorld world = new();
     private readonly DisplayFixture display;
     private readonly EngineRuntime runtime;
     private readonly Renderer3D renderer;
@@ -17,11 +18,13 @@ public class RenderTargetTests
     public RenderTargetTests(DisplayFixture display)
     {
         this.display = display;
-        runtime = EngineRuntime.StartFresh();
+        runtime = world.Engine;
         renderer = runtime.AddModule(new Renderer3D());
         RenderSettings.AmbientIntensity = 0f;
         RenderSettings.FogToBlack = false;
     }
+
+    public void Dispose() => world.Dispose();
 
     /// <summary>A camera 2 units above the origin looking straight down, drawing into a 32 × 32 target.</summary>
     private static Camera DownCamera()

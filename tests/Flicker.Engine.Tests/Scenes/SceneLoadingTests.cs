@@ -145,7 +145,7 @@ public class SceneLoadingTests : IDisposable
         Resources.Register(new Template("Props/Crate", () => new SceneObject("crate")));
         Assert.True(SceneRegistry.Contains("Menu"));
 
-        EngineRuntime.StartFresh();
+        world.Restart();
 
         Assert.Empty(SceneRegistry.Names);
         Assert.Null(Resources.Load("Props/Crate"));
