@@ -4,6 +4,7 @@ using Flicker.Engine.Platform;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Game.Content;
+using Flicker.Game.Ui.Cards;
 using GameProcess;
 using Raylib_cs;
 
@@ -71,6 +72,8 @@ internal sealed class BenchGame : IDisposable
     public SceneObject PlayLevel(int level)
     {
         StoredSettings.Shared.SetInt(GameManager.CURRENT_LEVEL_KEY, level);
+        // The first level's hint card would hold the game still: these runs are by a player who has read it.
+        StoredSettings.Shared.SetInt(HintCard.ShownKey, 1);
         SceneManager.LoadScene(GameContent.GameScene);
         for (var i = 0; i < 900 && Session.Instance?.Player is null; i++) Frame();
         return Session.Instance?.Player ?? throw new InvalidOperationException($"Level {level} did not stand.");

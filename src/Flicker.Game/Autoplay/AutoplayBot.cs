@@ -2,6 +2,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Replays;
+using Flicker.Game.Ui.Cards;
 using GameProcess;
 
 namespace Flicker.Game.Autoplay;
@@ -29,6 +30,7 @@ public sealed class AutoplayBot : Component
     /// <summary>The player of the maze that just ended; it stands until the maze is removed and is not played again.</summary>
     private SceneObject? endedPlayer;
     private Session? hookedSession;
+    private HintCard? hintCard;
     private float menuSeconds;
     private int mazeLevel;
     private float levelSeconds;
@@ -163,8 +165,12 @@ public sealed class AutoplayBot : Component
         if (hookedSession != session)
         {
             hookedSession = session;
+            hintCard = null;
             session.OnMazeDestroyed!.Add(MazeEnded);
         }
+        // The hint card waits for a player: the bot puts it away unread, so a player of a fresh install still gets it.
+        hintCard ??= SceneObject.FindObjectOfType<HintCard>();
+        hintCard?.PutAway();
         var current = session.Player;
         if (current is null || current.IsDestroyed || current == endedPlayer || session.Generator?.matrix is null) return;
         if (current != playerObject) StartMaze(session, current);

@@ -13,12 +13,31 @@ namespace Flicker.Game.Ui;
 /// </summary>
 public static class GameControls
 {
+    public const string MoveAction = "Move";
+    public const string AimAction = "Aim the flashlight";
+
     public static IReadOnlyList<ControlBinding> All => Build();
+
+    /// <summary>How the player works an action from the keyboard and mouse ("F or right click"), for texts that name the keys.</summary>
+    public static string Describe(string action)
+    {
+        foreach (var binding in All)
+        {
+            if (binding.Action != action) continue;
+            var mouse = binding.Mouse == "point" ? "the mouse" : binding.Mouse;
+            return string.Join(" or ", new[] { binding.Keyboard, mouse }.Where(s => s.Length > 0));
+        }
+        throw new ArgumentException($"No control is called \"{action}\".", nameof(action));
+    }
+
+    public static string Describe(GameAction action) => Describe(ActionName(action));
 
     /// <summary>The controls no binding changes: aiming, the window's keys and the main menu's shortcuts.</summary>
     public static IReadOnlyList<ControlBinding> Fixed { get; } =
     [
-        new("Aim the flashlight", "", "point", Stick(Joystick.FlashGamepadStick)),
+        new(AimAction, "", "point", Stick(Joystick.FlashGamepadStick)),
+        new("Go on from a card", KeyName(Cards.HoldingCard.ContinueKey) + ", " + KeyName(Cards.HoldingCard.ContinueKeyAlternative), "",
+            PadName(Cards.HoldingCard.ContinuePadButton)),
         new("Fullscreen", KeyName(Window.FullscreenKey), "", ""),
         new("Debug lines", KeyName(Window.DebugLinesKey), "", ""),
         new("Menu: play", KeyName(UIMainMenu.PLAY_KEY), "", ""),
@@ -54,7 +73,7 @@ public static class GameControls
         GameAction[] moves = [GameAction.MoveUp, GameAction.MoveLeft, GameAction.MoveDown, GameAction.MoveRight];
         var lines = new List<ControlBinding>
         {
-            new("Move", string.Join(" ", moves.Select(m => Key(m, BindingSlot.Primary))) + ", " + string.Join(" ", moves.Select(m => Key(m, BindingSlot.Secondary))),
+            new(MoveAction, string.Join(" ", moves.Select(m => Key(m, BindingSlot.Primary))) + ", " + string.Join(" ", moves.Select(m => Key(m, BindingSlot.Secondary))),
                 "", Stick(InputState.AxesStick)),
         };
         foreach (var action in GameBindings.All)

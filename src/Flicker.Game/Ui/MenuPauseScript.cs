@@ -5,6 +5,7 @@ using Flicker.Engine.Routines;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
+using Flicker.Game.Ui.Cards;
 using GameProcess;
 
 /// <summary>
@@ -43,6 +44,9 @@ public sealed class MenuPauseScript : Component
     /// <summary>The dimming behind the menu; fades in on opening and out on closing (optional).</summary>
     public UIElement? veil;
 
+    /// <summary>The hints opened from the menu; while they show, Esc puts them away instead of resuming.</summary>
+    public HintCard? hintCard;
+
     /// <summary>True from the first press of resume, restart or main menu.</summary>
     public bool IsClosing { get; private set; }
 
@@ -54,7 +58,9 @@ public sealed class MenuPauseScript : Component
     protected override void OnUpdate()
     {
         if (IsClosing) return;
-        if (UIHUD.PausePressed()) Resume();
+        if (!UIHUD.PausePressed()) return;
+        if (hintCard is { IsShowing: true }) hintCard.Continue();
+        else Resume();
     }
 
     public void Resume()

@@ -5,6 +5,7 @@ using Flicker.Engine.Input;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
 using Flicker.Game.Gameplay.Player;
+using Flicker.Game.Ui.Cards;
 using Flicker.Game.Util.Bindings;
 using GameProcess;
 using Key = Flicker.Engine.Input.Key;
@@ -42,6 +43,9 @@ public sealed class UIHUD : Component
     public Text? healthValue;
     public Text? energyValue;
 
+    /// <summary>The cards that hold the game (the first level's hints); while one shows, the pause key is its to read.</summary>
+    public HoldingCard[] cards = [];
+
     private Player? player;
     private FlashlightScript? flashlight;
     private SceneLoad? pauseLoad;
@@ -65,7 +69,7 @@ public sealed class UIHUD : Component
     protected override void OnUpdate()
     {
         // A replay being watched has its own keys; the pause menu is the player's, not the viewer's.
-        if (!IsPlaying || ActionTape.Replaying) return;
+        if (!IsPlaying || ActionTape.Replaying || CardShowing) return;
         if (PausePressed() || InputState.WindowFocusLost)
             PauseButton();
     }
@@ -154,6 +158,16 @@ public sealed class UIHUD : Component
 
     /// <summary>The throw itself is bound to the grenade button by the grenade counter on every maze.</summary>
     public void OnGrenadeClick() => PlaySound("Click");
+
+    private bool CardShowing
+    {
+        get
+        {
+            foreach (var card in cards)
+                if (card.IsShowing) return true;
+            return false;
+        }
+    }
 
     private bool PauseMenuOpen => pauseLoad is { IsDone: false } || SceneManager.GetSceneByName(SCENE_KEY) is not null;
 

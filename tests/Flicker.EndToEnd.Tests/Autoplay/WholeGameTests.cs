@@ -6,6 +6,7 @@ using Flicker.Engine.Storage;
 using Flicker.Engine.UI;
 using Flicker.Game.Autoplay;
 using Flicker.Game.Content;
+using Flicker.Game.Ui.Cards;
 using GameProcess;
 using GenerateLogic;
 
@@ -67,6 +68,7 @@ public sealed class WholeGameTests : IDisposable
                 Assert.True(storage.HoldsBuildableLevel(storage.FilePath(Session.SaveName(played))), $"The save of level {played + 1} does not read back.");
         }
         Assert.True(bot.Done);
+        Assert.False(HintCard.WasRead, "The bot read the hints meant for the player.");
         Assert.NotEmpty(bot.Report.UpgradesBought);
         Assert.True(bot.Report.LevelsFinished.Select(l => l.Level).SequenceEqual(Enumerable.Range(0, Levels)));
         Assert.Empty(Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));

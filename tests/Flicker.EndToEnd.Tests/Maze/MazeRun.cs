@@ -7,6 +7,7 @@ using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Game.Content;
 using Flicker.Game.Content.Templates;
+using Flicker.Game.Ui.Cards;
 using GameProcess;
 using GenerateLogic;
 
@@ -64,12 +65,18 @@ internal sealed class MazeRun : IDisposable
 
     public string SavePath(int level) => Path.Combine(DataDir, Storage.SAVE_FOLDER, $"lvl{level}{Storage.EXTENSION}");
 
-    /// <summary>Runs until the maze number <paramref name="count"/> stands.</summary>
-    public void WaitForMaze(int count)
+    /// <summary>
+    /// Runs until the maze number <paramref name="count"/> stands. The cards that hold a new maze
+    /// still (the end-of-level card of the level before, the first level's hints) are then put away
+    /// as a player would (Continue), unless <paramref name="keepCards"/>.
+    /// </summary>
+    public void WaitForMaze(int count, bool keepCards = false)
     {
         Assert.True(Host.RunUntil(() => MazesCreated >= count, MaxFramesPerBuild),
             $"Maze {count} did not stand within {MaxFramesPerBuild} frames. Last log lines:\n" +
             string.Join("\n", Log.Messages.TakeLast(15)));
+        if (keepCards) return;
+        foreach (var card in SceneObject.FindObjectsOfType<HoldingCard>()) card.Continue();
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Content.Interface;
 using GameProcess;
 using static Flicker.Game.Content.UiParts;
 
@@ -57,7 +58,10 @@ public static class MenuPauseScene
         Button(pause.restart, "Restart level", ButtonFace, TextColor, 26f, pause.Restart);
         pause.menu = Element(canvas, "Menu", new Vector2(0.5f, 0.5f), new Vector2(0f, -280f), new Vector2(280f, 44f));
         Button(Stretched(pause.menu.Owner, "Main Menu"), "Main menu", ButtonFace, TextColor, 26f, pause.MainMenu);
-        Label(pause.menu.Owner, "Keys", "Esc resumes", new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(280f, 26f), 18f, NoteColor);
+        pause.hintCard = HintCardBuilder.Build(SortOrder + 1, firstLevelOnly: false);
+        var hints = Element(pause.menu.Owner, "How To Play", new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(280f, 44f));
+        Button(hints, HintCardBuilder.Title, ButtonFace, TextColor, 26f, pause.hintCard.Show);
+        Label(pause.menu.Owner, "Keys", "Esc resumes", new Vector2(0.5f, 0f), new Vector2(0f, -86f), new Vector2(280f, 26f), 18f, NoteColor);
 
         pause.uiInfo = Stretched(canvas, "Info");
         pause.uiInfo.LocalPosition = new Vector2(0f, 500f);

@@ -4,6 +4,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
+using Flicker.Game.Content.Interface;
 using Flicker.Game.Content.Templates;
 using Flicker.Game.Gameplay.Player;
 using Flicker.Game.Replays;
@@ -31,6 +32,9 @@ public static class RogueLikeScene
     public const float CameraFieldOfView = 45f;
 
     /// <summary>The colour of the scene's ambient light; the session sets how strong it is from the theme.</summary>
+    /// <summary>The hint card's canvas: above the loading card, and above the card at the end of a level.</summary>
+    public const int HintCardSortOrder = HudBuilder.CardSortOrder + 2;
+
     public static readonly Color AmbientColor = new(0.36f, 0.39f, 0.5f);
 
     public static void Build()
@@ -118,6 +122,7 @@ public static class RogueLikeScene
         CaptionBuilder.Build(canvas);
         hud.Hud.grenadeButton = ItemHud.Build(canvas);
         MiniMapBuilder.Build(canvas);
+        hud.Hud.cards = [HintCardBuilder.Build(HintCardSortOrder, firstLevelOnly: true)];
     }
 
     /// <summary>A button beside the grenade button that switches the flashlight (F does too) and shows whether it is on.</summary>
