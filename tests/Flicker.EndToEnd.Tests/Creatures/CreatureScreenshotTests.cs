@@ -2,8 +2,6 @@ using System.Numerics;
 using Flicker.EndToEnd.Tests.Program;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
-using Flicker.Engine.Storage;
-using Flicker.Game.Ui.Cards;
 using GenerateLogic;
 
 namespace Flicker.EndToEnd.Tests.Creatures;
@@ -34,8 +32,7 @@ public class CreatureScreenshotTests : IDisposable
         var info = new LevelInfo();
         info.Init(grid, enemies, bosses, [], Start, new Vector3(42.5f, 0f, 72.5f), 0f);
         new Storage(Path.Combine(dataDir, Storage.SAVE_FOLDER)).Save(info, "lvl0");
-        // A player who has read the first level's hints: the pictures show the level, not the card.
-        new StoredSettings(Path.Combine(dataDir, StoredSettings.FileName)).SetInt(HintCard.ShownKey, 1);
+        ProgramProcess.MarkHintsRead(dataDir);
     }
 
     private Texture Shot(string name, int frames)

@@ -20,6 +20,7 @@ public class DarkMazeScreenshotTests : IDisposable
     {
         var saves = Directory.CreateDirectory(Path.Combine(dataFolder, "saves")).FullName;
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Maze", "Fixtures", "dark-maze-lvl0.save"), Path.Combine(saves, "lvl0.save"));
+        ProgramProcess.MarkHintsRead(dataFolder);
         var png = Path.Combine(AppContext.BaseDirectory, name);
         var result = ProgramProcess.Run(
             ["--level", "0", "--frames", "90", "--screenshot", png, "--data-dir", dataFolder],

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Flicker.Engine.Storage;
+using Flicker.Game.Ui.Cards;
 
 namespace Flicker.EndToEnd.Tests.Program;
 
@@ -65,6 +67,13 @@ internal static class ProgramProcess
     }
 
     /// <summary>Waits (up to a minute) until the log in <paramref name="dataDir"/> holds <paramref name="text"/>.</summary>
+    /// <summary>
+    /// Makes <paramref name="dataDir"/> the folder of a player who has read the first level's hints,
+    /// so a picture of the first level shows the level rather than the card that holds it.
+    /// </summary>
+    public static void MarkHintsRead(string dataDir) =>
+        new StoredSettings(Path.Combine(dataDir, StoredSettings.FileName)).SetInt(HintCard.ShownKey, 1);
+
     public static void WaitForLog(string dataDir, string text)
     {
         var log = Path.Combine(dataDir, "flicker.log");
