@@ -66,7 +66,6 @@ internal static class ProgramProcess
         return start;
     }
 
-    /// <summary>Waits (up to a minute) until the log in <paramref name="dataDir"/> holds <paramref name="text"/>.</summary>
     /// <summary>
     /// Makes <paramref name="dataDir"/> the folder of a player who has read the first level's hints,
     /// so a picture of the first level shows the level rather than the card that holds it.
@@ -74,6 +73,7 @@ internal static class ProgramProcess
     public static void MarkHintsRead(string dataDir) =>
         new StoredSettings(Path.Combine(dataDir, StoredSettings.FileName)).SetInt(HintCard.ShownKey, 1);
 
+    /// <summary>Waits (up to a minute) until the log in <paramref name="dataDir"/> holds <paramref name="text"/>.</summary>
     public static void WaitForLog(string dataDir, string text)
     {
         var log = Path.Combine(dataDir, "flicker.log");
