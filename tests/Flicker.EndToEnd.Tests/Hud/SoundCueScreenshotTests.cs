@@ -2,6 +2,7 @@ using System.Numerics;
 using Flicker.EndToEnd.Tests.Program;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
+using Flicker.Game.Ui.Cards;
 using GenerateLogic;
 
 namespace Flicker.EndToEnd.Tests.Hud;
@@ -50,7 +51,7 @@ public class SoundCueScreenshotTests : IDisposable
 
     private Color[] Shot(string name, bool soundShown)
     {
-        File.WriteAllText(Path.Combine(dataDir, "settings.json"), $"{{\"SoundShown\": {(soundShown ? 1 : 0)}, \"FlashNoticeSeen\": 1}}");
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), $"{{\"SoundShown\": {(soundShown ? 1 : 0)}, \"FlashNoticeSeen\": 1, \"{HintCard.ShownKey}\": 1}}");
         var png = Path.Combine(AppContext.BaseDirectory, name);
         var result = ProgramProcess.Run(
             ["--level", "0", "--frames", "90", "--screenshot", png, "--data-dir", dataDir],
