@@ -14,6 +14,9 @@ public static class BalanceRun
     public const string StalledOutcome = "stalled";
     public const string StoppedOutcome = "stopped";
 
+    /// <summary>Tries' worth of the cap the bot may spend on one level in all.</summary>
+    public const float LevelCapTries = 2f;
+
     public static int Run(string[] args)
     {
         var job = BalanceJob.FromArgs("", args);
@@ -36,15 +39,16 @@ public static class BalanceRun
         bot.BuysUpgrades = false;
         bot.Style = job.Style;
         // A run that goes over its cap ends there.
-        var frameCap = (int)((job.CapSeconds * job.Count * 3f + 600f) * 60f);
+        var frameCap = (int)((job.CapSeconds * job.Count * LevelCapTries + 600f) * 60f);
         for (var frame = 0; frame < frameCap && !bot.Done; frame++)
         {
             game.Frame();
             if (bot.Report.Current is not { } current) continue;
-            // The playing bot is cut off when one try runs over (a stall); the simple players when their time at the level is up.
+            // The playing bot is cut off when one try runs over (a stall) or its tries at one level
+            // together run over a few times that; the simple players when their time at the level is up.
             var plays = job.Style is BotStyle.Play or BotStyle.KeepLightOn;
-            var watched = plays ? current.Seconds : current.Seconds + bot.Report.Tries.Where(t => t.Level == current.Level).Sum(t => t.Seconds);
-            if (watched <= job.CapSeconds) continue;
+            var atLevel = current.Seconds + bot.Report.Tries.Where(t => t.Level == current.Level).Sum(t => t.Seconds);
+            if (plays ? current.Seconds <= job.CapSeconds && atLevel <= job.CapSeconds * LevelCapTries : atLevel <= job.CapSeconds) continue;
             bot.Report.EndTry(plays ? StalledOutcome : StoppedOutcome);
             break;
         }

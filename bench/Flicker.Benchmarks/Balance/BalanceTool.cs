@@ -28,7 +28,9 @@ public static class BalanceTool
         Console.Error.WriteLine($"Balance: {jobs.Count} runs, {parallel} at a time");
         var results = new ConcurrentDictionary<BalanceJob, List<BotTry>>();
         var failed = 0;
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = parallel }, job =>
+        // The longest runs (the big mazes) first, handed out one at a time, so none waits behind a straggler at the end.
+        var queue = Partitioner.Create(jobs.OrderByDescending(j => j.From).ToList(), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(queue, new ParallelOptions { MaxDegreeOfParallelism = parallel }, job =>
         {
             if (RunChild(job) is { } tries) results[job] = tries;
             else Interlocked.Increment(ref failed);

@@ -48,14 +48,14 @@ public class MainMenuFlowTests
     }
 
     [Fact]
-    public void The_shop_sells_the_first_battery_level_for_30_coins_and_the_next_level_feels_it()
+    public void The_shop_sells_the_first_battery_level_for_60_coins_and_the_next_level_feels_it()
     {
-        using var run = new MenuRun((Bank.COINS_KEY, 30));
+        using var run = new MenuRun((Bank.COINS_KEY, 60));
         run.Input.PressKeyOnce(Key.U);
         Assert.True(run.RunUntilLoaded("PowerUpsShop"));
         run.Seconds(0.2f);
         var battery = run.Find<UIPowerUpsShop>().shopHub!.Owner.GetComponentsInChildren<UIPowerUpHolder>().Single(c => c.type == PowerUps.Type.Battery);
-        Assert.Equal(("1", "+0%", "30", "Next upgrade: 25%"), (battery.lvl!.Value, battery.currPercent!.Value, battery.cost!.Value, battery.upgradePercent!.Value));
+        Assert.Equal(("1", "+0%", "60", "Next upgrade: 10%"), (battery.lvl!.Value, battery.currPercent!.Value, battery.cost!.Value, battery.upgradePercent!.Value));
         Assert.True(battery.buyBtn!.Interactable);
 
         battery.buyBtn.Click();
@@ -73,10 +73,10 @@ public class MainMenuFlowTests
         Session? session = null;
         Assert.True(run.Host.RunUntil(() => (session = SceneObject.FindObjectOfType<Session>())?.Player is not null, 900), "No player stood within 15 s.");
         var player = session!.Player!;
-        Assert.Equal(125, player.GetComponentInChildren<FlashlightScript>()!.Battery!.Capacity);
+        Assert.Equal(110, player.GetComponentInChildren<FlashlightScript>()!.Battery!.Capacity);
         var creature = UnitLookTemplates.Enemies()[0].obj!.Instantiate(player.Transform.Position + new Vector3(0f, 0f, 200f), Quaternion.Identity);
         run.Seconds(0.05f);
-        Assert.Equal(1.25f, creature.GetComponentInChildren<EnemyScript>(includeInactive: true)!.getDamageMultyplier);
+        Assert.Equal(1.1f, creature.GetComponentInChildren<EnemyScript>(includeInactive: true)!.getDamageMultyplier);
     }
 
     [Fact]

@@ -7,28 +7,40 @@ namespace Flicker.Game.Content.MainMenu2;
 /// <summary>The three power-up assets sold in the shop: five levels each, dearer every time.</summary>
 public static class PowerUpAssets
 {
-    private static readonly (int Cost, float Result)[] Levels = [(0, 0f), (30, 0.25f), (80, 0.5f), (160, 0.75f), (300, 1f)];
+    /// <summary>
+    /// Coins per level, the same for the three: at the income the game pays (the balance tool
+    /// measures it) the last upgrade is bought around level 35.
+    /// </summary>
+    private static readonly int[] Costs = [0, 60, 150, 300, 550];
+
+    /// <summary>
+    /// Battery's result counts twice (a bigger battery and a hotter beam), so its steps are smaller;
+    /// measured on the bot, Battery and Aid at their last levels then save about as much health.
+    /// </summary>
+    private static readonly float[] BatteryResults = [0f, 0.1f, 0.2f, 0.3f, 0.4f];
+
+    private static readonly float[] Results = [0f, 0.25f, 0.5f, 0.75f, 1f];
 
     public static List<PowerUpSO> All() => [Battery(), Lens(), Aid()];
 
     public static PowerUpSO Battery() => Make(
-        PowerUps.Type.Battery, "Battery", PowerUpPictures.Battery,
+        PowerUps.Type.Battery, BatteryResults, "Battery", PowerUpPictures.Battery,
         "A bigger first battery each level, and your light burns the lamps harder.");
 
     public static PowerUpSO Lens() => Make(
-        PowerUps.Type.Lens, "Lens", PowerUpPictures.Lens,
+        PowerUps.Type.Lens, Results, "Lens", PowerUpPictures.Lens,
         "The glow around you reaches further into the dark.");
 
     public static PowerUpSO Aid() => Make(
-        PowerUps.Type.Aid, "Aid", PowerUpPictures.Aid,
+        PowerUps.Type.Aid, Results, "Aid", PowerUpPictures.Aid,
         "Aid kits heal you more.");
 
-    private static PowerUpSO Make(PowerUps.Type type, string label, Sprite sprite, string description) => new()
+    private static PowerUpSO Make(PowerUps.Type type, float[] results, string label, Sprite sprite, string description) => new()
     {
         type = type,
         label = label,
         sprite = sprite,
         description = description,
-        upgrade = Levels.Select(l => new PowerUpSO.UpgradeCost(l.Cost, l.Result)).ToList(),
+        upgrade = Costs.Select((cost, i) => new PowerUpSO.UpgradeCost(cost, results[i])).ToList(),
     };
 }

@@ -32,7 +32,7 @@ public class PowerUpsAndBankTests : IDisposable
         powerUps.IncreaseAidLvl();
         powerUps.IncreaseAidLvl();
 
-        Assert.Equal(0.25f, powerUps.Battery);
+        Assert.Equal(0.1f, powerUps.Battery);
         Assert.Equal(0.5f, powerUps.Aid);
         var disk = world.OnDisk;
         Assert.Equal(1, disk.GetInt("Battery Power Up"));

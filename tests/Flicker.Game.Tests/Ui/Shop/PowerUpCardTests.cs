@@ -60,7 +60,10 @@ public class PowerUpCardTests : IDisposable
     [Fact]
     public void A_purchase_on_one_card_updates_the_buttons_of_the_others()
     {
-        Services(coins: 30);
+        // The first level of each asset costs the same, so the balance buys exactly one.
+        var price = PowerUpAssets.Lens().upgrade[1].cost;
+        Assert.Equal(price, PowerUpAssets.Battery().upgrade[1].cost);
+        Services(coins: price);
         var battery = Card(PowerUps.Type.Battery);
         var lens = Card(PowerUps.Type.Lens);
         world.Frames();
@@ -69,7 +72,7 @@ public class PowerUpCardTests : IDisposable
         battery.UpgradePowerUp();
 
         Assert.False(lens.buyBtn.Interactable);
-        GameManager.instance!.Bank.IncreaseCoins(30);
+        GameManager.instance!.Bank.IncreaseCoins(price);
         Assert.True(lens.buyBtn.Interactable);
     }
 

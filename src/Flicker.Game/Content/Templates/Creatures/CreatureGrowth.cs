@@ -15,9 +15,9 @@ public static class CreatureGrowth
         (1, 1f, 1f, 1f),
         (10, 1f, 1f, 1f),
         (11, 0.8f, 0.3f, 0.95f),
-        (20, 1f, 0.85f, 1f),
+        (20, 1f, 0.9f, 1f),
         (21, 0.6f, 0.25f, 0.9f),
-        (26, 0.75f, 0.45f, 0.95f),
+        (26, 0.7f, 0.38f, 0.95f),
     ];
 
     /// <summary>Growth per level past the last key level, on health and bite.</summary>

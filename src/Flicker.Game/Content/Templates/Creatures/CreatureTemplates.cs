@@ -182,7 +182,7 @@ public static class CreatureTemplates
                 shooter.creature = creature;
                 shooter.bulletTemplate = bolt;
                 shooter.muzzle = muzzle.Transform;
-                shooter.interval = 1.6f;
+                shooter.interval = 1.8f;
                 shooter.range = 14f;
                 shooter.boltSpeed = 0.32f;
                 shooter.boltDamage = Math.Max(1, (int)MathF.Round(BoltDamage * CreatureGrowth.At(GameManager.instance?.CurrentLevel ?? 0).Damage));
