@@ -32,7 +32,7 @@ internal sealed class BenchGame : IDisposable
         // A seed fixes the whole game: the shared random source and the level grids.
         if (seed is { } s)
         {
-            Rand.Seed(s);
+            Rand.SeedRun(s);
             GenerateLogic.RogueLikeDungeonGenerator.GridSeed = s;
         }
         Windowed = window && WindowLifetime.MissingDisplayReason() is null;
