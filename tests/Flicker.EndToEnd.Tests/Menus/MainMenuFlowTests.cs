@@ -55,7 +55,7 @@ public class MainMenuFlowTests
         Assert.True(run.RunUntilLoaded("PowerUpsShop"));
         run.Seconds(0.2f);
         var battery = run.Find<UIPowerUpsShop>().shopHub!.Owner.GetComponentsInChildren<UIPowerUpHolder>().Single(c => c.type == PowerUps.Type.Battery);
-        Assert.Equal(("1", "+0%", "60", "Next upgrade: 10%"), (battery.lvl!.Value, battery.currPercent!.Value, battery.cost!.Value, battery.upgradePercent!.Value));
+        Assert.Equal(("1", "+0%", "60", "Next upgrade: 8%"), (battery.lvl!.Value, battery.currPercent!.Value, battery.cost!.Value, battery.upgradePercent!.Value));
         Assert.True(battery.buyBtn!.Interactable);
 
         battery.buyBtn.Click();
@@ -73,10 +73,10 @@ public class MainMenuFlowTests
         Session? session = null;
         Assert.True(run.Host.RunUntil(() => (session = SceneObject.FindObjectOfType<Session>())?.Player is not null, 900), "No player stood within 15 s.");
         var player = session!.Player!;
-        Assert.Equal(110, player.GetComponentInChildren<FlashlightScript>()!.Battery!.Capacity);
+        Assert.Equal(108, player.GetComponentInChildren<FlashlightScript>()!.Battery!.Capacity);
         var creature = UnitLookTemplates.Enemies()[0].obj!.Instantiate(player.Transform.Position + new Vector3(0f, 0f, 200f), Quaternion.Identity);
         run.Seconds(0.05f);
-        Assert.Equal(1.1f, creature.GetComponentInChildren<EnemyScript>(includeInactive: true)!.getDamageMultyplier);
+        Assert.Equal(1.08f, creature.GetComponentInChildren<EnemyScript>(includeInactive: true)!.getDamageMultyplier);
     }
 
     [Fact]

@@ -15,11 +15,14 @@ public static class PowerUpAssets
 
     /// <summary>
     /// Battery's result counts twice (a bigger battery and a hotter beam), so its steps are smaller;
-    /// measured on the bot, Battery and Aid at their last levels then save about as much health.
+    /// measured on the bot, Battery and Aid at their last levels then save a like amount of health.
     /// </summary>
-    private static readonly float[] BatteryResults = [0f, 0.1f, 0.2f, 0.3f, 0.4f];
+    private static readonly float[] BatteryResults = [0f, 0.08f, 0.16f, 0.24f, 0.32f];
 
-    private static readonly float[] Results = [0f, 0.25f, 0.5f, 0.75f, 1f];
+    private static readonly float[] LensResults = [0f, 0.25f, 0.5f, 0.75f, 1f];
+
+    /// <summary>A heal counts only when an aid kit is used, so Aid's steps are larger.</summary>
+    private static readonly float[] AidResults = [0f, 0.3f, 0.6f, 0.9f, 1.2f];
 
     public static List<PowerUpSO> All() => [Battery(), Lens(), Aid()];
 
@@ -28,11 +31,11 @@ public static class PowerUpAssets
         "A bigger first battery each level, and your light burns the lamps harder.");
 
     public static PowerUpSO Lens() => Make(
-        PowerUps.Type.Lens, Results, "Lens", PowerUpPictures.Lens,
+        PowerUps.Type.Lens, LensResults, "Lens", PowerUpPictures.Lens,
         "The glow around you reaches further into the dark.");
 
     public static PowerUpSO Aid() => Make(
-        PowerUps.Type.Aid, Results, "Aid", PowerUpPictures.Aid,
+        PowerUps.Type.Aid, AidResults, "Aid", PowerUpPictures.Aid,
         "Aid kits heal you more.");
 
     private static PowerUpSO Make(PowerUps.Type type, float[] results, string label, Sprite sprite, string description) => new()

@@ -57,11 +57,11 @@ public class PickupTests : IDisposable
     [Fact]
     public void A_first_battery_enlarged_by_the_power_up_leaves_preset_batteries_alone()
     {
-        world.Manager.PowerUps.IncreaseBatteryLvl(); // +10 %
+        world.Manager.PowerUps.IncreaseBatteryLvl(); // +8 %
         var player = PlayerTemplate.Create().Instantiate(new Vector3(10f, 0f, 10f), Quaternion.Identity);
         world.Frames(1);
 
-        Assert.Equal(110, player.GetComponent<FlashlightScript>()!.Battery!.Capacity);
+        Assert.Equal(108, player.GetComponent<FlashlightScript>()!.Battery!.Capacity);
         Assert.Equal(50, ((FlashlightBattery)new BatteryFactory { Capacity = 50 }.GetInstance()).Capacity);
     }
 

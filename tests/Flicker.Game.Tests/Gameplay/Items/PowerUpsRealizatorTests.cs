@@ -15,8 +15,8 @@ public class PowerUpsRealizatorTests : IDisposable
 
     [Theory]
     [InlineData(0, 0, 0, 100, 8f, 1f)]
-    [InlineData(1, 2, 3, 110, 12f, 1.75f)]
-    [InlineData(4, 1, 0, 140, 10f, 1f)]
+    [InlineData(1, 2, 3, 108, 12f, 1.9f)]
+    [InlineData(4, 1, 0, 132, 10f, 1f)]
     public void A_new_player_takes_the_levels_as_its_factors(int battery, int lens, int aid, int firstBattery, float glowRange, float heal)
     {
         StoredSettings.Shared.SetInt(PowerUps.BATTERY_KEY, battery);
@@ -58,6 +58,6 @@ public class PowerUpsRealizatorTests : IDisposable
 
         world.Frames();
 
-        Assert.Equal(110, flashlight.Battery!.Capacity);
+        Assert.Equal(108, flashlight.Battery!.Capacity);
     }
 }
