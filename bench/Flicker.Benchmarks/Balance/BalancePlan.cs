@@ -18,7 +18,7 @@ public static class BalancePlan
 
     public const float DarkCap = 900f;
 
-    public static List<BalanceJob> Jobs(int seeds, string? only)
+    public static List<BalanceJob> Jobs(int seeds, string? only, int? firstLevel = null)
     {
         var chosen = Seeds.Take(Math.Clamp(seeds, 1, Seeds.Length)).ToArray();
         var jobs = new List<BalanceJob>();
@@ -39,6 +39,11 @@ public static class BalancePlan
             jobs.Add(new BalanceJob("Lens maxed", BotStyle.Play, upFrom, upCount, seed, BotCap, Lens: 99));
             jobs.Add(new BalanceJob("Aid maxed", BotStyle.Play, upFrom, upCount, seed, BotCap, Aid: 99));
         }
-        return only is null ? jobs : jobs.Where(j => j.Row.StartsWith(only, StringComparison.OrdinalIgnoreCase)).ToList();
+        if (only is not null)
+        {
+            var rows = only.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            jobs = jobs.Where(j => rows.Any(r => j.Row.StartsWith(r, StringComparison.OrdinalIgnoreCase))).ToList();
+        }
+        return firstLevel is { } level ? jobs.Where(j => j.From == level - 1).ToList() : jobs;
     }
 }

@@ -17,13 +17,17 @@ public static class BalanceTool
 {
     public const int DefaultJobs = 6;
 
-    /// <summary>Arguments: [--seeds N] [--jobs N] [--only ROW] (ROW: bot, standing, never, light, Battery, Lens, Aid).</summary>
+    /// <summary>
+    /// Arguments: [--seeds N] [--jobs N] [--only ROW,ROW...] (ROW: bot, standing, never, light,
+    /// Battery, Lens, Aid) [--from LEVEL] (only the runs that start at that level).
+    /// </summary>
     public static int Run(string[] args)
     {
         var seeds = IntOption(args, "--seeds", BalancePlan.Seeds.Length);
         var parallel = Math.Clamp(IntOption(args, "--jobs", DefaultJobs), 1, DefaultJobs);
         var only = Option(args, "--only");
-        var jobs = BalancePlan.Jobs(seeds, only);
+        var from = Option(args, "--from") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : (int?)null;
+        var jobs = BalancePlan.Jobs(seeds, only, from);
         var clock = Stopwatch.StartNew();
         Console.Error.WriteLine($"Balance: {jobs.Count} runs, {parallel} at a time");
         var results = new ConcurrentDictionary<BalanceJob, List<BotTry>>();
