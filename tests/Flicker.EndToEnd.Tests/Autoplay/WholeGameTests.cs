@@ -61,6 +61,7 @@ public sealed class WholeGameTests : IDisposable
             var worth = coins + SpentOnUpgrades();
             Assert.True(worth >= coinsBefore, $"The bank lost coins in level {finished}: {coinsBefore} before, {worth} after (upgrades counted).");
             coinsBefore = worth;
+            Assert.True(coins < CheapestNextUpgrade(), $"After level {finished} the bot kept {coins} coins, enough for an upgrade.");
 
             // Every level played has its save, and each reads back as a level that can be built.
             var storage = new Storage();
@@ -69,7 +70,6 @@ public sealed class WholeGameTests : IDisposable
         }
         Assert.True(bot.Done);
         Assert.False(HintCard.WasRead, "The bot read the hints meant for the player.");
-        Assert.NotEmpty(bot.Report.UpgradesBought);
         Assert.True(bot.Report.LevelsFinished.Select(l => l.Level).SequenceEqual(Enumerable.Range(0, Levels)));
         Assert.Empty(Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
 
@@ -87,6 +87,19 @@ public sealed class WholeGameTests : IDisposable
         input.TapKey(UIMainMenu.QUIT_KEY);
         host.RunFrames(2);
         Assert.True(engine.QuitRequested, "Q on the main menu did not quit.");
+    }
+
+    /// <summary>The price of the cheapest next power-up level, or no limit when all are at their last.</summary>
+    private static int CheapestNextUpgrade()
+    {
+        var powerUps = GameManager.instance!.PowerUps;
+        var cheapest = int.MaxValue;
+        foreach (var type in new[] { GameProcess.PowerUps.PowerUps.Type.Battery, GameProcess.PowerUps.PowerUps.Type.Lens, GameProcess.PowerUps.PowerUps.Type.Aid })
+        {
+            var p = powerUps.GetPowerUp(type);
+            if (p.lvl + 1 < p.so.upgrade.Count) cheapest = Math.Min(cheapest, p.so.upgrade[p.lvl + 1].cost);
+        }
+        return cheapest;
     }
 
     /// <summary>Coins paid for the power-up levels reached so far.</summary>
