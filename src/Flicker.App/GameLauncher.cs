@@ -6,6 +6,7 @@ using Flicker.Engine.Showcase;
 using Flicker.Engine.Storage;
 using Flicker.Game.Autoplay;
 using Flicker.Game.Content;
+using Flicker.Game.Progression;
 using Flicker.Game.Replays;
 using GenerateLogic;
 

@@ -3,8 +3,8 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
-using Flicker.Game.Autoplay;
 using Flicker.Game.Content;
+using Flicker.Game.Progression;
 using GameProcess;
 
 namespace Flicker.App;

@@ -1,6 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Progression;
 using Flicker.Game.Replays;
 using Flicker.Game.Ui.Cards;
 using GameProcess;

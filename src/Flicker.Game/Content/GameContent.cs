@@ -5,6 +5,7 @@ using Flicker.Game.Content.PowerUpsShop;
 using Flicker.Game.Content.RogueLike;
 using Flicker.Game.Content.Settings;
 using Flicker.Game.Gameplay;
+using Flicker.Game.Replays;
 
 namespace Flicker.Game.Content;
 
@@ -28,5 +29,7 @@ public static class GameContent
         SceneRegistry.Register(ShopScene, 2, _ => PowerUpsShopScene.Build());
         SceneRegistry.Register(SettingsScene, 3, _ => SettingsScreenScene.Build());
         SceneRegistry.Register(PauseScene, 4, _ => MenuPauseScene.Build());
+        LvlBox.HasBestRun = ReplayWatch.HasBestRun;
+        LvlBox.WatchBestRun = level => ReplayWatch.Start(level);
     }
 }

@@ -27,8 +27,29 @@ public static class MenuTemplates
         lvlBox.text = UiKit.Caption(box, "", 40f, UiKit.Ink);
         lvlBox.furthestMark = UiKit.Panel(box, "Furthest", new Vector2(0.5f, 0f), new Vector2(56f, 6f), new Vector2(0f, 14f), UiKit.Accent, corner: 3f);
         button.OnClick.Add(lvlBox.Activate);
+        lvlBox.watchButton = WatchButton(box, lvlBox);
         return box;
     });
+
+    /// <summary>A small round "▶" in the box's top right corner that plays the level's best run.</summary>
+    private static Button WatchButton(SceneObject box, LvlBox lvlBox)
+    {
+        var obj = new SceneObject("Watch Best Run", box.Transform);
+        var e = obj.AddComponent<UIElement>();
+        e.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
+        e.Pivot = new Vector2(1f, 1f);
+        e.Size = new Vector2(34f, 34f);
+        e.LocalPosition = new Vector2(-4f, -4f);
+        var face = obj.AddComponent<Image>();
+        face.Shape = ImageShape.Circle;
+        face.Color = Color.White;
+        var button = obj.AddComponent<Button>();
+        button.Colors = UiKit.ButtonColors;
+        UiKit.Caption(obj, "▶", 18f, UiKit.Accent);
+        button.OnClick.Add(lvlBox.Watch);
+        obj.SetActive(false);
+        return button;
+    }
 
     public static Template LoadBar() => new(LoadBarPath, () =>
     {

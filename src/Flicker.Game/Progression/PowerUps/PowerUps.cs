@@ -35,6 +35,12 @@ public sealed class PowerUps
         powerUps[Type.Aid] = new PowerUp(aid, Load(Type.Aid));
     }
 
+    /// <summary>Reads every kind's level from the stored settings again (after the game changed the store it plays on).</summary>
+    public void Reload()
+    {
+        foreach (var type in powerUps.Keys.ToArray()) powerUps[type] = new PowerUp(powerUps[type].so, Load(type));
+    }
+
     /// <summary>The stored level of a kind, 0 when none is stored or the kind is unknown.</summary>
     public int Load(Type type) => KeyOf(type) is { } key ? StoredSettings.Shared.GetInt(key, 0) : 0;
 

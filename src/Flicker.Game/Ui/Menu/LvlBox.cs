@@ -15,13 +15,24 @@ public sealed class LvlBox : Component
     /// <summary>Shown on the box of the furthest level reached only.</summary>
     public Graphic? furthestMark;
 
+    /// <summary>The small "watch best run" button, shown on the boxes of levels that have one.</summary>
+    public Button? watchButton;
+
+    /// <summary>Whether a level has a best run to watch, and how to watch it (set by the game's content; none: no button).</summary>
+    public static Func<int, bool>? HasBestRun;
+
+    public static Action<int>? WatchBestRun;
+
     public void Init(int lvlIndex, UIMainMenu uIMainMenu)
     {
         this.lvlIndex = lvlIndex;
         this.uIMainMenu = uIMainMenu;
         if (text is not null) text.Value = ((long)lvlIndex + 1).ToString(CultureInfo.InvariantCulture);
         if (furthestMark is not null) furthestMark.Enabled = lvlIndex == GameManager.instance?.CurrentLevelProgress;
+        watchButton?.Owner.SetActive(HasBestRun?.Invoke(lvlIndex) == true);
     }
+
+    public void Watch() => WatchBestRun?.Invoke(lvlIndex);
 
     public void Activate() => uIMainMenu?.ActivateButton(lvlIndex);
 }

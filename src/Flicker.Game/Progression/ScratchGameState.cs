@@ -4,7 +4,7 @@ using Flicker.Engine.Storage;
 using GameProcess;
 using GenerateLogic;
 
-namespace Flicker.Game.Autoplay;
+namespace Flicker.Game.Progression;
 
 /// <summary>
 /// A copy of the player's game state for the bot to play in: a data folder of its own in the
@@ -32,13 +32,13 @@ public sealed class ScratchGameState : IDisposable
     /// <summary>The copy in use now, or null while the game plays on the player's own state.</summary>
     public static ScratchGameState? Current { get; private set; }
 
-    /// <summary>Copies the player's state into a fresh scratch folder and plays there from now on.</summary>
-    public static ScratchGameState Enter()
+    /// <summary>Copies the player's state (and the save of <paramref name="level"/>, Play's level when null) into a fresh scratch folder and plays there from now on.</summary>
+    public static ScratchGameState Enter(int? level = null)
     {
         var player = StoredSettings.Shared;
         var folder = Directory.CreateTempSubdirectory("flicker-scratch-").FullName;
         AtomicFile.WriteAllText(Path.Combine(folder, StoredSettings.FileName), JsonSerializer.Serialize(player.Values));
-        CopyStartingLevel(player, Path.Combine(folder, Storage.SAVE_FOLDER));
+        CopyLevel(level ?? player.GetInt(GameManager.CURRENT_LEVEL_PROGRESS_KEY, 0), Path.Combine(folder, Storage.SAVE_FOLDER));
 
         var state = new ScratchGameState(folder, DataFolder.OverridePath, player);
         Current = state;
@@ -69,11 +69,11 @@ public sealed class ScratchGameState : IDisposable
         Log.Debug("Back to the player's own game state");
     }
 
-    /// <summary>The level Play starts (the furthest one) keeps its maze in the copy, when it has a save.</summary>
-    private static void CopyStartingLevel(StoredSettings player, string saves)
+    /// <summary>The level played in the copy (Play's, the furthest one, unless another is named) keeps its maze there, when it has a save.</summary>
+    private static void CopyLevel(int level, string saves)
     {
         Directory.CreateDirectory(saves);
-        var name = Session.SaveName(player.GetInt(GameManager.CURRENT_LEVEL_PROGRESS_KEY, 0)) + Storage.EXTENSION;
+        var name = Session.SaveName(level) + Storage.EXTENSION;
         var from = Path.Combine(DataFolder.Resolve(), Storage.SAVE_FOLDER, name);
         try
         {
