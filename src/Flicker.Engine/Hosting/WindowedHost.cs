@@ -54,6 +54,7 @@ public sealed class WindowedHost
     /// </summary>
     public int Run()
     {
+        AutoRenderScale.Held = Options.StepsFixed;
         WindowLifetime.Open(Options);
         var exitCode = 0;
         try

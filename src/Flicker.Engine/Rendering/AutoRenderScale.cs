@@ -24,6 +24,12 @@ public sealed class AutoRenderScale
     /// <summary>Share of the budget the predicted cost one step up must stay under.</summary>
     public const double StepUpMargin = 0.85;
 
+    /// <summary>
+    /// True in a fixed-step run: "Auto" stays at full resolution, since a scale chosen from the
+    /// machine's speed would make the same command draw a different picture on a loaded machine.
+    /// </summary>
+    public static bool Held { get; set; }
+
     private int step;
     private int framesSinceChange;
     private double meanMs;

@@ -70,6 +70,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
     {
         GpuPassTimes.KeepTiming = Preset.AutoScale;
         if (!Preset.AutoScale) return Preset.RenderScale;
+        if (AutoRenderScale.Held) return AutoRenderScale.Steps[0];
         if (GpuPassTimes.Available)
         {
             if (GpuPassTimes.LastFrameMs is { } ms) autoScale.Add(ms);
