@@ -7,7 +7,8 @@ namespace Flicker.Engine.Audio;
 /// frame, for the frame's real time, in stereo (spatial sources panned and faded by the
 /// <see cref="AudioListener"/>), and hands the mix to the sound device (when one was asked for and
 /// opened) and to a WAV recording (when one runs). With neither, the mix is still made so
-/// sources end on time.
+/// sources end on time. A <see cref="PeakLimiter"/> on the master keeps the mix below full scale
+/// at any volume, however many sources sound at once.
 /// </summary>
 public sealed class AudioSystem : IAudioModule, IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class AudioSystem : IAudioModule, IDisposable
 
     private readonly List<AudioSource> sources = new();
     private readonly float[] buffer = new float[MaxSamplesPerFeed * Channels];
+    private readonly PeakLimiter limiter = new(SampleRate);
     private float[] monoScratch = [];
     private double pendingSamples;
     private WavRecorder? recorder;
@@ -30,7 +32,7 @@ public sealed class AudioSystem : IAudioModule, IDisposable
     /// <summary>Frames (one sample per ear) mixed since the start (the sound clock).</summary>
     public long SamplesMixed { get; private set; }
 
-    /// <summary>Peak absolute value of the last mixed block (after the mixer's gain).</summary>
+    /// <summary>Peak absolute value of the last mixed block (after the mixer's gain and the limiter).</summary>
     public float LastPeak { get; private set; }
 
     public int PlayingSourceCount => sources.Count;
@@ -102,7 +104,7 @@ public sealed class AudioSystem : IAudioModule, IDisposable
 
     /// <summary>
     /// Fills the interleaved <paramref name="mix"/> (left, right, left, ...) with the next frames of
-    /// every playing source, after the mixer's gain. <see cref="Feed"/> calls it each frame.
+    /// every playing source, after the mixer's gain and the limiter. <see cref="Feed"/> calls it each frame.
     /// </summary>
     public void MixStereo(Span<float> mix)
     {
@@ -126,14 +128,10 @@ public sealed class AudioSystem : IAudioModule, IDisposable
         }
 
         var gain = AudioMixer.Main.Gain;
+        for (var i = 0; i < mix.Length; i++) mix[i] *= gain;
+        limiter.Process(mix);
         var peak = 0f;
-        for (var i = 0; i < mix.Length; i++)
-        {
-            var v = Math.Clamp(mix[i] * gain, -1f, 1f);
-            mix[i] = v;
-            var a = MathF.Abs(v);
-            if (a > peak) peak = a;
-        }
+        foreach (var v in mix) peak = MathF.Max(peak, MathF.Abs(v));
         LastPeak = peak;
         SamplesMixed += mix.Length / Channels;
     }

@@ -7,7 +7,8 @@ namespace Flicker.Game.Audio;
 /// The game's sounds, made from oscillators, noise and envelopes so no sound files are needed:
 /// the interface effects "Click", "Drop", "Select", "Toggle", "Switch", the looping "Heartbeat"
 /// one attack and one looping idle hum per creature kind ("NeonLamp Attack", "NeonLamp Hum", ...),
-/// the player's "Hurt", a creature's dying "Burst" and a bolt's "Bolt". Each clip is made once and shared.
+/// the player's "Hurt", a creature's dying "Burst" and a bolt's "Bolt". Each clip is made once, brought
+/// to its kind's loudness (<see cref="SoundLevels"/>) and shared.
 /// </summary>
 public static class GameSounds
 {
@@ -47,11 +48,17 @@ public static class GameSounds
         lock (Gate)
         {
             if (Made.TryGetValue(name, out var clip)) return clip;
-            clip = new AudioClip(name, Synthesize(name));
+            clip = SoundLevels.Leveled(name, Synthesize(name), LoudnessOf(name));
             Made[name] = clip;
             return clip;
         }
     }
+
+    /// <summary>The loops sit below the one-shots (<see cref="SoundLevels"/>).</summary>
+    private static float LoudnessOf(string name) =>
+        name == Heartbeat ? SoundLevels.HeartbeatDb
+        : name.EndsWith(" Hum", StringComparison.Ordinal) ? SoundLevels.HumDb
+        : SoundLevels.EffectDb;
 
     /// <summary>The attack clip of a creature kind (e.g. "NeonLamp").</summary>
     public static AudioClip Attack(string creatureKind) => Get(AttackName(creatureKind));

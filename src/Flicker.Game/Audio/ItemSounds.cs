@@ -6,33 +6,33 @@ namespace Flicker.Game.Audio;
 /// <summary>
 /// The sounds of the level's objects, made from oscillators, noise and envelopes like the rest of
 /// the game's sounds: a pickup, a coin, a key, the door's turning lock and its grinding sink, the
-/// chasm's crumbling floor and a grenade's burst. Each clip is made once and shared; the
-/// objects play them on the game's effects source.
+/// chasm's crumbling floor and a grenade's burst. Each clip is made once at the effects' loudness
+/// (<see cref="SoundLevels"/>) and shared; the objects play them on the game's effects source.
 /// </summary>
 public static class ItemSounds
 {
     private static AudioClip? pickup, coin, key, unlock, doorSink, crumble, burst;
 
     /// <summary>Two quick rising notes.</summary>
-    public static AudioClip Pickup => pickup ??= new AudioClip("Pickup", Notes(0.07f, 660f, 990f));
+    public static AudioClip Pickup => pickup ??= SoundLevels.Effect("Pickup", Notes(0.07f, 660f, 990f));
 
     /// <summary>A bright ring of two high partials.</summary>
-    public static AudioClip Coin => coin ??= new AudioClip("Coin", Ring(0.3f, 1568f, 2350f, 0.07f));
+    public static AudioClip Coin => coin ??= SoundLevels.Effect("Coin", Ring(0.3f, 1568f, 2350f, 0.07f));
 
     /// <summary>A small jingle of three high notes.</summary>
-    public static AudioClip Key => key ??= new AudioClip("Key", Notes(0.05f, 1320f, 1760f, 2217f));
+    public static AudioClip Key => key ??= SoundLevels.Effect("Key", Notes(0.05f, 1320f, 1760f, 2217f));
 
     /// <summary>The lock turning: two dry clicks.</summary>
-    public static AudioClip Unlock => unlock ??= new AudioClip("Unlock", Clicks(0.35f, 0f, 0.22f));
+    public static AudioClip Unlock => unlock ??= SoundLevels.Effect("Unlock", Clicks(0.35f, 0f, 0.22f));
 
     /// <summary>A low grinding rumble for a second.</summary>
-    public static AudioClip DoorSink => doorSink ??= new AudioClip("Door Sink", Rumble(1.05f, 55f, 0.5f));
+    public static AudioClip DoorSink => doorSink ??= SoundLevels.Effect("Door Sink", Rumble(1.05f, 55f, 0.5f));
 
     /// <summary>Stone cracking and falling away.</summary>
-    public static AudioClip Crumble => crumble ??= new AudioClip("Crumble", Rumble(0.9f, 90f, 0.9f));
+    public static AudioClip Crumble => crumble ??= SoundLevels.Effect("Crumble", Rumble(0.9f, 90f, 0.9f));
 
     /// <summary>A soft thump with a hiss that fades.</summary>
-    public static AudioClip Burst => burst ??= new AudioClip("Grenade Burst", Whoomp(0.7f));
+    public static AudioClip Burst => burst ??= SoundLevels.Effect("Grenade Burst", Whoomp(0.7f));
 
     private static float[] Notes(float noteSeconds, params float[] frequencies)
     {

@@ -11,7 +11,7 @@ public static class LampSounds
 {
     private static AudioClip? spark;
 
-    public static AudioClip Spark => spark ??= new AudioClip("Lamp Spark", Zap(0.22f));
+    public static AudioClip Spark => spark ??= SoundLevels.Effect("Lamp Spark", Zap(0.22f));
 
     private static float[] Zap(float seconds)
     {

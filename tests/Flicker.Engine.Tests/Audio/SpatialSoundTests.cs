@@ -71,10 +71,11 @@ public class SpatialSoundTests : IDisposable
         Assert.Equal(0f, r, 3);
 
         var flat = Source(new Vector3(-500f, 0f, 0f), spatial: false);
+        flat.Volume = 0.5f;
         flat.Play();
         (l, r) = FirstFrame();
-        Assert.Equal(0.5f + 0.5f, l, 3);
-        Assert.Equal(0.5f, r, 3);
+        Assert.Equal(0.5f + 0.25f, l, 3);
+        Assert.Equal(0.25f, r, 3);
     }
 
     [Fact]

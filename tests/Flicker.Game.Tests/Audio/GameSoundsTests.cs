@@ -22,6 +22,29 @@ public class GameSoundsTests
         Assert.Same(GameSounds.Get("LightPrisma Attack"), GameSounds.Attack("LightPrisma"));
     }
 
+    /// <summary>Interface, creature and item sounds heard at the same distance come within a decibel of each other; the loops lie under them.</summary>
+    [Fact]
+    public void One_shots_share_one_loudness_and_the_loops_sit_below_it()
+    {
+        AudioClip[] oneShots =
+        [
+            .. GameSounds.EffectNames.Select(GameSounds.Get),
+            .. GameSounds.CreatureKinds.Select(GameSounds.Attack),
+            GameSounds.Get(GameSounds.Hurt), GameSounds.Get(GameSounds.Burst), GameSounds.Get(GameSounds.Bolt),
+            ItemSounds.Pickup, ItemSounds.Coin, ItemSounds.Key, ItemSounds.Unlock, ItemSounds.DoorSink, ItemSounds.Crumble, ItemSounds.Burst,
+            LampSounds.Spark,
+        ];
+        foreach (var clip in oneShots)
+        {
+            var l = ClipLoudness.Of(clip);
+            Assert.True(MathF.Abs(l.LoudnessDb - SoundLevels.EffectDb) <= 1f, $"{clip.Name}: loudness {l.LoudnessDb:0.0} dB");
+            Assert.True(l.PeakDb <= SoundLevels.EffectPeakDb + 0.01f, $"{clip.Name}: peak {l.PeakDb:0.0} dB");
+        }
+        AudioClip[] loops = [GameSounds.Get(GameSounds.Heartbeat), .. GameSounds.CreatureKinds.Select(GameSounds.Hum), AmbienceSounds.For(0)];
+        foreach (var clip in loops)
+            Assert.True(ClipLoudness.Of(clip).LoudnessDb < SoundLevels.EffectDb - 2f, $"{clip.Name} is as loud as a one-shot");
+    }
+
     [Fact]
     public void Unknown_clip_name_is_refused()
     {
