@@ -1,10 +1,12 @@
 using System.Collections;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
+using Flicker.Game.Audio;
 
 /// <summary>
 /// Plays every sound effect of the game by name on one effects source, sets the master volume on
-/// the mixer and fades the looping heartbeat in and out. Lives with the game manager across loads.
+/// the mixer, fades the looping heartbeat in and out and loops the maze's ambience. Lives with the
+/// game manager across loads.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -19,7 +21,7 @@ public sealed class AudioManager : Component
     /// <summary>Holds the heartbeat clip, set to loop by the scene; the manager only starts and stops it.</summary>
     public AudioSource? heartbeatAudioSource;
 
-    /// <summary>Ambient sound; nothing here touches it.</summary>
+    /// <summary>The maze's ambience, looping under everything at its own volume.</summary>
     public AudioSource? environmentAudioSource;
 
     /// <summary>The effect table; names are matched exactly.</summary>
@@ -55,6 +57,28 @@ public sealed class AudioManager : Component
             return;
         }
         mixer.SetFloat(AudioMixer.MainVolumeParameter, value);
+    }
+
+    /// <summary>
+    /// Loops <paramref name="clip"/> on the environment source; when that clip already plays it goes
+    /// on undisturbed, so a restart of the same level does not restart its ambience.
+    /// </summary>
+    public void PlayAmbience(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var source = Ambience;
+        if (source.IsPlaying && source.Clip == clip) return;
+        source.Clip = clip;
+        source.Loop = true;
+        source.Play();
+    }
+
+    public void StopAmbience() => environmentAudioSource?.Stop();
+
+    /// <summary>Sets the ambience's volume from a level of 0 to 100 (<see cref="SoundSettings.AmbienceGain"/>).</summary>
+    public void SetAmbienceVolume(int level)
+    {
+        if (environmentAudioSource is not null) environmentAudioSource.Volume = SoundSettings.AmbienceGain(level);
     }
 
     /// <summary>Switches the heartbeat on: it restarts and fades in.</summary>
@@ -96,6 +120,9 @@ public sealed class AudioManager : Component
 
     private AudioSource Effects =>
         effectsAudioSource ?? throw new InvalidOperationException($"{this} has no effects source.");
+
+    private AudioSource Ambience =>
+        environmentAudioSource ?? throw new InvalidOperationException($"{this} has no environment source.");
 
     private AudioSource Heartbeat =>
         heartbeatAudioSource ?? throw new InvalidOperationException($"{this} has no heartbeat source.");

@@ -3,6 +3,7 @@ using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Engine.Tweening;
+using Flicker.Game.Audio;
 using Flicker.Game.Progression;
 using Flicker.Game.Util;
 using GameProcess.PowerUps;
@@ -16,9 +17,9 @@ public sealed class GameManager : Component
 {
     public const string CURRENT_LEVEL_KEY = "CurrentLevel";
     public const string CURRENT_LEVEL_PROGRESS_KEY = "CurrentLevelProgress";
-    public const string MAIN_VOLUME_KEY = "MainVolume";
+    public const string MAIN_VOLUME_KEY = SoundSettings.MainVolumeKey;
     public const string QUALITY_LEVEL_KEY = "QualityLevel";
-    public const int DEFAULT_MAIN_VOLUME = 50;
+    public const int DEFAULT_MAIN_VOLUME = SoundSettings.DefaultVolume;
     public const int DEFAULT_QUALITY_LEVEL = QualitySettings.AutoLevel;
     public const int MAX_TWEENS = 800;
 
@@ -90,7 +91,8 @@ public sealed class GameManager : Component
     private void InitSettings()
     {
         var settings = StoredSettings.Shared;
-        audioManager?.SetVolume(settings.GetInt(MAIN_VOLUME_KEY, DEFAULT_MAIN_VOLUME) - 80);
+        audioManager?.SetVolume(SoundSettings.MainVolumeDecibels(settings.GetInt(MAIN_VOLUME_KEY, DEFAULT_MAIN_VOLUME)));
+        audioManager?.SetAmbienceVolume(SoundSettings.AmbienceVolume);
         QualitySettings.SetQualityLevel(settings.GetInt(QUALITY_LEVEL_KEY, DEFAULT_QUALITY_LEVEL), applyExpensiveChanges: true);
         PlayerOptions.ApplyStored();
         TweenSystem.Current.SetCapacity(MAX_TWEENS);

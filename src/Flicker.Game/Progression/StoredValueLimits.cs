@@ -1,5 +1,6 @@
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
+using Flicker.Game.Audio;
 using Flicker.Game.Util;
 using Flicker.Game.Util.Bindings;
 using GameProcess.PowerUps;
@@ -14,11 +15,12 @@ namespace Flicker.Game.Progression;
 /// </summary>
 public static class StoredValueLimits
 {
-    public const int MaxVolume = 100;
+    public const int MaxVolume = SoundSettings.MaxVolume;
 
     public static void Apply(StoredSettings settings, IReadOnlyList<PowerUpSO> powerUps)
     {
         settings.Clamp(GameManager.MAIN_VOLUME_KEY, 0, MaxVolume);
+        settings.Clamp(SoundSettings.AmbienceVolumeKey, 0, MaxVolume);
         settings.Clamp(GameManager.QUALITY_LEVEL_KEY, 0, QualitySettings.Count - 1);
         // The counters stop at the largest number (the exit saturates there), so every stored value up to it is kept.
         settings.Clamp(GameManager.CURRENT_LEVEL_KEY, 0, int.MaxValue);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
 using Flicker.Game.Content.MainMenu2;
 using Flicker.Game.Content.Templates;
@@ -113,7 +114,7 @@ public class MainMenuFlowTests
         run.Input.PressKeyOnce(Key.S);
         Assert.True(run.RunUntilLoaded("Settings"));
         var settings = run.Find<UISettings>();
-        Assert.Equal((75f, 4f, true), (settings.volumeSlider!.Value, settings.qualitySlider!.Value, settings.themeToggle!.IsOn));
+        Assert.Equal((75f, (float)QualitySettings.AutoLevel, true), (settings.volumeSlider!.Value, settings.qualitySlider!.Value, settings.themeToggle!.IsOn));
 
         settings.volumeSlider.Value = 80f;
 

@@ -23,7 +23,7 @@ public class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void Fresh_install_reads_level_zero_sets_minus_30_decibels_and_quality_auto_writing_nothing()
+    public void Fresh_install_reads_level_zero_plays_at_the_volume_the_settings_show_and_quality_auto_writing_nothing()
     {
         AudioMixer.Main.SetFloat("MainVolume", 0f);
         QualitySettings.SetQualityLevel(5);
@@ -33,7 +33,9 @@ public class GameManagerTests : IDisposable
         Assert.Same(manager, GameManager.instance);
         Assert.Equal(0, manager.CurrentLevel);
         Assert.Equal(0, manager.CurrentLevelProgress);
-        Assert.Equal(-30f, AudioMixer.Main.GetFloat("MainVolume"));
+        // Volume 75, the level the settings screen shows with nothing stored: 75 − 80 dB.
+        Assert.Equal(-5f, AudioMixer.Main.GetFloat("MainVolume"));
+        Assert.Equal(UISettings.DEFAULT_VOLUME, GameManager.DEFAULT_MAIN_VOLUME);
         Assert.Equal(QualitySettings.AutoLevel, QualitySettings.Level);
         Assert.Equal(0, manager.Bank.Coins);
         Assert.Equal(0f, manager.PowerUps.Battery);

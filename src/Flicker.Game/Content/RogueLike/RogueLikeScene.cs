@@ -4,6 +4,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Navigation;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
+using Flicker.Game.Audio;
 using Flicker.Game.Content.Interface;
 using Flicker.Game.Content.Templates;
 using Flicker.Game.Gameplay.Player;
@@ -54,6 +55,7 @@ public static class RogueLikeScene
         sessionObject.AddComponent<AttemptRecorder>();
         session.unitsInteractor = units;
         session.Generator = generator;
+        sessionObject.AddComponent<LevelAmbience>();
 
         BuildCameraRig();
         BuildInterface();

@@ -2,7 +2,9 @@ using System.Numerics;
 using Flicker.Engine.Audio;
 using Flicker.Engine.Core;
 using Flicker.Engine.Platform;
+using Flicker.Engine.Rendering;
 using Flicker.Engine.UI;
+using Flicker.Game.Audio;
 using Flicker.Game.Content.Interface;
 using Flicker.Game.Ui;
 using Flicker.Game.Ui.Settings;
@@ -11,13 +13,16 @@ namespace Flicker.Game.Content.Settings;
 
 /// <summary>
 /// The settings screen "Settings", opened on top of the main menu: a card with quality, volume,
-/// theme and fullscreen, and a card of options and controls (<see cref="SettingsSideCard"/>). The title rests 135 units above a
+/// ambience, theme and fullscreen, and a card of options and controls (<see cref="SettingsSideCard"/>). The title rests 135 units above a
 /// point a quarter from the top and the back button 140 units below a point a quarter from the
 /// bottom, where the screen's animations bring them.
 /// </summary>
 public static class SettingsScreenScene
 {
     private static readonly Vector2 HubSize = new(1180f, 520f);
+
+    /// <summary>Rows of the game card: five fit its height.</summary>
+    private const float RowHeight = 100f;
 
     public static void Build()
     {
@@ -33,11 +38,12 @@ public static class SettingsScreenScene
 
         // Controls first, so the screen reads the stored values into them when it is created.
         var game = Card(hub.Owner, "Game Card", new Vector2(-305f, 0f), new Vector2(560f, HubSize.Y));
-        var quality = SliderRow(game, "Quality", "Graphics quality", 0, 1f, 4f, 4f);
+        var quality = SliderRow(game, "Quality", "Graphics quality", 0, 0f, QualitySettings.Count - 1, QualitySettings.AutoLevel);
         var qualityName = UiKit.Label(quality.Slider.Owner.Transform.Parent!.Owner, "Preset", "", new Vector2(0f, 0.5f), new Vector2(200f, 26f), new Vector2(124f, -24f), 20f, UiKit.MutedInk, TextAlignment.Left);
-        var volume = SliderRow(game, "Volume", "Volume", 1, 0f, 100f, 0f);
-        var theme = ToggleRow(game, "Theme", "Dark theme", "the maze lit by your own light", 2);
-        var fullscreen = ToggleRow(game, "Fullscreen", "Fullscreen", "also " + GameControls.KeyName(Window.FullscreenKey), 3);
+        var volume = SliderRow(game, "Volume", "Volume", 1, 0f, SoundSettings.MaxVolume, 0f);
+        var ambience = SliderRow(game, "Ambience", "Ambience", 2, 0f, SoundSettings.MaxVolume, 0f);
+        var theme = ToggleRow(game, "Theme", "Dark theme", "the maze lit by your own light", 3);
+        var fullscreen = ToggleRow(game, "Fullscreen", "Fullscreen", "also " + GameControls.KeyName(Window.FullscreenKey), 4);
         fullscreen.Owner.AddComponent<FullscreenToggle>().toggle = fullscreen;
 
         SettingsSideCard.Build(hub.Owner);
@@ -50,10 +56,12 @@ public static class SettingsScreenScene
         settings.backButton = backButton;
         settings.qualitySlider = quality.Slider;
         settings.volumeSlider = volume.Slider;
+        settings.ambienceSlider = ambience.Slider;
         settings.themeToggle = theme;
         settings.qualityName = qualityName;
         quality.Value.OnSliderChanged!.Add(settings.ChangeQuality);
         volume.Value.OnSliderChanged!.Add(settings.ChangeVolume);
+        ambience.Value.OnSliderChanged!.Add(settings.ChangeAmbience);
         theme.OnValueChanged.Add(settings.ChangeTheme);
     }
 
@@ -93,5 +101,6 @@ public static class SettingsScreenScene
     }
 
     private static SceneObject Row(SceneObject card, string name, int row) =>
-        UiKit.Element(card, name, new Vector2(0.5f, 1f), new Vector2(520f, 96f), new Vector2(0f, -80f - row * 118f)).Owner;
+        UiKit.Element(card, name, new Vector2(0.5f, 1f), new Vector2(520f, RowHeight), new Vector2(0f, -10f - RowHeight / 2f - row * RowHeight)).Owner;
+
 }

@@ -8,20 +8,22 @@ using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
+using Flicker.Game.Audio;
 
 /// <summary>
-/// The settings screen, opened over the main menu: graphics quality (three steps), volume and the
-/// dark theme, each applied at once and stored. The back button plays the screen away, wakes the
+/// The settings screen, opened over the main menu: graphics quality (the presets 0 to 5, as
+/// --quality numbers them), volume, the ambience's own volume and the dark theme, each applied
+/// at once and stored. The back button plays the screen away, wakes the
 /// menu's opening animation and closes the screen's scene.
 /// </summary>
 public sealed class UISettings : Component
 {
     public const string CURRENT_SCENE = "Settings";
     public const string QUALITY_KEY = "QualityLevel";
-    public const string VOLUME_KEY = "MainVolume";
+    public const string VOLUME_KEY = SoundSettings.MainVolumeKey;
     public const string THEME_KEY = "DarkTheme";
     public const int DEFAULT_QUALITY = QualitySettings.AutoLevel;
-    public const int DEFAULT_VOLUME = 75;
+    public const int DEFAULT_VOLUME = SoundSettings.DefaultVolume;
     public const int DEFAULT_THEME = 1;
     public const float ANIM_TIME = 0.8f;
     public const float ANIM_DELAY = 0.1f;
@@ -34,6 +36,7 @@ public sealed class UISettings : Component
     public UIElement? back;
     public Slider? qualitySlider;
     public Slider? volumeSlider;
+    public Slider? ambienceSlider;
     public Toggle? themeToggle;
 
     /// <summary>Names the quality preset the slider stands at.</summary>
@@ -41,8 +44,8 @@ public sealed class UISettings : Component
 
     public Button? backButton;
 
-    /// <summary>Quality-slider position to the engine's preset, walked in this order; the last is "Auto".</summary>
-    public readonly SortedDictionary<int, int> qualityMap = new() { [1] = 0, [2] = 2, [3] = 5, [4] = QualitySettings.AutoLevel };
+    /// <summary>Quality-slider position to the engine's preset, walked in this order: one scale, the slider shows the preset's own number (the last is "Auto").</summary>
+    public readonly SortedDictionary<int, int> qualityMap = new(Enumerable.Range(0, QualitySettings.Count).ToDictionary(i => i));
 
     private static float HalfH => (int)Canvas.Size.Y / 2;
 
@@ -61,11 +64,12 @@ public sealed class UISettings : Component
         }
         ShowQualityName();
         if (volumeSlider is not null) volumeSlider.Value = settings.GetInt(VOLUME_KEY, DEFAULT_VOLUME);
+        if (ambienceSlider is not null) ambienceSlider.Value = SoundSettings.AmbienceVolume;
         if (themeToggle is not null) themeToggle.IsOn = settings.GetInt(THEME_KEY, DEFAULT_THEME) != 0;
         OpenAnim();
     }
 
-    /// <summary><paramref name="value"/> is a quality-slider position (1 to 4); any other value is a missing-key error and changes nothing.</summary>
+    /// <summary><paramref name="value"/> is a quality-slider position (0 to 6, as --quality numbers the presets); any other value is a missing-key error and changes nothing.</summary>
     public void ChangeQuality(int value)
     {
         var preset = qualityMap[value];
@@ -77,8 +81,15 @@ public sealed class UISettings : Component
     /// <summary>The mixer gets <paramref name="value"/> − 80 dB.</summary>
     public void ChangeVolume(int value)
     {
-        GameManager.instance?.AudioManager?.SetVolume(value - 80);
+        GameManager.instance?.AudioManager?.SetVolume(SoundSettings.MainVolumeDecibels(value));
         StoredSettings.Shared.SetInt(VOLUME_KEY, value);
+    }
+
+    /// <summary>The maze's background sound follows at once, under the main volume.</summary>
+    public void ChangeAmbience(int value)
+    {
+        GameManager.instance?.AudioManager?.SetAmbienceVolume(value);
+        StoredSettings.Shared.SetInt(SoundSettings.AmbienceVolumeKey, value);
     }
 
     /// <summary>Stored only; the next game scene reads it.</summary>

@@ -4,6 +4,7 @@ using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Engine.UI;
+using Flicker.Game.Audio;
 using Flicker.Game.Content;
 using Flicker.Game.Ui;
 
@@ -26,19 +27,45 @@ public class SettingsScreenTests : IDisposable
         return SceneObject.FindObjectOfType<UISettings>()!;
     }
 
+    /// <summary>The slider counts the presets as --quality does: the number beside it is the preset's, the name its name.</summary>
     [Theory]
-    [InlineData(5, 3f, 5)]
-    [InlineData(2, 2f, 2)]
-    [InlineData(0, 1f, 0)]
-    [InlineData(6, 4f, 6)]   // Auto
-    [InlineData(4, 4f, 4)]   // no slider position: the slider stays at the scene's own (Auto)
-    public void The_stored_quality_picks_the_slider_position_and_an_unknown_one_leaves_the_scene_value(int stored, float position, int applied)
+    [InlineData(5)]
+    [InlineData(2)]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(6)]   // Auto
+    public void The_quality_slider_stands_at_the_stored_preset_and_shows_its_number_and_name(int stored)
     {
         StoredSettings.Shared.SetInt(UISettings.QUALITY_KEY, stored);
         var settings = Open();
-        Assert.Equal(position, settings.qualitySlider!.Value);
-        Assert.Equal(applied, QualitySettings.Level);
-        Assert.Equal(QualitySettings.Names[applied], settings.qualityName!.Value);
+        Assert.Equal(stored, settings.qualitySlider!.Value);
+        Assert.Equal((0f, QualitySettings.Count - 1f), (settings.qualitySlider.MinValue, settings.qualitySlider.MaxValue));
+        Assert.Equal(stored, QualitySettings.Level);
+        Assert.Equal(QualitySettings.Names[stored], settings.qualityName!.Value);
+        Assert.Equal(stored.ToString(System.Globalization.CultureInfo.CurrentCulture), settings.qualitySlider.GetComponent<ScriptSlider>()!.tmp!.Value);
+    }
+
+    [Fact]
+    public void A_fresh_install_shows_volume_and_ambience_at_the_volume_the_game_plays_at()
+    {
+        var settings = Open();
+        Assert.Equal((75f, 75f), (settings.volumeSlider!.Value, settings.ambienceSlider!.Value));
+        Assert.Equal(75 - 80f, AudioMixer.Main.GetFloat(AudioMixer.MainVolumeParameter));
+        Assert.Equal(SoundSettings.AmbienceGain(75), GameManager.instance!.AudioManager!.environmentAudioSource!.Volume);
+    }
+
+    [Fact]
+    public void The_ambience_slider_sets_the_ambience_alone_and_is_stored()
+    {
+        var settings = Open();
+        settings.ambienceSlider!.Value = 0f;
+        Assert.Equal(0f, GameManager.instance!.AudioManager!.environmentAudioSource!.Volume);
+        Assert.Equal(75 - 80f, AudioMixer.Main.GetFloat(AudioMixer.MainVolumeParameter));
+        Assert.Equal(0, StoredSettings.Shared.GetInt(SoundSettings.AmbienceVolumeKey, -1));
+
+        settings.ambienceSlider.Value = 100f;
+        Assert.Equal(1f, GameManager.instance.AudioManager.environmentAudioSource.Volume);
+        Assert.Equal(100, StoredSettings.Shared.GetInt(SoundSettings.AmbienceVolumeKey, -1));
     }
 
     [Fact]
@@ -49,7 +76,7 @@ public class SettingsScreenTests : IDisposable
         Assert.Equal(-80f, AudioMixer.Main.GetFloat(AudioMixer.MainVolumeParameter));
         Assert.Equal(0, StoredSettings.Shared.GetInt(UISettings.VOLUME_KEY, -1));
 
-        Assert.Throws<KeyNotFoundException>(() => settings.ChangeQuality(5));
+        Assert.Throws<KeyNotFoundException>(() => settings.ChangeQuality(QualitySettings.Count));
         Assert.Equal(2, StoredSettings.Shared.GetInt(UISettings.QUALITY_KEY, 2));
     }
 

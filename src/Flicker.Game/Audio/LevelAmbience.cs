@@ -1,0 +1,31 @@
+using Flicker.Engine.Core;
+using GameProcess;
+
+namespace Flicker.Game.Audio;
+
+/// <summary>
+/// Plays the ambience of the level's band (<see cref="AmbienceSounds"/>) from the moment each maze
+/// stands, and stops it when the game scene closes. Lives beside the session in the game scene.
+/// </summary>
+public sealed class LevelAmbience : Component
+{
+    private Session? session;
+
+    protected override void OnStart()
+    {
+        session = GetComponent<Session>() ?? Session.Instance;
+        session?.OnMazeCreated?.Add(Play, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        session?.OnMazeCreated?.Remove(Play);
+        GameManager.instance?.AudioManager?.StopAmbience();
+    }
+
+    private static void Play()
+    {
+        if (GameManager.instance is not { } manager) return;
+        manager.AudioManager?.PlayAmbience(AmbienceSounds.ForLevel(manager.CurrentLevel));
+    }
+}
