@@ -6,13 +6,15 @@
 # over the rounds, and the GPU time of each pass (median over the rounds).
 # Runs under its own virtual display unless DISPLAY is set.
 #   scripts/frame-times.sh [LEVEL] [FRAMES] [SAVE_FILE]
+# LEVEL counts from 1 as the HUD and --level do (default 21); its save file is lvl<LEVEL - 1>.save.
 # SAVE_FILE: a level file to play instead of a newly made one (to compare two builds on one maze).
 # Environment: REPEATS (rounds, default 3), SIZES (default "1280x720 1920x1080"),
 # QUALITIES (default "0 2 5"), APP_DLL (another build's Flicker.App.dll to time instead; sizes
 # other than 1280x720 need a build that takes --window).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-level=${1:-20}
+level=${1:-21}
+save_name="lvl$((level - 1)).save"
 frames=${2:-600}
 save=${3:-}
 repeats=${REPEATS:-3}
@@ -36,7 +38,7 @@ yardstick=(dotnet bench/Flicker.Yardstick/bin/Release/net10.0/Flicker.Yardstick.
 # Make the level once, headless, so every run draws the same maze.
 mkdir -p "$data/saves"
 if [[ -n "$save" ]]; then
-    cp "$save" "$data/saves/lvl$level.save"
+    cp "$save" "$data/saves/$save_name"
 else
     "${app[@]}" --headless --data-dir "$data" --level "$level" --frames 600 >/dev/null 2>&1
 fi
@@ -49,10 +51,10 @@ for round in $(seq 1 "$repeats"); do
     for size in $sizes; do
         window=()
         [[ "$size" != 1280x720 ]] && window=(--window "$size")
-        yard=$("${yardstick[@]}" "$data/saves/lvl$level.save" "$frames" "${window[@]}" | median)
+        yard=$("${yardstick[@]}" "$data/saves/$save_name" "$frames" "${window[@]}" | median)
         for q in $qualities; do
             # A fresh copy of the data folder each run: no run sees another's settings.
-            run="$data/run" && rm -rf "$run" && mkdir -p "$run/saves" && cp "$data/saves/lvl$level.save" "$run/saves/"
+            run="$data/run" && rm -rf "$run" && mkdir -p "$run/saves" && cp "$data/saves/$save_name" "$run/saves/"
             out=$("${app[@]}" --data-dir "$run" --level "$level" --frame-times --frames "$frames" --quality "$q" "${window[@]}" 2>/dev/null)
             game=$(median <<<"$out")
             passes=$(sed -n 's/^GPU pass times (mean ms a frame): //p' <<<"$out")

@@ -35,12 +35,12 @@ for ((round = 1; round <= rounds; round++)); do
     if (( RANDOM % 2 == 0 )); then level=$next_level; next_level=$((next_level + 1)); else level=$(( RANDOM % (next_level + 1) )); fi
     case $mode in
         0)
-            dotnet "$app" --headless --data-dir "$data" --level "$level" --frames 100000 >/dev/null 2>&1 &
+            dotnet "$app" --headless --data-dir "$data" --level "$((level + 1))" --frames 100000 >/dev/null 2>&1 &
             pid=$!
             sleep "$(random_ms 200 1500 | awk '{ printf "%.3f", $1 / 1000 }')"
             ;;
         1)
-            dotnet "$app" --headless --data-dir "$data" --level "$level" --frames 100000 >/dev/null 2>&1 &
+            dotnet "$app" --headless --data-dir "$data" --level "$((level + 1))" --frames 100000 >/dev/null 2>&1 &
             pid=$!
             for _ in $(seq 1 1000); do
                 grep -qE "Create new maze|Load by file maze" "$data/flicker.log" 2>/dev/null && break
@@ -60,7 +60,7 @@ for ((round = 1; round <= rounds; round++)); do
     by_mode[$mode]=$(( ${by_mode[$mode]:-0} + 1 ))
     if compgen -G "$data/*.tmp-*" >/dev/null || compgen -G "$data/saves/*.tmp-*" >/dev/null; then during_write=$((during_write + 1)); fi
 
-    if ! timeout 120 dotnet "$app" --headless --data-dir "$data" --level "$(( RANDOM % (next_level + 1) ))" --frames 90 >/dev/null 2>"$data/next-run.err"; then
+    if ! timeout 120 dotnet "$app" --headless --data-dir "$data" --level "$(( RANDOM % (next_level + 1) + 1 ))" --frames 90 >/dev/null 2>"$data/next-run.err"; then
         next_failed=$((next_failed + 1))
         echo "round $round: the next run failed: $(tail -3 "$data/next-run.err")"
     fi

@@ -3,6 +3,7 @@
 //   dotnet run scripts/showcase-level.cs -- DATA_DIR LEVEL extensions   (door, key and a chasm in one view)
 //   dotnet run scripts/showcase-level.cs -- DATA_DIR LEVEL lamp         (inside the lamp room)
 // then: dotnet run --project src/Flicker.App -c Release -- --data-dir DATA_DIR --level LEVEL --screenshot x.png
+// LEVEL counts from 1, as the HUD and --level do (its save file is lvl<LEVEL - 1>.save).
 using System.Collections;
 using System.Numerics;
 using Flicker.Engine.Core;
@@ -11,7 +12,8 @@ using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 
 var dataDir = args[0];
-var level = int.Parse(args[1]);
+var shown = int.Parse(args[1]);
+var level = Flicker.Game.Progression.LevelNumbers.IndexOf(shown);
 var lamp = args.Length > 2 && args[2] == "lamp";
 
 Log.WriteToConsole = false;
@@ -29,7 +31,7 @@ for (var attempt = 0; attempt < 6000; attempt++)
     {
         info.playerPos = MatrixExtensions.ConvertToWorld(cell);
         new Storage(Path.Combine(dataDir, Storage.SAVE_FOLDER)).Save(info, "lvl" + level);
-        Console.WriteLine($"level {level} saved after {attempt + 1} draws; player at {cell}; {string.Join(", ", info.extensions!.Select(Describe))}");
+        Console.WriteLine($"level {shown} saved after {attempt + 1} draws; player at {cell}; {string.Join(", ", info.extensions!.Select(Describe))}");
         return 0;
     }
     generator.Destroy();

@@ -61,7 +61,7 @@ internal sealed record LaunchOptions
         if (ReplayPath is not null && (Autoplay || Level is not null || Scene is not null))
             return "--replay plays the level it recorded; leave out --autoplay, --level and --scene.";
         if (ReplayPath is not null && string.IsNullOrWhiteSpace(ReplayPath)) return "--replay needs a file name.";
-        if (Level is < 0) return "--level must be 0 or more.";
+        if (Level is < 1) return "--level must be 1 or more (levels count from 1, as the HUD shows them).";
         if (Quality is not null && (Quality < 0 || Quality >= QualitySettings.Count))
             return $"--quality must be 0 to {QualitySettings.Count - 1}.";
         if (Level is not null && Scene is not null && Scene != GameContent.GameScene)

@@ -20,7 +20,7 @@ public static class Program
         var dataDir = new Option<string?>("--data-dir") { Description = $"Keep settings, saves and the log in DIR (default: ${GameLauncher.DataFolderVariable}, else the per-user data folder).", HelpName = "DIR" };
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's sound to a WAV file (works headless).", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = $"Open this scene after the main menu's services start: {string.Join(", ", Flicker.Game.Content.GameContent.SceneNames.Append(Flicker.Engine.Showcase.DemoScene.Name))}.", HelpName = "NAME" };
-        var level = CommandLine.WholeNumber("--level", "Play level N (opens \"RogueLike\" with CurrentLevel = N).");
+        var level = CommandLine.WholeNumber("--level", "Play level N as the HUD numbers it, from 1 (opens \"RogueLike\").");
         var frameTimes = new Option<bool>("--frame-times") { Description = "Run the window uncapped and print the median and 95th-percentile frame time on exit." };
         var window = CommandLine.WindowSize("--window", "Open the window at this size in pixels, such as 1920x1080 (measurements and screenshots; a player's window keeps its own size).");
         var dev = new Option<bool>("--dev") { Description = "Development run: testing shortcuts such as V for the level's key." };

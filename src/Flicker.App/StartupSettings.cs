@@ -1,5 +1,6 @@
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
+using Flicker.Game.Progression;
 
 namespace Flicker.App;
 
@@ -8,7 +9,8 @@ internal static class StartupSettings
 {
     public static void Apply(int? level, int? quality)
     {
-        if (level is { } l) StoredSettings.Shared.SetInt(GameManager.CURRENT_LEVEL_KEY, l);
+        // --level counts as the HUD does, from 1.
+        if (level is { } l) StoredSettings.Shared.SetInt(GameManager.CURRENT_LEVEL_KEY, LevelNumbers.IndexOf(l));
         // A quality given on the command line holds for this run only; the stored preset stays.
         if (quality is { } q) QualitySettings.SetQualityLevel(q);
     }

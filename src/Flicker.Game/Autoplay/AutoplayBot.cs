@@ -207,7 +207,7 @@ public sealed class AutoplayBot : Component
             Report.EndTry(BotTry.FinishedOutcome);
             Report.Finished(mazeLevel, levelSeconds, levelDeaths);
             if (BuysUpgrades) BuyUpgrades();
-            Log.Debug($"Autoplay finished level {(long)mazeLevel + 1} in {levelSeconds:0.0} s");
+            Log.Debug($"Autoplay finished level {LevelNumbers.Shown(mazeLevel)} in {levelSeconds:0.0} s");
             levelSeconds = 0f;
             levelDeaths = 0;
             mazeLevel = level;
@@ -221,7 +221,7 @@ public sealed class AutoplayBot : Component
             levelDeaths++;
             Report.EndTry(cause);
             Report.Died(mazeLevel, cause);
-            Log.Debug($"Autoplay lost level {(long)mazeLevel + 1}: {cause}");
+            Log.Debug($"Autoplay lost level {LevelNumbers.Shown(mazeLevel)}: {cause}");
         }
         pilot = null;
         endedPlayer = playerObject;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Flicker.Game.Progression;
 
 namespace Flicker.Game.Autoplay;
 
@@ -101,7 +102,7 @@ public sealed class BotReport
         foreach (var (level, seconds, deaths) in LevelsFinished)
         {
             var tries = Tries.Where(t => t.Level == level).ToList();
-            s.AppendLine(c, $"  level {(long)level + 1}: {seconds:0.0} s, {deaths} deaths, {tries.Sum(t => t.HealthLost)} health lost, {tries.Sum(t => t.BatteryUsed)} battery used");
+            s.AppendLine(c, $"  level {LevelNumbers.Shown(level)}: {seconds:0.0} s, {deaths} deaths, {tries.Sum(t => t.HealthLost)} health lost, {tries.Sum(t => t.BatteryUsed)} battery used");
         }
         if (Deaths.Count > 0)
         {

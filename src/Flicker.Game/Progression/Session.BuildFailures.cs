@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Progression;
 
 namespace GameProcess;
 
@@ -21,14 +22,14 @@ public sealed partial class Session
     {
         ReleaseTime();
         failuresInRow++;
-        if (error is not null) Log.Exception(error, $"Level {level} build failed");
+        if (error is not null) Log.Exception(error, $"{LevelNumbers.Name(level)} build failed");
         try
         {
             Generator?.Destroy();
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"Removing the half-built level {level}");
+            Log.Exception(e, $"Removing the half-built {LevelNumbers.Name(level).ToLowerInvariant()}");
         }
         _currentLevelInfo = null;
         player = null;
@@ -36,20 +37,20 @@ public sealed partial class Session
         var file = fromFile ? KeepSaveFileAside(level) : null;
         if (failuresInRow >= 2)
         {
-            Log.Error($"Level {level} cannot be built ({reason}){(file is null ? "" : $"; {file}")}; it failed twice in a row, back to the main menu.");
-            PlayerNotices.Post($"Level {level} could not be built; back to the main menu.");
+            Log.Error($"{LevelNumbers.Name(level)} cannot be built ({reason}){(file is null ? "" : $"; {file}")}; it failed twice in a row, back to the main menu.");
+            PlayerNotices.Post($"{LevelNumbers.Name(level)} could not be built; back to the main menu.");
             ReturnToMainMenu();
             return;
         }
         if (fromFile)
         {
-            Log.Error($"Level {level} cannot be loaded ({reason}); {file} and the level is generated anew.");
-            noticeWhenStanding = $"Level {level}'s save could not be read; a new maze was made.";
+            Log.Error($"{LevelNumbers.Name(level)} cannot be loaded ({reason}); {file} and the level is generated anew.");
+            noticeWhenStanding = $"{LevelNumbers.Name(level)}'s save could not be read; a new maze was made.";
         }
         else
         {
-            Log.Error($"Level {level} cannot be generated ({reason}); trying once more.");
-            noticeWhenStanding = $"Level {level} could not be made at first; a new maze was made.";
+            Log.Error($"{LevelNumbers.Name(level)} cannot be generated ({reason}); trying once more.");
+            noticeWhenStanding = $"{LevelNumbers.Name(level)} could not be made at first; a new maze was made.";
         }
         CreateSession();
     }

@@ -1,6 +1,7 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Storage;
 using Flicker.Game.Generation.LevelRecord;
+using Flicker.Game.Progression;
 using GenerateLogic;
 
 namespace GameProcess;
@@ -25,7 +26,7 @@ public sealed partial class Session
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The save folder went away under the running game: the level is made anew.
-            Log.Error($"Cannot look for level {level}'s save file: {e.Message}");
+            Log.Error($"Cannot look for level {LevelNumbers.Shown(level)}'s save file ({SaveName(level)}): {e.Message}");
             return false;
         }
     }
@@ -40,7 +41,7 @@ public sealed partial class Session
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             // The level is playable; it is generated again next time.
-            Log.Error($"Cannot save level {level}: {e.Message}");
+            Log.Error($"Cannot save level {LevelNumbers.Shown(level)} ({SaveName(level)}): {e.Message}");
         }
     }
 

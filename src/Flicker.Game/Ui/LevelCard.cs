@@ -1,8 +1,8 @@
-using System.Globalization;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
+using Flicker.Game.Progression;
 using GameProcess;
 
 namespace Flicker.Game.Ui;
@@ -126,7 +126,7 @@ public sealed class LevelCard : Component
     private static int CurrentLevel => GameManager.instance?.CurrentLevel ?? 0;
 
     /// <summary>Levels are counted from 1 on screen, as in the level selection.</summary>
-    private static string LevelName(int level) => "Level " + ((long)level + 1).ToString(CultureInfo.InvariantCulture);
+    private static string LevelName(int level) => LevelNumbers.Name(level);
 
     private static TweenHandle Fade(UIElement element, float alpha, float duration, float delay)
     {

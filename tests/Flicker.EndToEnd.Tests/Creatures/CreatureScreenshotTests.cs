@@ -39,7 +39,7 @@ public class CreatureScreenshotTests : IDisposable
     {
         var png = Path.Combine(AppContext.BaseDirectory, name);
         var result = ProgramProcess.Run(
-            ["--level", "0", "--frames", frames.ToString(), "--screenshot", png, "--data-dir", dataDir],
+            ["--level", "1", "--frames", frames.ToString(), "--screenshot", png, "--data-dir", dataDir],
             new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Shared });
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         return Texture.LoadPng(File.ReadAllBytes(png));

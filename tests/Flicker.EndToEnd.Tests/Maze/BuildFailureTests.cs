@@ -10,6 +10,9 @@ public class BuildFailureTests
 {
     private const int Level = 5;
 
+    /// <summary>The level as every message names it: counted from 1, as the HUD does.</summary>
+    private const string Named = "Level 6";
+
     private static string[] KeptAside(MazeRun run) =>
         Directory.GetFileSystemEntries(Path.GetDirectoryName(run.SavePath(Level))!, $"lvl{Level}.save.damaged-*");
 
@@ -67,11 +70,11 @@ public class BuildFailureTests
         run.WaitForMaze(2);
 
         var since = Log.Entries.Skip(mark).ToList();
-        Assert.Contains(since, e => e.Level == LogLevel.Error && e.Message.StartsWith($"Level {Level} cannot be loaded ("));
+        Assert.Contains(since, e => e.Level == LogLevel.Error && e.Message.StartsWith($"{Named} cannot be loaded ("));
         Assert.Contains(since, e => e.Message == "Create new maze");
         Assert.Single(KeptAside(run));
         Assert.NotNull(new Storage().Load(null, $"lvl{Level}"));
-        Assert.Contains(since, e => e.Message == $"Notice: Level {Level}'s save could not be read; a new maze was made.");
+        Assert.Contains(since, e => e.Message == $"Notice: {Named}'s save could not be read; a new maze was made.");
 
         // Nothing is left pending: the new level restarts from its new file.
         run.Session.RestartSession();
@@ -94,11 +97,11 @@ public class BuildFailureTests
             "the game did not return to the main menu; last lines:\n" + string.Join("\n", Log.Messages.TakeLast(10)));
 
         var since = Log.Entries.Skip(mark).ToList();
-        Assert.Contains(since, e => e.Level == LogLevel.Error && e.Message.Contains($"Level {Level} build failed"));
+        Assert.Contains(since, e => e.Level == LogLevel.Error && e.Message.Contains($"{Named} build failed"));
         Assert.Contains(since, e => e.Message.Contains("back to the main menu"));
         Assert.Single(KeptAside(run));
         Assert.Equal(1, run.MazesCreated);
-        Assert.Contains($"Level {Level} could not be built; back to the main menu.", string.Join("\n", since.Select(e => e.Message)));
+        Assert.Contains($"{Named} could not be built; back to the main menu.", string.Join("\n", since.Select(e => e.Message)));
     }
 
     [Fact]

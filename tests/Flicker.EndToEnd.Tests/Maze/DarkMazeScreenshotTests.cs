@@ -23,7 +23,7 @@ public class DarkMazeScreenshotTests : IDisposable
         ProgramProcess.MarkHintsRead(dataFolder);
         var png = Path.Combine(AppContext.BaseDirectory, name);
         var result = ProgramProcess.Run(
-            ["--level", "0", "--frames", "90", "--screenshot", png, "--data-dir", dataFolder],
+            ["--level", "1", "--frames", "90", "--screenshot", png, "--data-dir", dataFolder],
             new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Shared });
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         Assert.Contains("Load by file maze", File.ReadAllText(Path.Combine(dataFolder, "flicker.log")));

@@ -39,7 +39,7 @@ public class LevelFileFuzzTests
             var aside = Directory.GetFiles(folder, "lvl5.save.damaged-*");
             if (since.Any(e => e.Message.StartsWith("Routine on")))
                 failures.Add($"{what}: a routine failed: {since.First(e => e.Message.StartsWith("Routine on")).Message}");
-            if (aside.Length == 1 && since.Any(e => e.Message.StartsWith("Level 5 cannot be loaded (")))
+            if (aside.Length == 1 && since.Any(e => e.Message.StartsWith("Level 6 cannot be loaded (")))
                 keptAside++;
             else if (aside.Length == 0 && since.Any(e => e.Message == "Load by file maze") && !since.Any(e => e.Level == LogLevel.Error))
                 built++;

@@ -99,7 +99,7 @@ public class LevelFlowTests : IDisposable
         run.Session.RestartSession();
         run.WaitForMaze(4);
         var since = Log.Entries.Skip(logMark).ToList();
-        Assert.Contains(since, e => e.Level == LogLevel.Error && e.Message.StartsWith("Level 1 cannot be loaded ("));
+        Assert.Contains(since, e => e.Level == LogLevel.Error && e.Message.StartsWith("Level 2 cannot be loaded ("));
         Assert.Contains(since, e => e.Message == "Create new maze");
         var aside = Directory.GetFiles(Path.GetDirectoryName(run.SavePath(1))!, "lvl1.save.damaged-*");
         Assert.Single(aside);

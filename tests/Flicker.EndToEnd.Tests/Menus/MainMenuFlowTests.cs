@@ -56,7 +56,7 @@ public class MainMenuFlowTests
         Assert.True(run.RunUntilLoaded("PowerUpsShop"));
         run.Seconds(0.2f);
         var battery = run.Find<UIPowerUpsShop>().shopHub!.Owner.GetComponentsInChildren<UIPowerUpHolder>().Single(c => c.type == PowerUps.Type.Battery);
-        Assert.Equal(("1", "+0%", "60", "Next upgrade: 8%"), (battery.lvl!.Value, battery.currPercent!.Value, battery.cost!.Value, battery.upgradePercent!.Value));
+        Assert.Equal(("1", "now +0 %", "60", "next +8 %"), (battery.lvl!.Value, battery.currPercent!.Value, battery.cost!.Value, battery.upgradePercent!.Value));
         Assert.True(battery.buyBtn!.Interactable);
 
         battery.buyBtn.Click();

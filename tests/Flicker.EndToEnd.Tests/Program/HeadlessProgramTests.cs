@@ -32,17 +32,18 @@ public class HeadlessProgramTests : IDisposable
     }
 
     [Fact]
-    public void Level_option_opens_the_game_scene_with_that_current_level()
+    public void Level_option_opens_the_game_scene_on_the_level_the_HUD_numbers_so()
     {
         Assert.Equal(0, program.RunHeadless("--frames", "3", "--level", "4"));
         Assert.Contains("Scene \"RogueLike\" loaded", File.ReadAllText(Path.Combine(program.DataDir, "flicker.log")));
-        Assert.Equal(4, new StoredSettings(Path.Combine(program.DataDir, StoredSettings.FileName)).GetInt("CurrentLevel"));
+        Assert.Equal(3, new StoredSettings(Path.Combine(program.DataDir, StoredSettings.FileName)).GetInt("CurrentLevel"));
     }
 
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--quality", "7")]
     [InlineData("--level", "-1")]
+    [InlineData("--level", "0")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--scene", "Settings", "--level", "2")]
     [InlineData("--screenshot", "x.png")]

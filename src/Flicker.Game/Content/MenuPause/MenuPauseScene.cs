@@ -3,6 +3,7 @@ using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 using Flicker.Game.Content.Interface;
+using Flicker.Game.Progression;
 using GameProcess;
 using static Flicker.Game.Content.UiParts;
 
@@ -84,7 +85,7 @@ public static class MenuPauseScene
         var chests = info?.chests?.Count ?? 0;
         var coins = GameManager.instance?.Bank?.Coins ?? 0;
         var x = -220f;
-        Label(panel, "Level", "Level " + ((long)level + 1).ToString(CultureInfo.InvariantCulture), new Vector2(1f, 0.5f), new Vector2(x, 120f),
+        Label(panel, "Level", LevelNumbers.Name(level), new Vector2(1f, 0.5f), new Vector2(x, 120f),
             new Vector2(360f, 70f), 56f, TitleColor);
         Label(panel, "Creatures", Count(creatures, "creature", "creatures"), new Vector2(1f, 0.5f), new Vector2(x, 50f), new Vector2(360f, 32f), 24f, TextColor);
         Label(panel, "Chests", Count(chests, "chest", "chests"), new Vector2(1f, 0.5f), new Vector2(x, 14f), new Vector2(360f, 32f), 24f, TextColor);

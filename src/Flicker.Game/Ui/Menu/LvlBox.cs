@@ -1,6 +1,7 @@
 using System.Globalization;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Progression;
 
 /// <summary>One numbered box of the level panel; its button starts its level.</summary>
 public sealed class LvlBox : Component
@@ -27,7 +28,7 @@ public sealed class LvlBox : Component
     {
         this.lvlIndex = lvlIndex;
         this.uIMainMenu = uIMainMenu;
-        if (text is not null) text.Value = ((long)lvlIndex + 1).ToString(CultureInfo.InvariantCulture);
+        if (text is not null) text.Value = LevelNumbers.Shown(lvlIndex).ToString(CultureInfo.InvariantCulture);
         if (furthestMark is not null) furthestMark.Enabled = lvlIndex == GameManager.instance?.CurrentLevelProgress;
         watchButton?.Owner.SetActive(HasBestRun?.Invoke(lvlIndex) == true);
     }

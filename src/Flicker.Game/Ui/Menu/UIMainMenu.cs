@@ -3,6 +3,7 @@ using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
+using Flicker.Game.Progression;
 
 /// <summary>
 /// The main menu: a title, a Play button that starts the furthest level reached, and a group of
@@ -61,7 +62,7 @@ public sealed partial class UIMainMenu : Component
         StartRoutine(StartAnimRoutine());
         if (lvlsPanel is not null) lvlsPanel.LocalPosition = new(0f, -H);
         Manager.CurrentLevel = Manager.CurrentLevelProgress;
-        if (playCaption is not null) playCaption.Value = $"Play  ·  level {(long)Manager.CurrentLevelProgress + 1}";
+        if (playCaption is not null) playCaption.Value = $"Play  ·  level {LevelNumbers.Shown(Manager.CurrentLevelProgress)}";
         foreach (var image in mazeMasked) SetMasked(image, mazePicture);
         if (labelMasked is not null) SetMasked(labelMasked, labelPicture);
     }

@@ -6,13 +6,15 @@ namespace GameProcess.PowerUps;
 
 /// <summary>
 /// One card of the shop: a power-up's name, picture and description, its level (counted from 1),
-/// what it gives now and at the next level, and a button that buys the next level when the bank
+/// what it gives now and at the next level (both as the whole gain over no power-up: "now +25 %",
+/// "next +50 %"), and a button that buys the next level when the bank
 /// can pay. Every card follows the bank, so a purchase on one card updates the buttons of all.
 /// </summary>
 public sealed class UIPowerUpHolder : Component
 {
     public const string MAX_LEVEL_TEXT = "max lvl";
-    public const string NEXT_UPGRADE_PREFIX = "Next upgrade: ";
+    public const string NOW_PREFIX = "now +";
+    public const string NEXT_UPGRADE_PREFIX = "next +";
     public const string NOT_ENOUGH_COINS = "Has not enough coins yo upgrade power up!";
 
     public Text? label;
@@ -61,7 +63,7 @@ public sealed class UIPowerUpHolder : Component
         var upgrade = powerUp.so.upgrade;
         var level = powerUp.lvl;
         SetText(lvl, (level + 1).ToString(CultureInfo.InvariantCulture));
-        SetText(currPercent, "+" + Percent(upgrade[level].upgradeResult) + "%");
+        SetText(currPercent, NOW_PREFIX + Percent(upgrade[level].upgradeResult) + " %");
         if (level + 1 == upgrade.Count)
         {
             SetText(cost, MAX_LEVEL_TEXT);
@@ -73,7 +75,7 @@ public sealed class UIPowerUpHolder : Component
         var next = upgrade[level + 1];
         SetText(cost, next.cost.ToString(CultureInfo.InvariantCulture));
         if (buyBtn is not null) buyBtn.Interactable = bank?.IsEnoughCoins(next.cost) == true;
-        SetText(upgradePercent, NEXT_UPGRADE_PREFIX + Percent(next.upgradeResult) + "%");
+        SetText(upgradePercent, NEXT_UPGRADE_PREFIX + Percent(next.upgradeResult) + " %");
     }
 
     /// <summary>Buys the next level when the bank holds its price; otherwise logs why not and changes nothing.</summary>

@@ -50,7 +50,7 @@ public class PowerUpCardTests : IDisposable
         card.buyBtn.Click();
 
         Assert.Equal("3", card.lvl.Value);
-        Assert.Equal("+50%", card.currPercent!.Value);
+        Assert.Equal("now +50 %", card.currPercent!.Value);
         Assert.Equal("max lvl", card.cost!.Value);
         Assert.Equal("", card.upgradePercent!.Value);
         Assert.False(card.buyBtn.Interactable);
