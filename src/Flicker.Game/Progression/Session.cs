@@ -40,6 +40,9 @@ public sealed partial class Session : Component
     public Signal? OnMazeDestroyed;
     public Signal? OnSessionCreated;
 
+    /// <summary>Raised at the exit with the run's time and coins and the records it set, before the next level is built.</summary>
+    public Signal<LevelResult>? OnLevelCleared;
+
     private SceneObject? player;
 
     public GameSoundManager? SoundManager;
@@ -59,6 +62,9 @@ public sealed partial class Session : Component
 
     public SceneObject? Player => player;
 
+    /// <summary>The run of the maze that stands (its time and coins so far); null while none stands.</summary>
+    public LevelRun? CurrentRun { get; private set; }
+
     protected override void OnCreate()
     {
         Instance = this;
@@ -66,6 +72,7 @@ public sealed partial class Session : Component
         OnSessionCreated ??= new Signal();
         OnMazeDestroyed ??= new Signal();
         OnMazeBuilding ??= new Signal();
+        OnLevelCleared ??= new Signal<LevelResult>();
         var manager = GameManager.instance
             ?? throw new InvalidOperationException("The game scene needs a GameManager: create it (main menu) before loading \"RogueLike\".");
         SoundManager = new GameSoundManager(manager.AudioManager!);
@@ -82,12 +89,15 @@ public sealed partial class Session : Component
         StartSession();
     }
 
+    protected override void OnDestroy() => EndRun();
+
     /// <summary>Plays the current level again (death, the pause menu's restart, a chasm).</summary>
     public void RestartSession()
     {
         if (IgnoreWhilePending(nameof(RestartSession))) return;
         loadClock.Restart();
         levelChangePending = true;
+        EndRun();
         OnMazeDestroyed!.Raise();
         StartRoutine(RestartSessionRoutine());
     }
@@ -101,6 +111,9 @@ public sealed partial class Session : Component
         if (IgnoreWhilePending(nameof(OnExit))) return;
         loadClock.Restart();
         levelChangePending = true;
+        var cleared = CurrentRun?.Finish();
+        EndRun();
+        if (cleared is { } result) OnLevelCleared!.Raise(result);
         var manager = GameManager.instance!;
         var level = manager.CurrentLevel;
         if (level == int.MaxValue) Log.Warning("The last level number is reached; the level is played again.");
@@ -214,6 +227,9 @@ public sealed partial class Session : Component
         failuresInRow = 0;
         if (noticeWhenStanding is { } notice) PlayerNotices.Post(notice);
         noticeWhenStanding = null;
+        EndRun();
+        var manager = GameManager.instance!;
+        CurrentRun = new LevelRun(manager.CurrentLevel, manager.Bank);
         OnMazeCreated!.Raise();
         // Levels are counted from 1 on screen.
         Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
@@ -226,6 +242,12 @@ public sealed partial class Session : Component
         GameTime.TimeScale = timeScaleBeforeBuild ?? GameTime.TimeScale;
         timeScaleBeforeBuild = null;
         EngineRuntime.Current.RealignPhysicsSteps();
+    }
+
+    private void EndRun()
+    {
+        CurrentRun?.Dispose();
+        CurrentRun = null;
     }
 
     private static SceneObject RequirePlayer(RogueLikeDungeonGenerator generator) =>

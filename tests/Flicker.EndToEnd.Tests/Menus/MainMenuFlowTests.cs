@@ -14,6 +14,17 @@ namespace Flicker.EndToEnd.Tests.Menus;
 public class MainMenuFlowTests
 {
     [Fact]
+    public void Each_level_box_shows_the_level_s_best_time_and_most_coins_once_it_has_them()
+    {
+        using var run = new MenuRun((GameManager.CURRENT_LEVEL_PROGRESS_KEY, 2), ("BestTime1", 83450), ("MostCoins1", 12), ("MostCoins2", 1));
+        run.Input.PressKeyOnce(Key.L);
+        run.Seconds(1.2f);
+        var boxes = run.Menu.lvlBoxes.Select(b => b.GetComponent<LvlBox>()!).ToList();
+        Assert.Equal(["1:23.4", "", ""], boxes.Select(b => b.bestTime!.Value));
+        Assert.Equal(["12 coins", "1 coin", ""], boxes.Select(b => b.mostCoins!.Value));
+    }
+
+    [Fact]
     public void A_level_box_starts_its_level_and_the_menu_comes_back_on_the_furthest_level()
     {
         using var run = new MenuRun((GameManager.CURRENT_LEVEL_PROGRESS_KEY, 4), (GameManager.CURRENT_LEVEL_KEY, 1));

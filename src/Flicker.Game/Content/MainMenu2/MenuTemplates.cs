@@ -7,7 +7,7 @@ using Flicker.Game.Ui;
 
 namespace Flicker.Game.Content.MainMenu2;
 
-/// <summary>The main menu's templates: a numbered level box and the round load bar.</summary>
+/// <summary>The main menu's templates: a numbered level box with the level's records and the round load bar.</summary>
 public static class MenuTemplates
 {
     public const string LevelBoxPath = "Menu/Level Box";
@@ -24,8 +24,11 @@ public static class MenuTemplates
         button.Colors = UiKit.ButtonColors;
         box.AddComponent<ButtonFeel>();
         var lvlBox = box.AddComponent<LvlBox>();
-        lvlBox.text = UiKit.Caption(box, "", 40f, UiKit.Ink);
-        lvlBox.furthestMark = UiKit.Panel(box, "Furthest", new Vector2(0.5f, 0f), new Vector2(56f, 6f), new Vector2(0f, 14f), UiKit.Accent, corner: 3f);
+        // The number in the upper half, the level's records (when it has any) under it.
+        lvlBox.text = UiKit.Label(box, "Number", "", new Vector2(0.5f, 1f), new Vector2(104f, 52f), new Vector2(0f, -34f), 40f, UiKit.Ink);
+        lvlBox.bestTime = UiKit.Label(box, "Best Time", "", new Vector2(0.5f, 0f), new Vector2(100f, 20f), new Vector2(0f, 37f), 16f, UiKit.Ink);
+        lvlBox.mostCoins = UiKit.Label(box, "Most Coins", "", new Vector2(0.5f, 0f), new Vector2(100f, 18f), new Vector2(0f, 20f), 14f, UiKit.MutedInk);
+        lvlBox.furthestMark = UiKit.Panel(box, "Furthest", new Vector2(0.5f, 0f), new Vector2(56f, 5f), new Vector2(0f, 6f), UiKit.Accent, corner: 2.5f);
         button.OnClick.Add(lvlBox.Activate);
         lvlBox.watchButton = WatchButton(box, lvlBox);
         return box;
