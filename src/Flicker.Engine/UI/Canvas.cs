@@ -44,6 +44,12 @@ public sealed class Canvas : Component
     /// </summary>
     public bool Navigation { get; set; }
 
+    /// <summary>
+    /// When false, nothing on this canvas takes the pointer: clicks pass to whatever lies beneath,
+    /// as when a screen plays its closing animation over the one it hands back to. On by default.
+    /// </summary>
+    public bool Interactable { get; set; } = true;
+
     /// <summary>The smallest and the largest interface size (share of the normal scale).</summary>
     public const float MinInterfaceSize = 1f, MaxInterfaceSize = 2f;
 

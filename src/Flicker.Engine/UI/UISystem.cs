@@ -196,7 +196,7 @@ public sealed class UISystem : IInputModule, IDrawModule
     private bool TakesHit(int index, Vector2 point)
     {
         var e = order[index];
-        if (!e.IsActiveAndEnabled) return false;
+        if (!e.IsActiveAndEnabled || e.Canvas is { Interactable: false }) return false;
         var components = e.Owner.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -5,6 +5,7 @@ using Flicker.Engine.Routines;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
+using Flicker.Game.Gameplay;
 using Flicker.Game.Ui.Cards;
 using GameProcess;
 
@@ -48,12 +49,39 @@ public sealed class MenuPauseScript : Component
     public HintCard? hintCard;
 
     /// <summary>True from the first press of resume, restart or main menu.</summary>
-    public bool IsClosing { get; private set; }
+    public bool IsClosing
+    {
+        get => isClosing;
+        private set
+        {
+            if (value && !isClosing) ReleaseGame();
+            isClosing = value;
+        }
+    }
+
+    private bool isClosing;
+    private bool holdsGame;
 
     /// <summary>True once restart was pressed (already while the session ends the maze).</summary>
     public bool IsRestarting { get; private set; }
 
+    /// <summary>The game is held (<see cref="PauseState"/>) from the menu's creation until its closing begins.</summary>
+    protected override void OnCreate()
+    {
+        holdsGame = true;
+        PauseState.Hold();
+    }
+
     protected override void OnStart() => StartRoutine(OpenMenuAnim());
+
+    protected override void OnDestroy() => ReleaseGame();
+
+    private void ReleaseGame()
+    {
+        if (!holdsGame) return;
+        holdsGame = false;
+        PauseState.Release();
+    }
 
     protected override void OnUpdate()
     {

@@ -4,6 +4,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Input;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
+using Flicker.Game.Gameplay;
 using Flicker.Game.Gameplay.Player;
 using Flicker.Game.Ui.Cards;
 using Flicker.Game.Util.Bindings;
@@ -147,11 +148,11 @@ public sealed class UIHUD : Component
 
     /// <summary>
     /// Plays "Click" and opens the pause menu on top of the game. A press while the pause menu is
-    /// open, or already on its way, is ignored, so there is never a second copy.
+    /// open, or already on its way, is ignored, so there is never a second copy holding the game.
     /// </summary>
     public void PauseButton()
     {
-        if (PauseMenuOpen) return;
+        if (PauseMenuOpen || PauseState.ReleasedThisFrame) return;
         PlaySound("Click");
         pauseLoad = SceneManager.LoadScene(SCENE_KEY, LoadMode.Additive);
     }
@@ -169,7 +170,8 @@ public sealed class UIHUD : Component
         }
     }
 
-    private bool PauseMenuOpen => pauseLoad is { IsDone: false } || SceneManager.GetSceneByName(SCENE_KEY) is not null;
+    /// <summary>A pause menu on its way or holding the game; one that has begun to close no longer counts, so the key answers at once.</summary>
+    private bool PauseMenuOpen => pauseLoad is { IsDone: false } || PauseState.IsPaused;
 
     private void ShowHealth(int hp)
     {

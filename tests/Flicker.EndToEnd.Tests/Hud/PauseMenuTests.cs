@@ -118,6 +118,44 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void While_paused_the_look_holds_and_from_the_frame_after_a_resume_every_key_answers()
+    {
+        using var run = new MazeRun();
+        run.WaitForMaze(1);
+        var sight = run.Session.Player!.GetComponent<GameProcess.LookAround>()!.SightDirection!;
+        run.Input.SetPointer(new System.Numerics.Vector2(1270f, 360f));
+        run.Host.RunFrames(5);
+        var facing = sight.Forward;
+
+        var pause = OpenPause(run);
+        run.Input.SetPointer(new System.Numerics.Vector2(10f, 360f));
+        run.Host.RunFrames(OneSecond + 10);
+        Assert.Equal(facing, sight.Forward);
+
+        // The Esc that resumes does not open the menu again by itself; the look follows the pointer at once.
+        run.Input.PressKeyOnce(Key.Escape);
+        run.Host.RunFrames(2);
+        Assert.True(pause.IsClosing);
+        Assert.Single(SceneManager.LoadedScenes, s => s.Name == GameContent.PauseScene);
+        Assert.True(System.Numerics.Vector3.Dot(facing, sight.Forward) < 0f, "the look should turn to the pointer once the game runs");
+
+        // While the old menu still slides away, the item keys and the pause key answer.
+        var row = SceneObject.FindObjectOfType<GameProcess.InventoryUI>()!.ItemsParent!;
+        run.Input.TapKey(Key.Tab);
+        run.Host.RunFrames(2);
+        Assert.False(row.ActiveSelf);
+        run.Input.PressKeyOnce(Key.Escape);
+        run.Host.RunFrames(2);
+        Assert.Equal(2, SceneManager.LoadedScenes.Count(s => s.Name == GameContent.PauseScene));
+
+        // The old menu goes; the new one holds the game and the look.
+        run.Host.RunFrames(OneSecond);
+        var open = Assert.Single(SceneObject.FindObjectsOfType<MenuPauseScript>());
+        Assert.False(open.IsClosing);
+        Assert.True(Flicker.Game.Gameplay.PauseState.IsPaused);
+    }
+
+    [Fact]
     public void The_main_menu_button_replaces_the_game_and_the_pause_menu_with_scene_zero()
     {
         using var run = new MazeRun();

@@ -46,6 +46,21 @@ public class PointerHitTests
     }
 
     [Fact]
+    public void A_canvas_that_is_not_interactable_lets_the_pointer_through_to_the_canvas_beneath()
+    {
+        _ = new UiFixture();
+        var menu = Canvas("menu", sortOrder: 0);
+        Box("menu button", menu, 640, 360, 100, 100);
+        var leaving = Canvas("leaving screen", sortOrder: 10);
+        Box("backdrop", leaving, 640, 360, 1280, 720);
+        Assert.Equal(new[] { "backdrop", "menu button" }, Names(Px(640, 360)));
+
+        leaving.GetComponent<Canvas>()!.Interactable = false;
+        Assert.Equal(new[] { "menu button" }, Names(Px(640, 360)));
+        Assert.False(PointerHits.IsOverUI(Px(100, 100)));
+    }
+
+    [Fact]
     public void Layout_follows_anchors_pivot_scale_and_the_window_size()
     {
         _ = new UiFixture();

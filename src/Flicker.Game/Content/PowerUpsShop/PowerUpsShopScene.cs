@@ -30,6 +30,7 @@ public static class PowerUpsShopScene
         backdrop.Color = UiKit.Backdrop;
 
         var shop = canvasObject.AddComponent<UIPowerUpsShop>();
+        shop.backdrop = backdrop.GetComponent<UIElement>();
         TopBar(canvasObject, shop);
 
         var hub = UiKit.Element(canvasObject, "Shop Hub", new Vector2(0.5f, 0.5f), new Vector2(3 * CardSize.X + 2 * CardGap, CardSize.Y), new Vector2(0f, -50f));

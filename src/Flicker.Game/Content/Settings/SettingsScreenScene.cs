@@ -30,7 +30,8 @@ public static class SettingsScreenScene
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 10;
         canvas.Navigation = true;
-        UiKit.Fill(canvasObject, "Backdrop").Owner.AddComponent<Image>().Color = UiKit.Backdrop;
+        var backdrop = UiKit.Fill(canvasObject, "Backdrop");
+        backdrop.Owner.AddComponent<Image>().Color = UiKit.Backdrop;
 
         var label = UiKit.Label(canvasObject, "Title", "Settings", new Vector2(0.5f, 0.75f), new Vector2(600f, 70f), new Vector2(0f, 135f), 56f, UiKit.Accent);
         var backButton = UiKit.Button(canvasObject, "Back", "Back", new Vector2(0.5f, 0.25f), new Vector2(220f, 60f), new Vector2(0f, -140f));
@@ -54,6 +55,7 @@ public static class SettingsScreenScene
         settings.label = label.Element;
         settings.back = backButton.GetComponent<UIElement>();
         settings.backButton = backButton;
+        settings.backdrop = backdrop;
         settings.qualitySlider = quality.Slider;
         settings.volumeSlider = volume.Slider;
         settings.ambienceSlider = ambience.Slider;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
+using Flicker.Game.Gameplay;
 using Flicker.Game.Gameplay.Player;
 using Flicker.Game.Progression;
 using Flicker.Game.Util;
@@ -51,7 +52,8 @@ public sealed class LookAround : Component, IStartFacing
 
     protected override void OnUpdate()
     {
-        if (SightDirection is null) return;
+        // Paused, the look holds still with the game: the pointer may roam over the menu.
+        if (SightDirection is null || PauseState.IsPaused) return;
         var position = SightDirection.Position;
         var device = flashJoystick is null ? Vector2.Zero : new Vector2(flashJoystick.Horizontal, flashJoystick.Vertical);
         // The gamepad's stick turns the beam at the player's sensitivity; the turned direction is what the tape keeps.

@@ -1,4 +1,5 @@
 using Flicker.Engine.Input;
+using Flicker.Game.Gameplay;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Util.Bindings;
 using KeyCode = Flicker.Engine.Input.Key;
@@ -34,6 +35,6 @@ public static class ItemControls
 
     public static bool ThrowPressed() => GameBindings.Pressed(GameAction.Grenade) && !Paused;
 
-    /// <summary>The pause menu is open over the game: the item keys do nothing then.</summary>
-    private static bool Paused => SceneManager.GetSceneByName(UIHUD.SCENE_KEY) is { IsLoaded: true };
+    /// <summary>The pause menu holds the game: the item keys do nothing then (and answer again as soon as it begins to close).</summary>
+    private static bool Paused => PauseState.IsPaused;
 }

@@ -12,6 +12,9 @@ public sealed partial class UIMainMenu
     /// <summary>Counts the opening and closing animations begun; an older one stops at its next wait, so the latest always wins.</summary>
     private int animGeneration;
 
+    /// <summary>Counts the openings of the level panel: a close whose panel was opened again meanwhile leaves its boxes alone.</summary>
+    private int levelsGeneration;
+
     /// <summary>Canvas height in canvas units: the layout's "screen height", whatever the window's pixels.</summary>
     private static float H => Canvas.Size.Y;
 
@@ -19,13 +22,14 @@ public sealed partial class UIMainMenu
 
     public void ExitAnim() => StartRoutine(CloseAnimRoutine());
 
+    /// <summary>The menu comes back: every part comes in fast and settles, so the menu shows from the first frames.</summary>
     public IEnumerator StartAnimRoutine()
     {
         var generation = ++animGeneration;
         if (_label is not null)
         {
             Restart(_label).LocalPosition = new(0f, H);
-            Tween.MoveUIY(_label, 0f, 0.8f).SetDelay(ANIM_DELAY).SetEase(Ease.InExpo);
+            Tween.MoveUIY(_label, 0f, 0.8f).SetDelay(ANIM_DELAY).SetEase(Ease.OutExpo);
         }
         if (playBtn is not null) Restart(playBtn).LocalPosition = Vector2.Zero;
         if (btnsPool is not null)
@@ -36,15 +40,15 @@ public sealed partial class UIMainMenu
         if (playBtn is not null)
         {
             playBtn.Scale = Vector2.Zero;
-            Tween.ScaleUI(playBtn, Vector2.One, 0.75f).SetDelay(ANIM_DELAY).SetEase(Ease.InExpo);
+            Tween.ScaleUI(playBtn, Vector2.One, 0.75f).SetDelay(ANIM_DELAY).SetEase(Ease.OutExpo);
         }
         yield return new WaitForRealSeconds(0.35f);
         if (generation != animGeneration) yield break;
-        if (playBtn is not null) Tween.MoveUIX(playBtn, 150f, 0.8f).SetDelay(ANIM_DELAY).SetEase(Ease.InExpo);
+        if (playBtn is not null) Tween.MoveUIX(playBtn, 150f, 0.8f).SetDelay(ANIM_DELAY).SetEase(Ease.OutExpo);
         if (btnsPool is not null)
         {
-            Tween.MoveUIX(btnsPool, 0f, 0.8f).SetDelay(ANIM_DELAY).SetEase(Ease.InExpo);
-            Tween.ScaleUI(btnsPool, Vector2.One, 0.8f).SetDelay(ANIM_DELAY).SetEase(Ease.InExpo);
+            Tween.MoveUIX(btnsPool, 0f, 0.8f).SetDelay(ANIM_DELAY).SetEase(Ease.OutExpo);
+            Tween.ScaleUI(btnsPool, Vector2.One, 0.8f).SetDelay(ANIM_DELAY).SetEase(Ease.OutExpo);
         }
     }
 
@@ -65,36 +69,40 @@ public sealed partial class UIMainMenu
         yield return new WaitForRealSeconds(0.2f);
     }
 
+    /// <summary>The panel rises from below the screen, or from wherever a close opened again midway left it.</summary>
     public void OpenLevelsAnim()
     {
         if (lvlsPanel is null) return;
-        Restart(lvlsPanel).LocalPosition = new(0f, -H);
+        Restart(lvlsPanel);
         Tween.MoveUIY(lvlsPanel, 0f, 0.8f).SetDelay(ANIM_DELAY).SetEase(Ease.OutExpo);
     }
 
+    /// <summary>The panel leaves fast, uncovering the returning menu at once.</summary>
     public void CloseLevelsAnim()
     {
         if (lvlsPanel is null) return;
-        Restart(lvlsPanel).LocalPosition = Vector2.Zero;
-        Tween.MoveUIY(lvlsPanel, -H, 0.8f).SetDelay(ANIM_DELAY).SetEase(Ease.InExpo);
+        Restart(lvlsPanel);
+        Tween.MoveUIY(lvlsPanel, -H, 0.8f).SetDelay(ANIM_DELAY).SetEase(Ease.OutExpo);
     }
 
+    /// <summary>The panel slides in while the menu's buttons leave, so no frame shows neither.</summary>
     public IEnumerator OpenLevelsRoutine()
     {
         StartRoutine(CloseAnimRoutine());
         GenerateLvlBoxes();
-        yield return new WaitForRealSeconds(1f);
         OpenLevelsAnim();
+        yield break;
     }
 
+    /// <summary>The menu comes back as the panel leaves; the boxes go once it is out of sight, unless the panel was opened again.</summary>
     public IEnumerator CloseLevelsRoutine()
     {
+        var generation = levelsGeneration;
         CloseLevelsAnim();
-        yield return new WaitForRealSeconds(1f);
-        levelGrid?.Clear();
-        levelsOpen = false;
-        levelsClosing = false;
         StartRoutine(StartAnimRoutine());
+        yield return new WaitForRealSeconds(1f);
+        if (generation != levelsGeneration) yield break;
+        levelGrid?.Clear();
     }
 
     /// <summary>Ends the element's running tweens, so a new animation never fights an old one.</summary>

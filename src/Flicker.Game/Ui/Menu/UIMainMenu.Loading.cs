@@ -63,9 +63,13 @@ public sealed partial class UIMainMenu
         return progressBarTemplate.Instantiate(Transform).GetComponent<RadialProgressBar>();
     }
 
+    /// <summary>
+    /// Loads a screen over the menu at once, while the menu's buttons leave: the screen's opening
+    /// animation and the menu's closing one play together, so no frame shows neither.
+    /// </summary>
     public IEnumerator LoadSceneAdditiveWithAnimRoutine(string scene_name)
     {
+        screenLoad = SceneManager.LoadScene(scene_name, LoadMode.Additive);
         yield return StartRoutine(CloseAnimRoutine());
-        SceneManager.LoadScene(scene_name, LoadMode.Additive);
     }
 }

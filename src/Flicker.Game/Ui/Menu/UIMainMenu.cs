@@ -4,6 +4,7 @@ using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.UI;
 using Flicker.Game.Progression;
+using Flicker.Game.Ui.Menu;
 
 /// <summary>
 /// The main menu: a title, a Play button that starts the furthest level reached, and a group of
@@ -51,8 +52,10 @@ public sealed partial class UIMainMenu : Component
     public MaskedPicture labelPicture = new(60, 11, 4, 240, 44, 2);
 
     private bool levelsOpen;
-    private bool levelsClosing;
     private bool loading;
+
+    /// <summary>The shop or settings screen asked for and not built yet.</summary>
+    private SceneLoad? screenLoad;
 
     private GameManager Manager => GameManager.instance
         ?? throw new InvalidOperationException("The main menu needs its GameManager.");
@@ -74,7 +77,7 @@ public sealed partial class UIMainMenu : Component
     /// </summary>
     protected override void OnUpdate()
     {
-        if (levelsOpen && !levelsClosing && !loading && InputState.GetKeyDown(BACK_KEY)) CloseLevels();
+        if (levelsOpen && !loading && InputState.GetKeyDown(BACK_KEY)) CloseLevels();
         if (levelsOpen || loading || ScreenOnTop) return;
         if (InputState.GetKeyDown(LEVELS_KEY)) OpenLevels();
         else if (InputState.GetKeyDown(SHOP_KEY)) LoadPowerUpsScene();
@@ -84,21 +87,25 @@ public sealed partial class UIMainMenu : Component
         else if (InputState.GetKeyDown(PLAY_KEY) && EngineRuntime.Current.GetModule<UISystem>()?.Focused is null) NewGame();
     }
 
-    /// <summary>True while the shop or the settings screen lies over the menu.</summary>
-    private static bool ScreenOnTop =>
-        SceneManager.GetSceneByName(POWER_UPS_SHOP_SCENE_NAME) is not null || SceneManager.GetSceneByName(SETTINGS_SCENE_NAME) is not null;
+    /// <summary>True while the shop or the settings screen is on its way or lies over the menu; one that has begun to leave no longer counts.</summary>
+    private bool ScreenOnTop => screenLoad is { IsDone: false } || MenuScreens.AnyOpen;
 
+    /// <summary>Opens the level panel; the menu's keys wait while it is open.</summary>
     public void OpenLevels()
     {
+        if (levelsOpen) return;
         PlaySound("Click");
         levelsOpen = true;
+        levelsGeneration++;
         StartRoutine(OpenLevelsRoutine());
     }
 
+    /// <summary>Closes the level panel; the menu answers again at once, while the panel slides away.</summary>
     public void CloseLevels()
     {
+        if (!levelsOpen) return;
         PlaySound("Drop");
-        levelsClosing = true;
+        levelsOpen = false;
         StartRoutine(CloseLevelsRoutine());
     }
 
@@ -119,16 +126,16 @@ public sealed partial class UIMainMenu : Component
         StartRoutine(LoadByIndex(index));
     }
 
-    public void LoadPowerUpsScene()
-    {
-        PlaySound("Click");
-        StartRoutine(LoadSceneAdditiveWithAnimRoutine(POWER_UPS_SHOP_SCENE_NAME));
-    }
+    public void LoadPowerUpsScene() => OpenScreen(POWER_UPS_SHOP_SCENE_NAME);
 
-    public void LoadSettingsScene()
+    public void LoadSettingsScene() => OpenScreen(SETTINGS_SCENE_NAME);
+
+    /// <summary>Opens the shop or the settings over the menu; ignored while one is already on its way or open.</summary>
+    private void OpenScreen(string sceneName)
     {
+        if (ScreenOnTop) return;
         PlaySound("Click");
-        StartRoutine(LoadSceneAdditiveWithAnimRoutine(SETTINGS_SCENE_NAME));
+        StartRoutine(LoadSceneAdditiveWithAnimRoutine(sceneName));
     }
 
     public void QuitApplication()

@@ -9,6 +9,7 @@ using Flicker.Engine.Storage;
 using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
 using Flicker.Game.Audio;
+using Flicker.Game.Ui.Menu;
 
 /// <summary>
 /// The settings screen, opened over the main menu: graphics quality (the presets 0 to 5, as
@@ -28,6 +29,9 @@ public sealed class UISettings : Component
     public const float ANIM_TIME = 0.8f;
     public const float ANIM_DELAY = 0.1f;
 
+    /// <summary>The screen comes in fast and settles, so it shows from its first frames over the leaving menu.</summary>
+    public const Ease OpenEase = Ease.OutExpo;
+
     /// <summary>The mixer (volume goes through the audio manager; nothing here reads it).</summary>
     public AudioMixer? mixer;
 
@@ -44,6 +48,9 @@ public sealed class UISettings : Component
 
     public Button? backButton;
 
+    /// <summary>The dimming over the menu; it fades as the screen leaves.</summary>
+    public UIElement? backdrop;
+
     /// <summary>Quality-slider position to the engine's preset, walked in this order: one scale, the slider shows the preset's own number (the last is "Auto").</summary>
     public readonly SortedDictionary<int, int> qualityMap = new(Enumerable.Range(0, QualitySettings.Count).ToDictionary(i => i));
 
@@ -53,6 +60,7 @@ public sealed class UISettings : Component
 
     protected override void OnCreate()
     {
+        MenuScreens.Opened(this);
         backButton?.OnClick.Add(LoadMainMenu, this);
         var settings = StoredSettings.Shared;
         var stored = settings.GetInt(QUALITY_KEY, DEFAULT_QUALITY);
@@ -106,12 +114,16 @@ public sealed class UISettings : Component
         if (!leaving && !Flicker.Game.Ui.Settings.ControlsPanel.Busy && InputState.GetKeyDown(UIMainMenu.BACK_KEY)) LoadMainMenu();
     }
 
-    /// <summary>Bound to the back button; a second press while the screen leaves does nothing.</summary>
+    /// <summary>
+    /// Bound to the back button; a second press while the screen leaves does nothing. The menu
+    /// answers from this moment on, while the screen plays its closing animation over it.
+    /// </summary>
     public void LoadMainMenu()
     {
         if (leaving) return;
         leaving = true;
         PlaySound("Click");
+        MenuScreens.Leaving(this, backdrop);
         StartRoutine(LoadMainMenuRoutine());
     }
 
@@ -122,26 +134,27 @@ public sealed class UISettings : Component
         if (hub is not null)
         {
             hub.Scale = System.Numerics.Vector2.Zero;
-            Tween.ScaleUI(hub, System.Numerics.Vector2.One, ANIM_TIME).SetDelay(ANIM_DELAY).SetEase(Ease.InExpo);
+            Tween.ScaleUI(hub, System.Numerics.Vector2.One, ANIM_TIME).SetDelay(ANIM_DELAY).SetEase(OpenEase);
         }
         if (label is not null)
         {
             label.LocalPosition = new(0f, HalfH);
-            Tween.MoveUIY(label, 135f, ANIM_TIME).SetDelay(ANIM_DELAY).SetEase(Ease.InExpo);
+            Tween.MoveUIY(label, 135f, ANIM_TIME).SetDelay(ANIM_DELAY).SetEase(OpenEase);
         }
         if (back is not null)
         {
             back.LocalPosition = new(0f, -HalfH);
-            Tween.MoveUIY(back, -140f, ANIM_TIME).SetDelay(ANIM_DELAY).SetEase(Ease.InExpo);
+            Tween.MoveUIY(back, -140f, ANIM_TIME).SetDelay(ANIM_DELAY).SetEase(OpenEase);
         }
     }
 
+    /// <summary>The menu's opening animation starts with the screen's closing one, so the menu is back as the screen goes.</summary>
     public IEnumerator LoadMainMenuRoutine()
     {
+        var menu = SceneObject.FindObjectOfType<UIMainMenu>();
+        menu?.StartRoutine(menu.StartAnimRoutine());
         yield return StartRoutine(CloseAnimRoutine());
-        var menu = SceneObject.FindObjectOfType<UIMainMenu>()
-            ?? throw new InvalidOperationException("The settings screen found no main menu to go back to.");
-        menu.StartRoutine(menu.StartAnimRoutine());
+        if (menu is null) throw new InvalidOperationException("The settings screen found no main menu to go back to.");
         var scene = SceneManager.GetSceneByName(CURRENT_SCENE);
         if (scene is not null) SceneManager.UnloadSceneAsync(scene.BuildIndex);
     }

@@ -6,6 +6,7 @@ using Flicker.Engine.Routines;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Tweening;
 using Flicker.Engine.UI;
+using Flicker.Game.Ui.Menu;
 
 namespace GameProcess.PowerUps;
 
@@ -29,6 +30,9 @@ public sealed class UIPowerUpsShop : Component
 
     public Button? backButton;
 
+    /// <summary>The dimming over the menu; it fades as the shop leaves.</summary>
+    public UIElement? backdrop;
+
     private Bank? bank;
     private bool leaving;
 
@@ -37,6 +41,7 @@ public sealed class UIPowerUpsShop : Component
 
     protected override void OnCreate()
     {
+        MenuScreens.Opened(this);
         backButton?.OnClick.Add(LoadMainMenu, this);
         OpenAnim();
     }
@@ -78,15 +83,17 @@ public sealed class UIPowerUpsShop : Component
         if (leaving) return;
         leaving = true;
         GameManager.instance?.AudioManager?.PlayEffect("Click");
+        MenuScreens.Leaving(this, backdrop);
         StartRoutine(LoadMainMenuRoutine());
     }
 
+    /// <summary>The menu's opening animation starts with the shop's closing one, so the menu is back as the shop goes.</summary>
     public IEnumerator LoadMainMenuRoutine()
     {
+        var menu = SceneObject.FindObjectOfType<UIMainMenu>();
+        menu?.StartRoutine(menu.StartAnimRoutine());
         yield return StartRoutine(CloseAnimRoutine());
-        var menu = SceneObject.FindObjectOfType<UIMainMenu>()
-            ?? throw new InvalidOperationException("The shop found no main menu to go back to.");
-        menu.StartRoutine(menu.StartAnimRoutine());
+        if (menu is null) throw new InvalidOperationException("The shop found no main menu to go back to.");
         SceneManager.UnloadSceneAsync(CURRENT_SCENE);
     }
 
@@ -103,6 +110,7 @@ public sealed class UIPowerUpsShop : Component
         if (balance is not null) balance.Value = coins.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Each slide starts fast and settles: coming in, the shop shows from its first frames over the leaving menu; going, it clears the returning menu at once.</summary>
     private static void Slide(UIElement e, float y) =>
-        Tween.MoveUIY(e, y, SLIDE_TIME).SetDelay(SLIDE_DELAY).SetEase(Ease.InExpo);
+        Tween.MoveUIY(e, y, SLIDE_TIME).SetDelay(SLIDE_DELAY).SetEase(Ease.OutExpo);
 }
