@@ -1,6 +1,5 @@
 using Flicker.Engine.Input;
 using Flicker.Game.Gameplay;
-using Flicker.Engine.Scenes;
 using Flicker.Game.Util.Bindings;
 using KeyCode = Flicker.Engine.Input.Key;
 
