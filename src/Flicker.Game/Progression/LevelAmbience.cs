@@ -1,7 +1,8 @@
 using Flicker.Engine.Core;
+using Flicker.Game.Audio;
 using GameProcess;
 
-namespace Flicker.Game.Audio;
+namespace Flicker.Game.Progression;
 
 /// <summary>
 /// Plays the ambience of the level's band (<see cref="AmbienceSounds"/>) from the moment each maze
