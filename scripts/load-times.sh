@@ -5,10 +5,12 @@
 # Prints the median and the spread (lowest–highest) of each. Runs under its own virtual display
 # unless DISPLAY is set.
 #   scripts/load-times.sh [LEVEL] [RUNS]
+# LEVEL counts from 1 as the HUD and --level do (default 21); its save file is lvl<LEVEL - 1>.save.
 # Environment: APP_DLL (another build's Flicker.App.dll to time instead).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-level=${1:-20}
+level=${1:-21}
+save_name="lvl$((level - 1)).save"
 runs=${2:-5}
 data=$(mktemp -d /tmp/flicker-loads.XXXXXX)
 trap 'rm -rf "$data"; [[ -n "${xvfb:-}" ]] && kill "$xvfb" 2>/dev/null || true' EXIT
@@ -30,7 +32,7 @@ echo "machine load at the start: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) co
 for run in $(seq 1 "$runs"); do
     for kind in new save; do
         dir="$data/run" && rm -rf "$dir" && mkdir -p "$dir/saves"
-        [[ $kind == save ]] && cp "$data/made/saves/lvl$level.save" "$dir/saves/"
+        [[ $kind == save ]] && cp "$data/made/saves/$save_name" "$dir/saves/"
         "${app[@]}" --data-dir "$dir" --level "$level" --frames 150 >/dev/null 2>&1 || true
         ms=$(sed -n 's/.*Level [0-9]* ready in \([0-9]*\) ms.*/\1/p' "$dir/flicker.log" | head -1)
         echo "run $run, $kind: ${ms:-no ready line} ms"

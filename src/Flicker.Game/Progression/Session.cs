@@ -231,9 +231,8 @@ public sealed partial class Session : Component
         var manager = GameManager.instance!;
         CurrentRun = new LevelRun(manager.CurrentLevel, manager.Bank);
         OnMazeCreated!.Raise();
-        // Levels are counted from 1 on screen.
         Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Level {GameManager.instance!.CurrentLevel + 1} ready in {loadClock.Elapsed.TotalMilliseconds:0} ms"));
+            $"{LevelNumbers.Name(manager.CurrentLevel)} ready in {loadClock.Elapsed.TotalMilliseconds:0} ms"));
     }
 
     /// <summary>Lets game time run again after a layout (as it ran before it).</summary>

@@ -54,7 +54,7 @@ public class SoundCueScreenshotTests : IDisposable
         File.WriteAllText(Path.Combine(dataDir, "settings.json"), $"{{\"SoundShown\": {(soundShown ? 1 : 0)}, \"FlashNoticeSeen\": 1, \"{HintCard.ShownKey}\": 1}}");
         var png = Path.Combine(AppContext.BaseDirectory, name);
         var result = ProgramProcess.Run(
-            ["--level", "0", "--frames", "90", "--screenshot", png, "--data-dir", dataDir],
+            ["--level", "1", "--frames", "90", "--screenshot", png, "--data-dir", dataDir],
             new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Shared });
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         // The picture's rows come bottom first; turn them so row 0 is the top of the window.
