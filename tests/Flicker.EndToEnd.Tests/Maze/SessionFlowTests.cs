@@ -17,7 +17,8 @@ public class SessionFlowTests
         using var run = new MazeRun(level, progress);
         run.WaitForMaze(1);
         Assert.True(Log.Contains($"Current level: {level}, max level: {progress}"));
-        Assert.Matches($@"^Level {level + 1} ready in \d+ ms$", Log.Messages.Last(m => m.Contains(" ready in ")));
+        // The last index reads one past it (a long), never wrapped to a negative number.
+        Assert.Matches($@"^Level {(long)level + 1} ready in \d+ ms$", Log.Messages.Last(m => m.Contains(" ready in ")));
         Assert.False(RenderSettings.ViewCovered);
 
         run.Session.OnExit();
@@ -29,7 +30,7 @@ public class SessionFlowTests
         Assert.Equal(nextProgress, GameManager.instance.CurrentLevelProgress);
         run.WaitForMaze(2);
         Assert.True(File.Exists(run.SavePath(nextLevel)));
-        Assert.Matches($@"^Level {nextLevel + 1} ready in \d+ ms$", Log.Messages.Last(m => m.Contains(" ready in ")));
+        Assert.Matches($@"^Level {(long)nextLevel + 1} ready in \d+ ms$", Log.Messages.Last(m => m.Contains(" ready in ")));
         Assert.False(RenderSettings.ViewCovered);
     }
 
