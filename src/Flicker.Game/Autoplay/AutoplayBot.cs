@@ -32,6 +32,7 @@ public sealed class AutoplayBot : Component
     private SceneObject? endedPlayer;
     private Session? hookedSession;
     private HintCard? hintCard;
+    private LevelEndCard? endCard;
     private float menuSeconds;
     private int mazeLevel;
     private float levelSeconds;
@@ -167,11 +168,19 @@ public sealed class AutoplayBot : Component
         {
             hookedSession = session;
             hintCard = null;
+            endCard = null;
             session.OnMazeDestroyed!.Add(MazeEnded);
         }
-        // The hint card waits for a player: the bot puts it away unread, so a player of a fresh install still gets it.
+        // The cards wait for a player: the bot puts the hint card away unread, so a player of a fresh
+        // install still gets it, and goes on from the end-of-level card at once.
         hintCard ??= SceneObject.FindObjectOfType<HintCard>();
         hintCard?.PutAway();
+        endCard ??= SceneObject.FindObjectOfType<LevelEndCard>();
+        if (endCard is { IsShowing: true })
+        {
+            hands!.Tap(HoldingCard.ContinueKey);
+            return;
+        }
         var current = session.Player;
         if (current is null || current.IsDestroyed || current == endedPlayer || session.Generator?.matrix is null) return;
         if (current != playerObject) StartMaze(session, current);

@@ -44,7 +44,7 @@ public sealed class UIHUD : Component
     public Text? healthValue;
     public Text? energyValue;
 
-    /// <summary>The cards that hold the game (the first level's hints); while one shows, the pause key is its to read.</summary>
+    /// <summary>The cards that hold the game (the end of a level, the first level's hints); while one shows, the pause key is its to read.</summary>
     public HoldingCard[] cards = [];
 
     private Player? player;

@@ -73,11 +73,14 @@ public sealed class WholeGameTests : IDisposable
         Assert.True(bot.Report.LevelsFinished.Select(l => l.Level).SequenceEqual(Enumerable.Range(0, Levels)));
         Assert.Empty(Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
 
-        // Out through the menus with a player's keys: pause, main menu, quit.
+        // Out through the menus with a player's keys: on from the last level's card, pause, main menu, quit.
         var input = ScriptedInput.Install();
         var lastPlayer = Session.Instance!.Player;
         Assert.True(host.RunUntil(() => Session.Instance.Player is { IsDestroyed: false } p && p != lastPlayer, MaxFramesPerLevel), "The next level did not stand.");
         host.RunFrames(60);
+        Assert.True(SceneObject.FindObjectOfType<LevelEndCard>()!.IsShowing, "The last level's card is not up.");
+        input.TapKey(HoldingCard.ContinueKey);
+        host.RunFrames(2);
         input.TapKey(UIHUD.PauseKey);
         Assert.True(host.RunUntil(() => SceneObject.Find("Main Menu")?.GetComponent<Button>() is not null, 120), "Esc did not open the pause menu.");
         host.RunFrames(60);

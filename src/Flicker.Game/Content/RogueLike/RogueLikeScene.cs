@@ -124,7 +124,7 @@ public static class RogueLikeScene
         CaptionBuilder.Build(canvas);
         hud.Hud.grenadeButton = ItemHud.Build(canvas);
         MiniMapBuilder.Build(canvas);
-        hud.Hud.cards = [HintCardBuilder.Build(HintCardSortOrder, firstLevelOnly: true)];
+        hud.Hud.cards = [LevelEndCardBuilder.Build(), HintCardBuilder.Build(HintCardSortOrder, firstLevelOnly: true)];
     }
 
     /// <summary>A button beside the grenade button that switches the flashlight (F does too) and shows whether it is on.</summary>
