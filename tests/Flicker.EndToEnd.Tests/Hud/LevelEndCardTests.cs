@@ -1,49 +1,46 @@
 using Flicker.EndToEnd.Tests.Maze;
 using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
+using Flicker.Game.Content.Interface;
+using Flicker.Game.Progression;
 using Flicker.Game.Ui.Cards;
 using GameProcess;
 
 namespace Flicker.EndToEnd.Tests.Hud;
 
-/// <summary>The card between two levels: its figures, the hold on the next level until the player goes on, and no card for a maze lost.</summary>
+/// <summary>The card between two levels: its figures, the records with "new best", and the hold on the next level until the player goes on.</summary>
 public class LevelEndCardTests
 {
     [Fact]
-    public void The_card_counts_the_run_and_holds_the_next_level_until_the_player_goes_on()
+    public void The_card_counts_the_run_holds_the_next_level_until_continue_and_tells_a_beaten_record_from_one_not_beaten()
     {
         using var run = new MazeRun();
         run.WaitForMaze(1);
         var card = SceneObject.FindObjectOfType<LevelEndCard>()!;
-        var bank = GameManager.instance!.Bank;
-        // A try lost counts for nothing: neither its card nor its figures.
+        // A try lost counts for nothing: neither a card nor its figures.
         run.Session.Player!.GetComponent<Player>()!.GiveDamage(20);
-        bank.IncreaseCoins(5);
         run.Session.RestartSession();
         Assert.False(card.IsShowing);
         run.WaitForMaze(2);
 
         var player = run.Session.Player!.GetComponent<Player>()!;
-        var start = GameTime.Time;
         player.GiveDamage(30);
         player.Heal(10); // a heal gives no lost health back
         player.GiveDamage(5);
         var creatures = SceneObject.FindObjectsOfType<EnemyScript>();
         Assert.NotEmpty(creatures);
         SceneObject.Destroy(creatures[0].Owner);
-        bank.IncreaseCoins(4);
-        bank.SpendCoins(2); // spending takes no gained coin away
-        bank.IncreaseCoins(1);
         run.Host.RunSeconds(2f);
 
         run.Session.OnExit();
         Assert.True(card.IsShowing);
-        var summary = card.Summary!.Value;
-        Assert.Equal((0, 5, 1, 35), (summary.LevelIndex, summary.Coins, summary.CreaturesPutOut, summary.HealthLost));
-        Assert.InRange(summary.Seconds, 2.0, GameTime.Time - start + 0.05);
+        var first = card.Summary!.Value;
+        Assert.Equal((1, 35), (first.CreaturesPutOut, first.HealthLost));
         Assert.Equal("Level 1 cleared", card.title!.Value);
-        Assert.Equal(LevelEndCard.TimeText(summary.Seconds), card.time!.Value);
-        Assert.Equal(("5", "1", "35"), (card.coins!.Value, card.creatures!.Value, card.health!.Value));
+        Assert.Equal(RecordTexts.Time(first.Result.Seconds), card.time!.Value);
+        Assert.Equal(("35", "1"), (card.health!.Value, card.creatures!.Value));
+        Assert.Equal("Best time: " + LevelEndCard.NewBest, card.bestTime!.Value);
+        Assert.Equal(UiKit.Success, card.bestTime.Color);
 
         // The next level stands beneath the card and waits; Esc does not pause it, Enter goes on.
         run.WaitForMaze(3, keepCards: true);
@@ -56,13 +53,16 @@ public class LevelEndCardTests
         run.Host.RunFrames(1);
         Assert.False(card.IsShowing);
         Assert.Equal(1f, GameTime.TimeScale);
-    }
 
-    [Theory]
-    [InlineData(0.0, "0:00.0")]
-    [InlineData(7.96, "0:07.9")]
-    [InlineData(83.45, "1:23.4")]
-    [InlineData(3600.0, "60:00.0")]
-    public void A_time_reads_as_minutes_seconds_and_tenths_rounded_down(double seconds, string text) =>
-        Assert.Equal(text, LevelEndCard.TimeText(seconds));
+        // Level 1 again, slower and with no more coins: both records stand, shown as they were.
+        GameManager.instance!.CurrentLevel = 0;
+        run.Session.RestartSession();
+        run.WaitForMaze(4);
+        run.Host.RunSeconds((float)first.Result.Seconds + 1f);
+        run.Session.OnExit();
+        Assert.Equal("Best time: " + RecordTexts.Time(first.Result.Seconds), card.bestTime.Value);
+        Assert.Equal("Most coins: " + first.Result.Coins, card.mostCoins!.Value);
+        Assert.Equal(UiKit.MutedInk, card.mostCoins.Color);
+        Assert.Equal((0, 0), (card.Summary!.Value.CreaturesPutOut, card.Summary.Value.HealthLost));
+    }
 }

@@ -9,13 +9,13 @@ namespace Flicker.Game.Content.RogueLike;
 
 /// <summary>
 /// The end-of-level card on a canvas of its own above the loading card: a dimmed screen, and a
-/// card with the level's name, four lines of figures and a row of buttons
+/// card with the level's name, four lines of figures, the two records and a row of buttons
 /// (Continue; more may be added to the row).
 /// </summary>
 public static class LevelEndCardBuilder
 {
     public const int SortOrder = HudBuilder.CardSortOrder + 1;
-    public static readonly Vector2 CardSize = new(560f, 400f);
+    public static readonly Vector2 CardSize = new(560f, 470f);
     private const float RowHeight = 44f;
 
     public static LevelEndCard Build()
@@ -33,10 +33,14 @@ public static class LevelEndCardBuilder
         var top = CardSize.Y / 2f;
 
         view.title = UiKit.Label(card, "Title", "", new Vector2(0.5f, 0.5f), new Vector2(500f, 60f), new Vector2(0f, top - 50f), 40f, UiKit.Success);
+        view.successColor = UiKit.Success;
+        view.plainColor = UiKit.MutedInk;
         view.time = Row(card, "Time", top - 110f);
         view.coins = Row(card, "Coins", top - 110f - RowHeight);
         view.creatures = Row(card, "Creatures put out", top - 110f - 2f * RowHeight);
         view.health = Row(card, "Health lost", top - 110f - 3f * RowHeight);
+        view.bestTime = UiKit.Label(card, "Best Time", "", new Vector2(0.5f, 0.5f), new Vector2(480f, 32f), new Vector2(0f, top - 300f), 22f, UiKit.MutedInk);
+        view.mostCoins = UiKit.Label(card, "Most Coins", "", new Vector2(0.5f, 0.5f), new Vector2(480f, 32f), new Vector2(0f, top - 334f), 22f, UiKit.MutedInk);
 
         var buttons = UiKit.Element(card, "Buttons", new Vector2(0.5f, 0f), new Vector2(480f, 60f), new Vector2(0f, 54f));
         var keys = GameControls.KeyName(HoldingCard.ContinueKey);
