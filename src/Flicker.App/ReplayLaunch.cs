@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using Flicker.Engine.Storage;
 using Flicker.Game.Replays;
 using GameProcess;
-using GameProcess.PowerUps;
 using GenerateLogic;
 
 namespace Flicker.App;
@@ -58,11 +57,7 @@ internal static class ReplayLaunch
     /// <summary>Stores the recorded level and power-ups in the scratch folder's settings (before the menu reads them).</summary>
     public static void SeedSettings(Replay replay)
     {
-        var s = StoredSettings.Shared;
-        s.SetInt(GameManager.CURRENT_LEVEL_KEY, replay.Level);
-        s.SetInt(GameManager.CURRENT_LEVEL_PROGRESS_KEY, replay.Level);
-        string[] keys = [PowerUps.BATTERY_KEY, PowerUps.LENS_KEY, PowerUps.AID_KEY];
-        for (var i = 0; i < keys.Length && i < replay.PowerUps.Length; i++) s.SetInt(keys[i], replay.PowerUps[i]);
+        ReplayWatch.StoreStartOf(replay, StoredSettings.Shared);
         ReplayStore.Writing = false;
         ReplayPlayback.Start(replay);
     }

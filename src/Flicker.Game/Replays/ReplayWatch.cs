@@ -27,10 +27,7 @@ public static class ReplayWatch
     {
         if (scratch is not null || ReplayStore.LoadBest(level) is not { } replay) return false;
         scratch = ScratchGameState.Enter(level);
-        var settings = StoredSettings.Shared;
-        settings.SetInt(GameManager.CURRENT_LEVEL_KEY, replay.Level);
-        string[] keys = [PowerUps.BATTERY_KEY, PowerUps.LENS_KEY, PowerUps.AID_KEY];
-        for (var i = 0; i < keys.Length && i < replay.PowerUps.Length; i++) settings.SetInt(keys[i], replay.PowerUps[i]);
+        StoreStartOf(replay, StoredSettings.Shared);
         GameManager.instance?.PowerUps?.Reload();
         ReplayStore.Writing = false;
         ReplayPlayback.Start(replay);
@@ -38,6 +35,15 @@ public static class ReplayWatch
         Log.Debug($"Watching the best run of level {level + 1}");
         SceneManager.LoadScene(GameSceneIndex);
         return true;
+    }
+
+    /// <summary>Stores the recorded run's level (as the current and the furthest one) and its power-ups, in a store of a scratch folder.</summary>
+    public static void StoreStartOf(Replay replay, StoredSettings settings)
+    {
+        settings.SetInt(GameManager.CURRENT_LEVEL_KEY, replay.Level);
+        settings.SetInt(GameManager.CURRENT_LEVEL_PROGRESS_KEY, Math.Max(replay.Level, settings.GetInt(GameManager.CURRENT_LEVEL_PROGRESS_KEY, 0)));
+        string[] keys = [PowerUps.BATTERY_KEY, PowerUps.LENS_KEY, PowerUps.AID_KEY];
+        for (var i = 0; i < keys.Length && i < replay.PowerUps.Length; i++) settings.SetInt(keys[i], replay.PowerUps[i]);
     }
 
     /// <summary>The run is over (or left): back to the player's own state and the menu.</summary>
