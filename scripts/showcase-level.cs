@@ -2,19 +2,22 @@
 // Prepares a save file that starts the player where a generated level shows its extensions:
 //   dotnet run scripts/showcase-level.cs -- DATA_DIR LEVEL extensions   (door, key and a chasm in one view)
 //   dotnet run scripts/showcase-level.cs -- DATA_DIR LEVEL lamp         (inside the lamp room)
+//   dotnet run scripts/showcase-level.cs -- DATA_DIR LEVEL exit         (a few steps from the exit, in its sight)
+//   dotnet run scripts/showcase-level.cs -- DATA_DIR LEVEL door         (on the cell before the locked door, without its key)
 // then: dotnet run --project src/Flicker.App -c Release -- --data-dir DATA_DIR --level LEVEL --screenshot x.png
 // LEVEL counts from 1, as the HUD and --level do (its save file is lvl<LEVEL - 1>.save).
 using System.Collections;
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Game.Content.Templates;
+using Flicker.Game.Generation.Extensions;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 
-var dataDir = args[0];
+var dataDir = Directory.CreateDirectory(args[0]).FullName;
 var shown = int.Parse(args[1]);
 var level = Flicker.Game.Progression.LevelNumbers.IndexOf(shown);
-var lamp = args.Length > 2 && args[2] == "lamp";
+var mode = args.Length > 2 ? args[2] : "extensions";
 
 Log.WriteToConsole = false;
 var engine = EngineRuntime.StartFresh();
@@ -26,7 +29,7 @@ for (var attempt = 0; attempt < 6000; attempt++)
     generator.difficulty = new DifficultyManager(units).GetByIndex(level);
     RunStraight(generator.GenerateDungeon());
     var info = generator.LvlInfo!;
-    var spot = lamp ? LampSpot(info) : ExtensionsSpot(info);
+    var spot = mode switch { "lamp" => LampSpot(info), "exit" => ExitSpot(info), "door" => DoorSpot(info), _ => ExtensionsSpot(info) };
     if (spot is { } cell && LevelFinishability.Problem(info) is null)
     {
         info.playerPos = MatrixExtensions.ConvertToWorld(cell);
@@ -75,6 +78,33 @@ IEnumerable<Vector2Int> FreeRoomCells()
 {
     foreach (var cell in generator.generatedGridObj!)
         if (cell is { isBusy: false } && cell.item.type == DungeonPartType.Room) yield return cell.coord;
+}
+
+// A free cell of the exit's room two cells or more from the exit, so the exit is seen but not walked into.
+Vector2Int? ExitSpot(LevelInfo info)
+{
+    var exit = MatrixExtensions.ConvertToMatrix(info.exitPos);
+    foreach (var cell in FreeRoomCells())
+    {
+        var d = cell - exit;
+        if (Math.Abs(d.x) + Math.Abs(d.y) is >= 2 and <= 3 && Math.Abs(d.y) <= 1) return cell;
+    }
+    return null;
+}
+
+// A floor cell beside the locked door (the saved line names both cells, so the way to walk is plain).
+Vector2Int? DoorSpot(LevelInfo info)
+{
+    var door = info.extensions!.OfType<DoorAndKeyExtension>().Single();
+    if (door.IsEmpty) return null;
+    var grid = SerializeExtensions.ToIntMatrix(info.maze!);
+    foreach (var step in new[] { new Vector2Int(1, 0), new Vector2Int(-1, 0), new Vector2Int(0, 1), new Vector2Int(0, -1) })
+    {
+        var cell = door.doorCoord - step;
+        if ((DungeonPartType)grid[cell.x, cell.y] is not (DungeonPartType.Room or DungeonPartType.Way)) continue;
+        return cell;
+    }
+    return null;
 }
 
 // The free room cell nearest to a world point, within 8 units.
