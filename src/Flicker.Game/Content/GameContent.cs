@@ -6,6 +6,7 @@ using Flicker.Game.Content.RogueLike;
 using Flicker.Game.Content.Settings;
 using Flicker.Game.Gameplay;
 using Flicker.Game.Replays;
+using Flicker.Game.Ui.Cards;
 
 namespace Flicker.Game.Content;
 
@@ -31,5 +32,7 @@ public static class GameContent
         SceneRegistry.Register(PauseScene, 4, _ => MenuPauseScene.Build());
         LvlBox.HasBestRun = ReplayWatch.HasBestRun;
         LvlBox.WatchBestRun = level => ReplayWatch.Start(level);
+        LevelEndCard.HasBestRun = ReplayWatch.HasBestRun;
+        LevelEndCard.WatchBestRun = level => ReplayWatch.Start(level);
     }
 }

@@ -4,7 +4,9 @@ using Flicker.Engine.Hosting;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Game.Content;
+using Flicker.Game.Progression;
 using Flicker.Game.Replays;
+using GameProcess;
 using GameProcess.PowerUps;
 
 namespace Flicker.EndToEnd.Tests.Replays;
@@ -49,5 +51,32 @@ public sealed class WatchFromMenuTests : IDisposable
         Assert.Equal(settingsBefore, File.ReadAllBytes(settingsFile));
         Assert.Equal((coins, progress), (StoredSettings.Shared.GetInt(Bank.COINS_KEY, -1), StoredSettings.Shared.GetInt(GameManager.CURRENT_LEVEL_PROGRESS_KEY, -1)));
         Assert.Equal(replaysBefore, Directory.GetFiles(Path.Combine(run.DataDir, ReplayStore.FolderName)).Order().ToArray());
+    }
+
+    [Fact]
+    public void The_end_of_level_cards_watch_button_plays_the_levels_best_run()
+    {
+        Assert.Equal(0, run.RunHeadless("--autoplay", "--levels", "1"));
+        var recorded = ReplayCodec.Read(File.ReadAllBytes(Path.Combine(run.DataDir, ReplayStore.FolderName, "lvl0.best.replay")));
+        var engine = EngineRuntime.StartFresh();
+        DataFolder.Override(run.DataDir);
+        StoredSettings.ReopenShared();
+        StoredSettings.Shared.SetInt(GameManager.CURRENT_LEVEL_KEY, 0);
+        GameContent.RegisterAll();
+        var host = new HeadlessHost(engine);
+        SceneManager.LoadScene(GameContent.MainMenuScene);
+        SceneManager.LoadScene(GameContent.GameScene);
+        Assert.True(host.RunUntil(() => SceneObject.FindObjectOfType<Session>()?.Player is not null, 1200), "The level did not stand.");
+
+        var card = SceneObject.FindObjectOfType<Flicker.Game.Ui.Cards.LevelEndCard>(includeInactive: true)!;
+        card.Show(new LevelResult(0, 10, 1, default, true, true));
+        host.RunFrames(2);
+        Assert.True(card.watchButton!.Owner.ActiveInHierarchy);
+        card.watchButton.Click();
+
+        Assert.True(host.RunUntil(() => ReplayPlayback.Replayed is not null || ReplayPlayback.DivergedAt is not null, recorded.Frames.Count + 900));
+        Assert.Null(ReplayPlayback.DivergedAt);
+        Assert.Equal(recorded.Result, ReplayPlayback.Replayed);
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == GameContent.MainMenuScene, 600), "The menu did not come back after the run.");
     }
 }

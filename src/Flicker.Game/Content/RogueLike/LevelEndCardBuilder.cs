@@ -44,8 +44,10 @@ public static class LevelEndCardBuilder
 
         var buttons = UiKit.Element(card, "Buttons", new Vector2(0.5f, 0f), new Vector2(480f, 60f), new Vector2(0f, 54f));
         var keys = GameControls.KeyName(HoldingCard.ContinueKey);
-        view.continueButton = UiKit.Button(buttons.Owner, "Continue", "Continue  (" + keys + ")", new Vector2(0.5f, 0.5f), new Vector2(300f, 56f), Vector2.Zero,
+        view.continueButton = UiKit.Button(buttons.Owner, "Continue", "Continue  (" + keys + ")", new Vector2(0.5f, 0.5f), new Vector2(300f, 56f), new Vector2(-80f, 0f),
             26f, accent: true);
+        view.watchButton = UiKit.Button(buttons.Owner, "Watch", "Watch", new Vector2(0.5f, 0.5f), new Vector2(150f, 56f), new Vector2(160f, 0f), 26f);
+        view.watchButton.OnClick.Add(view.Watch);
         return view;
     }
 
