@@ -6,7 +6,7 @@ using Flicker.Game.Content.RogueLike;
 using Flicker.Game.Content.Settings;
 using Flicker.Game.Gameplay;
 using Flicker.Game.Replays;
-using Flicker.Game.Ui.Cards;
+using Flicker.Game.Ui;
 
 namespace Flicker.Game.Content;
 
@@ -30,9 +30,7 @@ public static class GameContent
         SceneRegistry.Register(ShopScene, 2, _ => PowerUpsShopScene.Build());
         SceneRegistry.Register(SettingsScene, 3, _ => SettingsScreenScene.Build());
         SceneRegistry.Register(PauseScene, 4, _ => MenuPauseScene.Build());
-        LvlBox.HasBestRun = ReplayWatch.HasBestRun;
-        LvlBox.WatchBestRun = level => ReplayWatch.Start(level);
-        LevelEndCard.HasBestRun = ReplayWatch.HasBestRun;
-        LevelEndCard.WatchBestRun = level => ReplayWatch.Start(level);
+        BestRuns.Exists = ReplayWatch.HasBestRun;
+        BestRuns.Watch = level => ReplayWatch.Start(level);
     }
 }

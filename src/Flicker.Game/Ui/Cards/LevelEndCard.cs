@@ -34,10 +34,6 @@ public sealed class LevelEndCard : HoldingCard
     /// <summary>The "Watch" button: plays the cleared level's best run (shown when it has one).</summary>
     public Button? watchButton;
 
-    /// <summary>Whether a level has a best run, and how to watch it (set by the game's content; none: no button).</summary>
-    public static Func<int, bool>? HasBestRun;
-
-    public static Action<int>? WatchBestRun;
 
     protected override void OnStart()
     {
@@ -70,17 +66,14 @@ public sealed class LevelEndCard : HoldingCard
         ShowRecord(bestTime, "Best time", result.NewBestTime, result.Previous.BestSeconds is { } best ? RecordTexts.Time(best) : null);
         ShowRecord(mostCoins, "Most coins", result.NewMostCoins, result.Previous.MostCoins?.ToString(c));
         shownLevel = result.LevelIndex;
-        watchButton?.Owner.SetActive(HasBestRun is not null && WatchBestRun is not null);
+        watchButton?.Owner.SetActive(BestRuns.CanWatch);
         Open();
     }
 
     private int shownLevel;
 
     /// <summary>Plays the cleared level's best run (its run just now, when that was the fastest).</summary>
-    public void Watch()
-    {
-        if (HasBestRun?.Invoke(shownLevel) == true) WatchBestRun?.Invoke(shownLevel);
-    }
+    public void Watch() => BestRuns.WatchIfAny(shownLevel);
 
     /// <summary>A new maze stands: its run is counted from now, and it waits while the card is up.</summary>
     private void OnMazeStands()

@@ -2,6 +2,7 @@ using System.Globalization;
 using Flicker.Engine.Core;
 using Flicker.Engine.UI;
 using Flicker.Game.Progression;
+using Flicker.Game.Ui;
 
 /// <summary>One numbered box of the level panel, with the level's best time and most coins when it has them; its button starts its level.</summary>
 public sealed class LvlBox : Component
@@ -25,24 +26,19 @@ public sealed class LvlBox : Component
     /// <summary>The small "watch best run" button, shown on the boxes of levels that have one.</summary>
     public Button? watchButton;
 
-    /// <summary>Whether a level has a best run to watch, and how to watch it (set by the game's content; none: no button).</summary>
-    public static Func<int, bool>? HasBestRun;
-
-    public static Action<int>? WatchBestRun;
-
     public void Init(int lvlIndex, UIMainMenu uIMainMenu)
     {
         this.lvlIndex = lvlIndex;
         this.uIMainMenu = uIMainMenu;
         if (text is not null) text.Value = LevelNumbers.Shown(lvlIndex).ToString(CultureInfo.InvariantCulture);
         if (furthestMark is not null) furthestMark.Enabled = lvlIndex == GameManager.instance?.CurrentLevelProgress;
-        watchButton?.Owner.SetActive(HasBestRun?.Invoke(lvlIndex) == true);
+        watchButton?.Owner.SetActive(BestRuns.Exists?.Invoke(lvlIndex) == true);
         var record = LevelRecords.Get(lvlIndex);
         if (bestTime is not null) bestTime.Value = record.BestSeconds is { } seconds ? RecordTexts.Time(seconds) : "";
         if (mostCoins is not null) mostCoins.Value = record.MostCoins is { } coins ? RecordTexts.Coins(coins) : "";
     }
 
-    public void Watch() => WatchBestRun?.Invoke(lvlIndex);
+    public void Watch() => BestRuns.WatchIfAny(lvlIndex);
 
     public void Activate() => uIMainMenu?.ActivateButton(lvlIndex);
 }
