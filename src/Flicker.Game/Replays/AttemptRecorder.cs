@@ -4,6 +4,7 @@ using Flicker.Engine.Core;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Game.Gameplay.Player;
+using Flicker.Game.Util;
 using GameProcess;
 using GameProcess.PowerUps;
 using GenerateLogic;
@@ -101,7 +102,7 @@ public sealed class AttemptRecorder : Component
         if (playing is { Frames.Count: > 0 }) GameTime.TimeScale = playing.Frames.At(0).TimeScale;
         if (playing is not null && Flicker.Engine.Platform.Window.IsOpen) PlaybackControls.Attach(this);
         ghost ??= Owner.GetComponent<GhostRunner>() ?? Owner.AddComponent<GhostRunner>();
-        ghost.Follow(playing is null && GhostRunner.Wanted ? BestOf(attempt) : null);
+        ghost.Follow(playing is null && PlayerOptions.GhostShown ? BestOf(attempt) : null);
     }
 
     protected override void OnUpdate()

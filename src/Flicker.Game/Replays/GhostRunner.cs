@@ -1,7 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
-using Flicker.Engine.Storage;
 
 namespace Flicker.Game.Replays;
 
@@ -9,12 +8,10 @@ namespace Flicker.Game.Replays;
 /// The best run's ghost: while a level with a best finished run is played, a faint pale figure
 /// walks that run's path, tick for tick, so the player can race it. It only shows: it has no
 /// collider, draws no random numbers and casts no shadow, so it changes nothing in play. The
-/// stored setting "Ghost" (on by default) turns it off.
+/// settings' "Ghost of the best run" switch (stored as "Ghost", on by default) turns it off.
 /// </summary>
 public sealed class GhostRunner : Component
 {
-    public const string SettingKey = "Ghost";
-
     /// <summary>Height of the figure's middle above the floor.</summary>
     private const float Height = 0.9f;
 
@@ -22,9 +19,6 @@ public sealed class GhostRunner : Component
 
     private List<(float X, float Z)>? path;
     private SceneObject? figure;
-
-    /// <summary>True when the player wants the ghost (the stored setting).</summary>
-    public static bool Wanted => StoredSettings.Shared.GetInt(SettingKey, 1) != 0;
 
     /// <summary>The ghost of <paramref name="best"/>, or none when it is null or has no path.</summary>
     public void Follow(Replay? best)

@@ -8,9 +8,9 @@ namespace Flicker.Game.Util;
 /// <summary>
 /// The player's comfort options, kept in the stored settings (read once when the game-wide services
 /// start, see <see cref="ApplyStored"/>, and stored on every change) and used where they act: calmer
-/// flashes, a larger interface, sounds shown on screen, how the flashlight switch works and how
-/// fast a gamepad's right stick turns the beam. Each value is clamped on read (see
-/// <see cref="ClampStored"/>), so an edited file gives the nearest valid value.
+/// flashes, a larger interface, sounds shown on screen, how the flashlight switch works, how fast
+/// a gamepad's right stick turns the beam and whether the best run's ghost shows. Each value is
+/// clamped on read (see <see cref="ClampStored"/>), so an edited file gives the nearest valid value.
 /// </summary>
 public static class PlayerOptions
 {
@@ -20,6 +20,7 @@ public static class PlayerOptions
     public const string SOUND_SHOWN_KEY = "SoundShown";
     public const string FLASHLIGHT_HOLD_KEY = "FlashlightHold";
     public const string AIM_SENSITIVITY_KEY = "AimSensitivity";
+    public const string GHOST_KEY = "Ghost";
 
     /// <summary>Interface size in percent of the normal scale.</summary>
     public const int MinInterfaceSize = 100, MaxInterfaceSize = 200, DefaultInterfaceSize = 100;
@@ -27,7 +28,7 @@ public static class PlayerOptions
     /// <summary>Gamepad aim sensitivity in percent of the normal turn speed.</summary>
     public const int MinAimSensitivity = 25, MaxAimSensitivity = 200, DefaultAimSensitivity = 100;
 
-    private static bool reduceFlashing, flashNoticeSeen, soundShown, flashlightHold;
+    private static bool reduceFlashing, flashNoticeSeen, soundShown, flashlightHold, ghostShown = true;
     private static int interfaceSize = DefaultInterfaceSize, aimSensitivity = DefaultAimSensitivity;
 
     static PlayerOptions() => EngineRuntime.Resetting += Forget;
@@ -72,6 +73,13 @@ public static class PlayerOptions
         set => Store(FLASHLIGHT_HOLD_KEY, flashlightHold = value);
     }
 
+    /// <summary>The best run's ghost walks beside the player on levels that have one.</summary>
+    public static bool GhostShown
+    {
+        get => ghostShown;
+        set => Store(GHOST_KEY, ghostShown = value);
+    }
+
     /// <summary>How fast the right stick turns the beam, in percent of the normal speed (25 to 200).</summary>
     public static int AimSensitivity
     {
@@ -87,7 +95,7 @@ public static class PlayerOptions
     public static void ClampStored(StoredSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        foreach (var key in (ReadOnlySpan<string>)[REDUCE_FLASHING_KEY, FLASH_NOTICE_SEEN_KEY, SOUND_SHOWN_KEY, FLASHLIGHT_HOLD_KEY])
+        foreach (var key in (ReadOnlySpan<string>)[REDUCE_FLASHING_KEY, FLASH_NOTICE_SEEN_KEY, SOUND_SHOWN_KEY, FLASHLIGHT_HOLD_KEY, GHOST_KEY])
             settings.Clamp(key, 0, 1);
         settings.Clamp(INTERFACE_SIZE_KEY, MinInterfaceSize, MaxInterfaceSize, DefaultInterfaceSize);
         settings.Clamp(AIM_SENSITIVITY_KEY, MinAimSensitivity, MaxAimSensitivity, DefaultAimSensitivity);
@@ -101,6 +109,7 @@ public static class PlayerOptions
         flashNoticeSeen = settings.GetInt(FLASH_NOTICE_SEEN_KEY, 0) != 0;
         soundShown = settings.GetInt(SOUND_SHOWN_KEY, 0) != 0;
         flashlightHold = settings.GetInt(FLASHLIGHT_HOLD_KEY, 0) != 0;
+        ghostShown = settings.GetInt(GHOST_KEY, 1) != 0;
         interfaceSize = Math.Clamp(settings.GetInt(INTERFACE_SIZE_KEY, DefaultInterfaceSize), MinInterfaceSize, MaxInterfaceSize);
         aimSensitivity = Math.Clamp(settings.GetInt(AIM_SENSITIVITY_KEY, DefaultAimSensitivity), MinAimSensitivity, MaxAimSensitivity);
         Canvas.InterfaceSize = interfaceSize / 100f;
@@ -111,6 +120,7 @@ public static class PlayerOptions
     private static void Forget()
     {
         reduceFlashing = flashNoticeSeen = soundShown = flashlightHold = false;
+        ghostShown = true;
         interfaceSize = DefaultInterfaceSize;
         aimSensitivity = DefaultAimSensitivity;
     }

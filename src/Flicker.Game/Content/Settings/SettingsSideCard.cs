@@ -11,7 +11,7 @@ namespace Flicker.Game.Content.Settings;
 
 /// <summary>
 /// The settings screen's right card: two pages under two tabs, Options (reduce flashing, interface
-/// size, sound shown, flashlight hold, aim sensitivity) and Controls (every action's inputs, each
+/// size, sound shown, flashlight hold, aim sensitivity, the best run's ghost) and Controls (every action's inputs, each
 /// a button that rebinds it, and "Reset to defaults").
 /// </summary>
 public static class SettingsSideCard
@@ -47,11 +47,12 @@ public static class SettingsSideCard
         panel.flashlightHold = ToggleRow(page, "Flashlight Hold", "Hold for light", "the flashlight burns while its key is held", 3);
         (panel.aimSensitivity, panel.aimSensitivityValue) = SliderRow(page, "Aim Sensitivity", "Aim sensitivity", "how fast the right stick turns the beam",
             4, PlayerOptions.MinAimSensitivity, PlayerOptions.MaxAimSensitivity);
+        panel.ghostShown = ToggleRow(page, "Ghost", "Ghost of the best run", "races you through levels you have finished", 5);
         return page;
     }
 
     private static SceneObject Row(SceneObject page, string name, int row) =>
-        UiKit.Element(page, name, new Vector2(0.5f, 1f), new Vector2(540f, 78f), new Vector2(0f, -110f - row * 84f)).Owner;
+        UiKit.Element(page, name, new Vector2(0.5f, 1f), new Vector2(540f, 66f), new Vector2(0f, -100f - row * 70f)).Owner;
 
     private static Toggle ToggleRow(SceneObject page, string name, string caption, string hint, int row)
     {

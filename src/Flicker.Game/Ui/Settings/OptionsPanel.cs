@@ -6,8 +6,8 @@ using Flicker.Game.Util;
 namespace Flicker.Game.Ui.Settings;
 
 /// <summary>
-/// The settings' Options page: reduce flashing, interface size, sound shown, flashlight hold and
-/// the gamepad's aim sensitivity. Shows the stored values when it starts; every change is stored
+/// The settings' Options page: reduce flashing, interface size, sound shown, flashlight hold, the
+/// gamepad's aim sensitivity and the best run's ghost. Shows the stored values when it starts; every change is stored
 /// and takes effect at once (the interface size too).
 /// </summary>
 public sealed class OptionsPanel : Component
@@ -19,12 +19,14 @@ public sealed class OptionsPanel : Component
     public Toggle? flashlightHold;
     public Slider? aimSensitivity;
     public Text? aimSensitivityValue;
+    public Toggle? ghostShown;
 
     protected override void OnStart()
     {
         reduceFlashing?.SetIsOnWithoutNotify(PlayerOptions.ReduceFlashing);
         soundShown?.SetIsOnWithoutNotify(PlayerOptions.SoundShown);
         flashlightHold?.SetIsOnWithoutNotify(PlayerOptions.FlashlightHold);
+        ghostShown?.SetIsOnWithoutNotify(PlayerOptions.GhostShown);
         interfaceSize?.SetValueWithoutNotify(PlayerOptions.InterfaceSize);
         aimSensitivity?.SetValueWithoutNotify(PlayerOptions.AimSensitivity);
         ShowValues();
@@ -32,6 +34,7 @@ public sealed class OptionsPanel : Component
         reduceFlashing?.OnValueChanged.Add(on => PlayerOptions.ReduceFlashing = on, this);
         soundShown?.OnValueChanged.Add(on => PlayerOptions.SoundShown = on, this);
         flashlightHold?.OnValueChanged.Add(on => PlayerOptions.FlashlightHold = on, this);
+        ghostShown?.OnValueChanged.Add(on => PlayerOptions.GhostShown = on, this);
         interfaceSize?.OnValueChanged.Add(ChangeInterfaceSize, this);
         aimSensitivity?.OnValueChanged.Add(ChangeAimSensitivity, this);
     }

@@ -46,14 +46,18 @@ public sealed class SettingsSideCardTests : IDisposable
         Assert.False(panel.reduceFlashing!.IsOn);
         Assert.Equal(150f, panel.aimSensitivity!.Value);
         Assert.Equal("150 %", panel.aimSensitivityValue!.Value);
+        Assert.True(panel.ghostShown!.IsOn);
 
         panel.reduceFlashing.IsOn = true;
         panel.flashlightHold!.IsOn = true;
         panel.interfaceSize!.Value = 170f;
+        panel.ghostShown.IsOn = false;
 
         Assert.Equal(1, world.OnDisk.GetInt(PlayerOptions.REDUCE_FLASHING_KEY));
         Assert.Equal(1, world.OnDisk.GetInt(PlayerOptions.FLASHLIGHT_HOLD_KEY));
         Assert.Equal(170, world.OnDisk.GetInt(PlayerOptions.INTERFACE_SIZE_KEY));
+        Assert.Equal(0, world.OnDisk.GetInt(PlayerOptions.GHOST_KEY));
+        Assert.False(PlayerOptions.GhostShown);
         Assert.Equal(1.7f, Canvas.InterfaceSize, 3);
         Assert.Equal("170 %", panel.interfaceSizeValue!.Value);
     }
