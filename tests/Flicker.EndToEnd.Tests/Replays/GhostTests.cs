@@ -7,7 +7,6 @@ using Flicker.Engine.Storage;
 using Flicker.Game.Content;
 using Flicker.Game.Replays;
 using Flicker.Game.Util;
-using GameProcess;
 
 namespace Flicker.EndToEnd.Tests.Replays;
 
