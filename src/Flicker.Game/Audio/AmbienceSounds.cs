@@ -8,7 +8,7 @@ namespace Flicker.Game.Audio;
 /// <see cref="LevelsPerBand"/> levels, the last band for every level after): a low drone that
 /// swells and beats slowly, a breath of dark noise and water dripping somewhere far off, each
 /// drip with its echo. Deeper bands drone lower and drip less. Every part makes whole cycles in
-/// the clip, so it loops without a seam. Made once per band, on first use.
+/// the clip, so it loops without a seam. Made once per band, on first use or ahead of it (<see cref="Prepare"/>).
 /// </summary>
 public static class AmbienceSounds
 {
@@ -43,6 +43,19 @@ public static class AmbienceSounds
     }
 
     public static AudioClip ForLevel(int levelIndex) => For(BandOf(levelIndex));
+
+    /// <summary>
+    /// Starts making the ambience of a level's band on a worker thread, so the clip is ready (or
+    /// nearly) when the level stands and its making does not stall the frame that plays it;
+    /// <see cref="For"/> waits for a making under way. A band already made costs nothing.
+    /// </summary>
+    public static void Prepare(int levelIndex)
+    {
+        var band = BandOf(levelIndex);
+        lock (Gate)
+            if (Made[band] is not null) return;
+        ThreadPool.QueueUserWorkItem(static b => For(b), band, preferLocal: false);
+    }
 
     private static float[] Make(Band b)
     {
