@@ -26,13 +26,22 @@ public static class MazeChunks
 
     private readonly record struct GroupKey(int Layer, Material? Material, bool CastShadows);
 
+    /// <summary>The tile looks of one group: which mesh stands where, gathered before anything is merged.</summary>
     private sealed class Group
     {
-        public readonly List<Vector3> Positions = new();
-        public readonly List<Vector3> Normals = new();
-        public readonly List<Vector2> Uvs = new();
+        public readonly List<(MeshData Mesh, Matrix4x4 ToWorld)> Parts = new();
+        public int CornerCount;
         public bool HasUvs = true;
+
+        // Filled by Gather: one entry per triangle corner, in the order of the parts.
+        public Vector3[] Positions = [];
+        public Vector3[] Normals = [];
+        public Vector2[] Uvs = [];
+        public Face[] Faces = [];
     }
+
+    /// <summary>A rectangular face a triangle is half of: the middle of its longest edge and its facing, rounded.</summary>
+    private readonly record struct Face(Vector3 Centre, Vector3 Facing);
 
     /// <summary>
     /// Builds the chunks of the tiles in <paramref name="tiles"/> and returns their holder objects
@@ -60,14 +69,17 @@ public static class MazeChunks
                     order.Add(key);
                 }
                 if (!sources.TryGetValue(mesh, out var data)) sources.Add(mesh, data = new MeshData(mesh));
-                Append(group, data, renderer.Transform.LocalToWorldMatrix);
+                group.Parts.Add((data, renderer.Transform.LocalToWorldMatrix));
+                group.CornerCount += data.Positions.Length;
+                group.HasUvs &= data.HasUvs;
                 looks.Add(renderer);
             }
             // An object put in a tile's place (a chasm) has no static look and keeps its own colliders.
             if (merged) colliders.AddRange(tile.GetComponentsInChildren<BoxCollider>());
         }
 
-        var faces = FaceCounts(groups.Values);
+        var faces = new HashSet<Face>();
+        foreach (var key in order) Gather(groups[key], faces);
         var holders = new List<SceneObject>(order.Count);
         foreach (var key in order)
         {
@@ -81,88 +93,128 @@ public static class MazeChunks
         return holders;
     }
 
-    /// <summary>A tile mesh's data, read once: the tiles of a level share a handful of meshes.</summary>
-    private sealed class MeshData(Mesh mesh)
+    /// <summary>
+    /// A tile mesh's data, read once (the tiles of a level share a handful of meshes), unrolled to
+    /// one entry per triangle corner, normals made unit length.
+    /// </summary>
+    private sealed class MeshData
     {
-        public readonly Vector3[] Positions = mesh.Vertices;
-        public readonly int[] Triangles = mesh.Triangles;
-        public readonly Vector3[] Normals = mesh.Normals;
-        public readonly Vector2[] Uvs = mesh.UV;
-    }
+        public readonly Vector3[] Positions;
+        public readonly Vector3[] Normals;
+        public readonly Vector2[] Uvs;
+        public readonly bool HasUvs;
 
-    private static void Append(Group group, MeshData mesh, Matrix4x4 toWorld)
-    {
-        var positions = mesh.Positions;
-        var triangles = mesh.Triangles;
-        var normals = mesh.Normals;
-        var uvs = mesh.Uvs;
-        group.HasUvs &= uvs.Length == positions.Length;
-        Matrix4x4.Invert(toWorld, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        foreach (var i in triangles)
+        public MeshData(Mesh mesh)
         {
-            group.Positions.Add(Vector3.Transform(positions[i], toWorld));
-            var n = normals.Length == positions.Length ? normals[i] : Vector3.UnitY;
-            group.Normals.Add(Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)));
-            group.Uvs.Add(uvs.Length == positions.Length ? uvs[i] : Vector2.Zero);
+            var positions = mesh.Vertices;
+            var triangles = mesh.Triangles;
+            var normals = mesh.Normals;
+            var uvs = mesh.UV;
+            var hasNormals = normals.Length == positions.Length;
+            HasUvs = uvs.Length == positions.Length;
+            Positions = new Vector3[triangles.Length];
+            Normals = new Vector3[triangles.Length];
+            Uvs = new Vector2[triangles.Length];
+            for (var k = 0; k < triangles.Length; k++)
+            {
+                var i = triangles[k];
+                Positions[k] = positions[i];
+                Normals[k] = hasNormals ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+                Uvs[k] = HasUvs ? uvs[i] : Vector2.Zero;
+            }
         }
     }
+
+    /// <summary>Places every part of the group in the world, corner by corner, and adds its faces to <paramref name="faces"/>.</summary>
+    private static void Gather(Group group, HashSet<Face> faces)
+    {
+        var positions = group.Positions = new Vector3[group.CornerCount];
+        var normals = group.Normals = new Vector3[group.CornerCount];
+        var uvs = group.Uvs = new Vector2[group.CornerCount];
+        var at = 0;
+        foreach (var (mesh, toWorld) in group.Parts)
+        {
+            var count = mesh.Positions.Length;
+            mesh.Uvs.CopyTo(uvs, at);
+            if (IsTranslation(toWorld))
+            {
+                // Tiles stand unturned and unscaled: a shift, and the normals stay as they are.
+                var shift = toWorld.Translation;
+                for (var k = 0; k < count; k++) positions[at + k] = mesh.Positions[k] + shift;
+                mesh.Normals.CopyTo(normals, at);
+            }
+            else
+            {
+                Matrix4x4.Invert(toWorld, out var inverse);
+                var normalMatrix = Matrix4x4.Transpose(inverse);
+                for (var k = 0; k < count; k++)
+                {
+                    positions[at + k] = Vector3.Transform(mesh.Positions[k], toWorld);
+                    normals[at + k] = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[k], normalMatrix));
+                }
+            }
+            at += count;
+        }
+        var faceOf = group.Faces = new Face[positions.Length / 3];
+        for (var t = 0; t < faceOf.Length; t++)
+        {
+            faceOf[t] = FaceOf(positions[3 * t], positions[3 * t + 1], positions[3 * t + 2]);
+            faces.Add(faceOf[t]);
+        }
+    }
+
+    private static bool IsTranslation(in Matrix4x4 m) =>
+        m.M11 == 1f && m.M12 == 0f && m.M13 == 0f && m.M14 == 0f &&
+        m.M21 == 0f && m.M22 == 1f && m.M23 == 0f && m.M24 == 0f &&
+        m.M31 == 0f && m.M32 == 0f && m.M33 == 1f && m.M34 == 0f && m.M44 == 1f;
 
     /// <summary>
     /// A triangle that is half of a rectangular face names that face by the middle of its longest
     /// edge (both halves share it, whichever diagonal splits the face) and by its facing.
     /// </summary>
-    private static (Vector3 Centre, Vector3 Facing) FaceOf(Vector3 a, Vector3 b, Vector3 c)
+    private static Face FaceOf(Vector3 a, Vector3 b, Vector3 c)
     {
         var ab = Vector3.DistanceSquared(a, b);
         var bc = Vector3.DistanceSquared(b, c);
         var ca = Vector3.DistanceSquared(c, a);
         var mid = ab >= bc && ab >= ca ? (a + b) / 2f : bc >= ca ? (b + c) / 2f : (c + a) / 2f;
         var facing = Vector3.Cross(b - a, c - a);
-        return (Round(mid), Round(Vector3.Normalize(facing)));
+        return new Face(Round(mid), Round(Vector3.Normalize(facing)));
     }
 
     private static Vector3 Round(Vector3 v) =>
         new(MathF.Round(v.X * 100f) / 100f, MathF.Round(v.Y * 100f) / 100f, MathF.Round(v.Z * 100f) / 100f);
 
-    private static Dictionary<(Vector3, Vector3), int> FaceCounts(IEnumerable<Group> groups)
-    {
-        var faces = new Dictionary<(Vector3, Vector3), int>();
-        foreach (var group in groups)
-        {
-            var p = group.Positions;
-            for (var t = 0; t + 2 < p.Count; t += 3)
-            {
-                var face = FaceOf(p[t], p[t + 1], p[t + 2]);
-                faces[face] = faces.GetValueOrDefault(face) + 1;
-            }
-        }
-        return faces;
-    }
+    private static bool Hidden(Face face, HashSet<Face> faces) =>
+        face.Facing.Y < -0.5f || faces.Contains(face with { Facing = -face.Facing });
 
-    private static bool Hidden((Vector3 Centre, Vector3 Facing) face, Dictionary<(Vector3, Vector3), int> faces) =>
-        face.Facing.Y < -0.5f || faces.ContainsKey((face.Centre, -face.Facing));
-
-    private static Mesh Merge(Group group, Dictionary<(Vector3, Vector3), int> faces, string name)
+    private static Mesh Merge(Group group, HashSet<Face> faces, string name)
     {
-        var positions = new List<Vector3>(group.Positions.Count);
-        var normals = new List<Vector3>(group.Positions.Count);
-        var uvs = new List<Vector2>(group.Positions.Count);
-        var p = group.Positions;
-        for (var t = 0; t + 2 < p.Count; t += 3)
+        var visible = new bool[group.Faces.Length];
+        var kept = 0;
+        for (var t = 0; t < visible.Length; t++)
+            if (visible[t] = !Hidden(group.Faces[t], faces)) kept++;
+        var positions = new Vector3[3 * kept];
+        var normals = new Vector3[3 * kept];
+        var uvs = new Vector2[3 * kept];
+        var at = 0;
+        for (var t = 0; t < visible.Length; t++)
         {
-            if (Hidden(FaceOf(p[t], p[t + 1], p[t + 2]), faces)) continue;
-            for (var k = 0; k < 3; k++)
-            {
-                positions.Add(p[t + k]);
-                normals.Add(group.Normals[t + k]);
-                uvs.Add(group.Uvs[t + k]);
-            }
+            if (!visible[t]) continue;
+            Array.Copy(group.Positions, 3 * t, positions, at, 3);
+            Array.Copy(group.Normals, 3 * t, normals, at, 3);
+            Array.Copy(group.Uvs, 3 * t, uvs, at, 3);
+            at += 3;
         }
-        var mesh = new Mesh(name) { Vertices = positions.ToArray() };
-        mesh.Triangles = Enumerable.Range(0, positions.Count).ToArray();
-        mesh.Normals = normals.ToArray();
-        if (group.HasUvs && uvs.Count > 0) mesh.UV = uvs.ToArray();
+        // The group's corners are no longer needed once merged.
+        group.Positions = group.Normals = [];
+        group.Uvs = [];
+        var mesh = new Mesh(name) { Vertices = positions };
+        var triangles = new int[positions.Length];
+        for (var i = 0; i < triangles.Length; i++) triangles[i] = i;
+        mesh.Triangles = triangles;
+        mesh.Normals = normals;
+        if (group.HasUvs && uvs.Length > 0) mesh.UV = uvs;
         return mesh;
     }
 
