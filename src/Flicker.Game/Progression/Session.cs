@@ -176,7 +176,15 @@ public sealed partial class Session : Component
     {
         var generator = RequireGenerator();
         generator.difficulty = new DifficultyManager(unitsInteractor!).GetByIndex(level);
-        yield return generator.GenerateDungeon();
+        generator.RecordOnly = true;
+        try
+        {
+            yield return generator.GenerateDungeon();
+        }
+        finally
+        {
+            generator.RecordOnly = false;
+        }
         RequirePlayer(generator); // the player who plays comes with the layout from the record, next
 
         _currentLevelInfo = generator.LvlInfo;

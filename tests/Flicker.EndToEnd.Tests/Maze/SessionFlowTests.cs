@@ -64,6 +64,28 @@ public class SessionFlowTests
     }
 
     [Fact]
+    public void A_new_level_merges_its_tiles_only_in_the_layout_that_is_played()
+    {
+        using var run = new MazeRun();
+        bool? chunksWhenMade = null, shadowsWhenMade = null;
+        // The first 0.99 comes from the generation (the layout from the record after it is quiet).
+        run.Generator.OnGenerate!.Add(progress =>
+        {
+            if (progress < 0.99f || chunksWhenMade is not null) return;
+            chunksWhenMade = run.Generator.generatedNonGridObj.Any(o => o.Name.StartsWith("Maze layer"));
+            shadowsWhenMade = RenderWorld.Current.Occluders is not null;
+        });
+        run.WaitForMaze(1);
+
+        Assert.True(Log.Contains("Create new maze"));
+        Assert.False(chunksWhenMade);
+        Assert.False(shadowsWhenMade);
+        Assert.Contains(run.Generator.generatedNonGridObj, o => o.Name.StartsWith("Maze layer"));
+        Assert.NotNull(RenderWorld.Current.Occluders);
+        Assert.False(run.Generator.RecordOnly);
+    }
+
+    [Fact]
     public void The_session_starts_its_level_after_a_tenth_of_a_second_of_real_time_even_while_game_time_stands_still()
     {
         using var run = new MazeRun();

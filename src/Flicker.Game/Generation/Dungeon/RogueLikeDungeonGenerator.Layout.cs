@@ -21,6 +21,8 @@ public sealed partial class RogueLikeDungeonGenerator
     /// <summary>
     /// Draws level grids until one holds more than 3 rooms, then lays it out. A difficulty whose
     /// grid never holds 4 rooms ends with an error after <see cref="MaxGenerationAttempts"/> draws.
+    /// The debug log gets the kept grid's picture once, with the number of grids drawn before it
+    /// (a picture of every rejected grid would only fill the log).
     /// </summary>
     public IEnumerator Generate()
     {
@@ -30,9 +32,10 @@ public sealed partial class RogueLikeDungeonGenerator
             var grid = new int[d.height, d.width];
             rogueLike.Draw(grid);
             matrix = grid;
-            new OutputConsole().Draw(grid);
             if (MatrixExtensions.RoomSearch(grid, (int)DungeonPartType.Room).Count > 3)
             {
+                Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"Level grid {d.height} × {d.width}, attempt {attempt} ({attempt - 1} drawn again for 3 rooms or fewer):{new OutputConsole().Picture(grid)}"));
                 yield return InstantiateDungeon(grid);
                 yield break;
             }
@@ -134,9 +137,16 @@ public sealed partial class RogueLikeDungeonGenerator
         LvlInfo.Init(levelGrid, enemies, bosses, chestsInfo, playerStart, MazeInfo.Exit!.Transform.Position, d.coinPercent);
         yield return null;
 
-        BuildChunks();
+        if (!RecordOnly) BuildChunks();
         ReportProgress(0.99f);
     }
+
+    /// <summary>
+    /// When true, a generation only makes its record: its tiles stay as they were laid (not merged
+    /// into drawn chunks, no wall shadows), for a layout that is removed at once and laid out again
+    /// from the record (the session plays every level from its record).
+    /// </summary>
+    public bool RecordOnly { get; set; }
 
     /// <summary>The rebuild path: lays a stored level out again with the same grid, creatures, chests, start and exit.</summary>
     public IEnumerator DungeonInstantiate(LevelInfo info, UnitsInteractor interactor)

@@ -61,10 +61,14 @@ public class DungeonGeneratorTests : IDisposable
         foreach (var item in difficulty.items.Keys.ToList()) difficulty.items[item] = 0f; // every chest empty
         generator.difficulty = difficulty;
 
+        var mark = Log.Entries.Count;
         RunToEnd(generator.GenerateDungeon());
 
         var grid = generator.matrix!;
         Assert.Equal((24, 42), (grid.GetLength(0), grid.GetLength(1)));
+        // The kept grid's picture goes to the log once, whatever the attempts before it.
+        var picture = Assert.Single(Log.Entries.Skip(mark), e => e.Message.StartsWith("Level grid 24 × 42, attempt "));
+        Assert.EndsWith(new Vorel.Console.OutputConsole().Picture(grid), picture.Message);
         Assert.Equal(Expected(24, 0.7f, 0.75f, 0.99f), progress);
         var tiles = generator.generatedGridObj!;
         var chasms = generator.LvlInfo!.extensions!.OfType<ChasmExtension>().Single().coords!;
