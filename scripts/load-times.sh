@@ -2,16 +2,24 @@
 # How long a level takes to stand: the game's "Level N ready in X ms" log line (from the level
 # change to its first playable frame), for a newly made level and for the same level loaded from
 # its save file, in alternating runs of the real window (frame cap on, as a player has it).
-# Prints the median and the spread (lowest–highest) of each. Runs under its own virtual display
-# unless DISPLAY is set.
+# Prints the median and the spread (lowest–highest) of each.
+# Runs under its own virtual display unless DISPLAY is set.
 #   scripts/load-times.sh [LEVEL] [RUNS]
 # LEVEL counts from 1 as the HUD and --level do (default 21); its save file is lvl<LEVEL - 1>.save.
-# Environment: APP_DLL (another build's Flicker.App.dll to time instead).
+# Environment:
+#   BUILD  players (default): the program as the release packages hold it (ReadyToRun, so no
+#          method is compiled while the level builds); dev: the plain Release build.
+#   START  menu (default): the main menu comes up and Play is pressed on it (the autoplay bot's
+#          tap), as a player starts a level; level: --level, straight into the level, so the
+#          level's first frame also draws the interface for the first time.
+#   APP_DLL another build's Flicker.App.dll to time instead (BUILD is then ignored).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 level=${1:-21}
 save_name="lvl$((level - 1)).save"
 runs=${2:-5}
+build=${BUILD:-players}
+start=${START:-menu}
 data=$(mktemp -d /tmp/flicker-loads.XXXXXX)
 trap 'rm -rf "$data"; [[ -n "${xvfb:-}" ]] && kill "$xvfb" 2>/dev/null || true' EXIT
 
@@ -22,19 +30,39 @@ if [[ -z "${DISPLAY:-}" ]]; then
     sleep 1
 fi
 
-dotnet build src/Flicker.App -c Release -v q >/dev/null
-app=(dotnet "${APP_DLL:-src/Flicker.App/bin/Release/net10.0/Flicker.App.dll}")
+if [[ -n "${APP_DLL:-}" ]]; then
+    dll=$APP_DLL
+elif [[ $build == players ]]; then
+    dotnet publish src/Flicker.App -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+        -o "$data/program" -nologo -v q >/dev/null
+    dll="$data/program/Flicker.App.dll"
+else
+    dotnet build src/Flicker.App -c Release -v q >/dev/null
+    dll=src/Flicker.App/bin/Release/net10.0/Flicker.App.dll
+fi
+app=(dotnet "$dll")
 mkdir -p "$data/made"
 "${app[@]}" --headless --data-dir "$data/made" --level "$level" --frames 300 >/dev/null 2>&1
 
-echo "machine load at the start: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
+# One run: a fresh data folder (with the save file for "save"), started at the menu or the level.
+run_once() {
+    local kind=$1 dir="$data/run"
+    rm -rf "$dir" && mkdir -p "$dir/saves"
+    [[ $kind == save ]] && cp "$data/made/saves/$save_name" "$dir/saves/"
+    if [[ $start == menu ]]; then
+        printf '{\n  "CurrentLevel": %d,\n  "CurrentLevelProgress": %d\n}\n' $((level - 1)) $((level - 1)) >"$dir/settings.json"
+        "${app[@]}" --data-dir "$dir" --autoplay --frames 420 >/dev/null 2>&1 || true
+    else
+        "${app[@]}" --data-dir "$dir" --level "$level" --frames 150 >/dev/null 2>&1 || true
+    fi
+    sed -n 's/.*Level [0-9]* ready in \([0-9]*\) ms.*/\1/p' "$dir/flicker.log" | head -1
+}
+
+echo "build: ${APP_DLL:-$build}, start: $start; machine load at the start: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
 : >"$data/results"
 for run in $(seq 1 "$runs"); do
     for kind in new save; do
-        dir="$data/run" && rm -rf "$dir" && mkdir -p "$dir/saves"
-        [[ $kind == save ]] && cp "$data/made/saves/$save_name" "$dir/saves/"
-        "${app[@]}" --data-dir "$dir" --level "$level" --frames 150 >/dev/null 2>&1 || true
-        ms=$(sed -n 's/.*Level [0-9]* ready in \([0-9]*\) ms.*/\1/p' "$dir/flicker.log" | head -1)
+        ms=$(run_once "$kind")
         echo "run $run, $kind: ${ms:-no ready line} ms"
         [[ -n "$ms" ]] && echo "$kind $ms" >>"$data/results"
     done
