@@ -43,19 +43,38 @@ else
     "${app[@]}" --headless --data-dir "$data" --level "$level" --frames 600 >/dev/null 2>&1
 fi
 
+# One timed game run at quality $1 (more arguments: the window's size), on a fresh copy of the
+# data folder: no run sees another's settings.
+game_run() {
+    local run="$data/run" q=$1
+    shift
+    rm -rf "$run" && mkdir -p "$run/saves" && cp "$data/saves/$save_name" "$run/saves/"
+    "${app[@]}" --data-dir "$run" --level "$level" --frame-times --frames "$frames" --quality "$q" "$@"
+}
+
 echo "machine load at the start: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
 median() { sed -n 's/.*median \([0-9.]*\) ms.*/\1/p' | head -1; }
+# Runs a measuring command again (up to three tries) when it ends without its figure: on a shared
+# machine a run can be stopped from outside.
+measured() {
+    local out
+    for _ in 1 2 3; do
+        out=$("$@" 2>/dev/null) || true
+        if [[ -n "$(median <<<"$out")" ]]; then printf '%s\n' "$out"; return 0; fi
+        echo "a run ended without its figure; running it again" >&2
+    done
+    echo "no figure after three tries: $*" >&2
+    return 1
+}
 results="$data/results"
 : >"$results"
 for round in $(seq 1 "$repeats"); do
     for size in $sizes; do
         window=()
         [[ "$size" != 1280x720 ]] && window=(--window "$size")
-        yard=$("${yardstick[@]}" "$data/saves/$save_name" "$frames" "${window[@]}" | median)
+        yard=$(measured "${yardstick[@]}" "$data/saves/$save_name" "$frames" "${window[@]}" | median)
         for q in $qualities; do
-            # A fresh copy of the data folder each run: no run sees another's settings.
-            run="$data/run" && rm -rf "$run" && mkdir -p "$run/saves" && cp "$data/saves/$save_name" "$run/saves/"
-            out=$("${app[@]}" --data-dir "$run" --level "$level" --frame-times --frames "$frames" --quality "$q" "${window[@]}" 2>/dev/null)
+            out=$(measured game_run "$q" "${window[@]}")
             game=$(median <<<"$out")
             passes=$(sed -n 's/^GPU pass times (mean ms a frame): //p' <<<"$out")
             echo "$size $q $round $yard $game ${passes:-none}" >>"$results"

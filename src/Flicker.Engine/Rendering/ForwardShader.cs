@@ -3,63 +3,32 @@ using Raylib_cs;
 
 namespace Flicker.Engine.Rendering;
 
-/// <summary>The compiled forward and depth shaders with their uniform locations.</summary>
+/// <summary>
+/// The compiled lighting programs (one per <see cref="LitFeatures"/> set, compiled when first
+/// asked for) and the depth shader with its uniform location.
+/// </summary>
 internal sealed class ForwardShader : IDisposable
 {
-    public readonly Shader Lit;
-    public readonly Shader Depth;
+    private readonly Dictionary<LitVariant, LitProgram> lit = new();
 
-    public readonly int Mvp, Model, NormalMatrix, ShadowViewProj;
-    public readonly int Texture0, ShadowMap, NormalMap, UseNormalMap, ColDiffuse, Emission, Smoothness;
-    public readonly int ViewPos, Ambient, Reflection, Fog, Exposure;
-    public readonly int PointCount, PointPosRange, PointColor;
-    public readonly int SpotCount, SpotPosRange, SpotDirOuter, SpotColorInner;
-    public readonly int DirCount, DirDirection, DirColor;
-    public readonly int ShadowTaps, ShadowTexel, ShadowGrid, ShadowLight;
-    public readonly int SilhouettePosRange, SilhouetteColorTop;
+    public readonly Shader Depth;
     public readonly int DepthMvp;
 
     public ForwardShader()
     {
-        Lit = Raylib.LoadShaderFromMemory(ForwardShaderSource.Vertex, ForwardShaderSource.Fragment);
         Depth = Raylib.LoadShaderFromMemory(ForwardShaderSource.DepthVertex, ForwardShaderSource.DepthFragment);
-        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(Depth) || Lit.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The 3D lighting shader did not compile on this GPU (see the log above).");
-
-        int L(string name) => Raylib.GetShaderLocation(Lit, name);
-        Mvp = L("mvp");
-        Model = L("matModel");
-        NormalMatrix = L("matNormal");
-        ShadowViewProj = L("shadowViewProj");
-        Texture0 = L("texture0");
-        ShadowMap = L("shadowMap");
-        NormalMap = L("normalMap");
-        UseNormalMap = L("useNormalMap");
-        ColDiffuse = L("colDiffuse");
-        Emission = L("emission");
-        Smoothness = L("smoothness");
-        ViewPos = L("viewPos");
-        Ambient = L("ambient");
-        Reflection = L("reflection");
-        Fog = L("fog");
-        Exposure = L("exposure");
-        PointCount = L("pointCount");
-        PointPosRange = L("pointPosRange");
-        PointColor = L("pointColor");
-        SpotCount = L("spotCount");
-        SpotPosRange = L("spotPosRange");
-        SpotDirOuter = L("spotDirOuter");
-        SpotColorInner = L("spotColorInner");
-        DirCount = L("dirCount");
-        DirDirection = L("dirDirection");
-        DirColor = L("dirColor");
-        ShadowTaps = L("shadowTaps");
-        ShadowTexel = L("shadowTexel");
-        ShadowGrid = L("shadowGrid");
-        ShadowLight = L("shadowLight");
-        SilhouettePosRange = L("silhouettePosRange");
-        SilhouetteColorTop = L("silhouetteColorTop");
+        if (!Raylib.IsShaderValid(Depth))
+            throw new InvalidOperationException("The 3D depth shader did not compile on this GPU (see the log above).");
         DepthMvp = Raylib.GetShaderLocation(Depth, "mvp");
+        // The plainest program: a GPU that cannot compile it has no 3D view at all.
+        Lit(new LitVariant(LitFeatures.None, 0));
+    }
+
+    /// <summary>The lighting program of <paramref name="variant"/>, compiled on first use.</summary>
+    public LitProgram Lit(LitVariant variant)
+    {
+        if (!lit.TryGetValue(variant, out var program)) lit[variant] = program = new LitProgram(variant);
+        return program;
     }
 
     /// <summary>Sets a matrix uniform of the enabled shader from a row-vector matrix.</summary>
@@ -107,7 +76,7 @@ internal sealed class ForwardShader : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Lit);
+        foreach (var program in lit.Values) program.Dispose();
         Raylib.UnloadShader(Depth);
     }
 }

@@ -9,7 +9,9 @@ namespace Flicker.Engine.Rendering;
 /// linear in the shader, material, emission and light colours arrive linear (see
 /// <see cref="ColorSpace"/>); the sum is scaled
 /// by the exposure, shaped by a filmic tone curve (its toe keeps faint light nearly black; full
-/// white stays white) and written back as sRGB.
+/// white stays white) and written back as sRGB. Normal maps, highlights with the reflection,
+/// the shadow, fog, the silhouette glow and the vignette are compiled in only for the draws that
+/// need them (<see cref="LitFeatures"/>).
 /// </summary>
 internal static class ForwardShaderSource
 {
@@ -45,8 +47,30 @@ internal static class ForwardShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>The lighting shader with the parts of <paramref name="variant"/> switched on.</summary>
+    public static string FragmentFor(LitVariant variant)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        void Define(LitFeatures feature, string name)
+        {
+            if (variant.Has(feature)) defines.Append("#define ").Append(name).Append('\n');
+        }
+        Define(LitFeatures.NormalMap, "NORMAL_MAP");
+        Define(LitFeatures.Highlights, "HIGHLIGHTS");
+        Define(LitFeatures.GridShadow, "GRID_SHADOW");
+        Define(LitFeatures.DepthShadow, "DEPTH_SHADOW");
+        Define(LitFeatures.Vignette, "VIGNETTE");
+        Define(LitFeatures.Fog, "FOG");
+        Define(LitFeatures.Silhouette, "SILHOUETTE");
+        if (variant.Has(LitFeatures.GridShadow | LitFeatures.DepthShadow))
+            defines.Append("#define SHADOW_TAPS ").Append(variant.ShadowTaps is 4 or 9 ? variant.ShadowTaps : 1).Append('\n');
+        return defines.Append(Fragment).ToString();
+    }
+
+    // Written for a software rasteriser, which shades 8 or 16 pixels at once: no divisions or
+    // roots it can do without, and branches only where whole groups of pixels skip work together
+    // (outside a light's reach or cone).
+    private const string Fragment = """
         #define MAX_POINT 32
         #define MAX_SPOT 8
         #define MAX_DIR 2
@@ -58,92 +82,126 @@ internal static class ForwardShaderSource
         in vec4 fragShadow;
 
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
-        uniform sampler2D normalMap;
-        uniform int useNormalMap;                // 1: bend the normal by normalMap
         uniform vec4 colDiffuse;                 // linear
         uniform vec3 emission;                   // linear
-        uniform float smoothness;
-
-        uniform vec3 viewPos;
         uniform vec3 ambient;
-        uniform float reflection;
-        uniform vec2 fog;          // start, end; end <= start switches the fade off
         uniform float exposure;
+        uniform vec3 viewPos;
 
         uniform int pointCount;
-        uniform vec4 pointPosRange[MAX_POINT];   // xyz position, w range
+        uniform vec4 pointPosRange[MAX_POINT];   // xyz position, w 1 / range²
         uniform vec3 pointColor[MAX_POINT];      // colour x intensity
         uniform int spotCount;
-        uniform vec4 spotPosRange[MAX_SPOT];
-        uniform vec4 spotDirOuter[MAX_SPOT];     // xyz direction, w cos(outer half angle)
-        uniform vec4 spotColorInner[MAX_SPOT];   // rgb colour x intensity, w cos(inner half angle)
+        uniform vec4 spotPosRange[MAX_SPOT];     // xyz position, w 1 / range²
+        uniform vec4 spotDirCone[MAX_SPOT];      // xyz direction, w 1 / (cos inner - cos outer half angle)
+        uniform vec4 spotColorCone[MAX_SPOT];    // rgb colour x intensity, w -cos outer × the above
         uniform int dirCount;
         uniform vec3 dirDirection[MAX_DIR];
         uniform vec3 dirColor[MAX_DIR];
 
-        uniform int shadowTaps;                  // 0 off, 1, 4 or 9 samples; applies to spot 0
-        uniform float shadowTexel;
-        uniform int shadowGrid;                  // 1: shadowMap holds wall distances round the light (one row), 0: depth from the light
-        uniform vec3 shadowLight;
+        #ifdef HIGHLIGHTS
+        uniform float smoothness;
+        uniform float reflection;
+        #endif
 
-        uniform vec4 silhouettePosRange;         // xz centre, y floor height, w range (0: none)
+        #ifdef FOG
+        uniform vec2 fog;                        // start, 1 / (end - start)
+        #endif
+
+        #ifdef SILHOUETTE
+        uniform vec4 silhouettePosRange;         // xz centre, y floor height, w 1 / range²
         uniform vec4 silhouetteColorTop;         // rgb colour, w share kept by faces that look up
+        #endif
+
+        #ifdef NORMAL_MAP
+        uniform sampler2D normalMap;
+        #endif
+
+        #if defined(GRID_SHADOW) || defined(DEPTH_SHADOW)
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+        #endif
+        #ifdef GRID_SHADOW
+        uniform vec3 shadowLight;
+        #endif
+
+        #ifdef VIGNETTE
+        uniform vec4 vignette;                   // xy: 2 / window size, z: 1 / (1 + 2 × margin), w: strength
+        #endif
 
         out vec4 finalColor;
 
-        float rangeFade(float d, float range)
+        // The fade of a light at distance² x2 × (1 / range²): smooth to nothing at the range.
+        float rangeFade(float x2)
         {
-            float x = d / max(range, 0.0001);
-            float w = clamp(1.0 - x * x, 0.0, 1.0);
-            return w * w / (1.0 + 25.0 * x * x);
+            float w = max(1.0 - x2, 0.0);
+            return w * w / (1.0 + 25.0 * x2);
         }
 
+        #ifdef DEPTH_SHADOW
         float shadowSample(vec3 p, vec2 offset)
         {
             return p.z - 0.0015 > texture(shadowMap, p.xy + offset * shadowTexel).r ? 0.0 : 1.0;
         }
 
+        float shadowFactor()
+        {
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            // Outside the map (or behind the light) is lit.
+            float inside = fragShadow.w > 0.0 && p.x >= 0.0 && p.x <= 1.0 && p.y >= 0.0 && p.y <= 1.0 && p.z <= 1.0 ? 1.0 : 0.0;
+        #if SHADOW_TAPS == 1
+            float lit = shadowSample(p, vec2(0.0));
+        #elif SHADOW_TAPS == 4
+            float lit = 0.25 * (shadowSample(p, vec2(-0.5, -0.5)) + shadowSample(p, vec2(0.5, -0.5))
+                              + shadowSample(p, vec2(-0.5, 0.5)) + shadowSample(p, vec2(0.5, 0.5)));
+        #else
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+            for (int y = -1; y <= 1; y++)
+                lit += shadowSample(p, vec2(float(x), float(y)));
+            lit /= 9.0;
+        #endif
+            return mix(1.0, lit, inside);
+        }
+        #endif
+
+        #ifdef GRID_SHADOW
         // Lit when nearer the light, on the ground plane, than the wall in this direction.
         float gridSample(float u, float dist, float offset)
         {
             return dist <= texture(shadowMap, vec2(u + offset * shadowTexel, 0.5)).r + 0.05 ? 1.0 : 0.0;
         }
 
-        float gridShadow()
+        float shadowFactor()
         {
             vec2 d = fragPosition.xz - shadowLight.xz;
             float dist = length(d);
             float u = atan(d.y, d.x) * 0.15915494 + 0.5;
-            if (shadowTaps == 1) return gridSample(u, dist, 0.0);
-            if (shadowTaps == 4)
-                return 0.25 * (gridSample(u, dist, -1.5) + gridSample(u, dist, -0.5) + gridSample(u, dist, 0.5) + gridSample(u, dist, 1.5));
+        #if SHADOW_TAPS == 1
+            return gridSample(u, dist, 0.0);
+        #elif SHADOW_TAPS == 4
+            return 0.25 * (gridSample(u, dist, -1.5) + gridSample(u, dist, -0.5) + gridSample(u, dist, 0.5) + gridSample(u, dist, 1.5));
+        #else
             float lit = 0.0;
             for (int k = -4; k <= 4; k++) lit += gridSample(u, dist, float(k));
             return lit / 9.0;
+        #endif
         }
-
-        float shadowFactor()
-        {
-            if (shadowTaps == 0) return 1.0;
-            if (shadowGrid == 1) return gridShadow();
-            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
-            if (fragShadow.w <= 0.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-            if (shadowTaps == 1) return shadowSample(p, vec2(0.0));
-            if (shadowTaps == 4)
-                return 0.25 * (shadowSample(p, vec2(-0.5, -0.5)) + shadowSample(p, vec2(0.5, -0.5))
-                             + shadowSample(p, vec2(-0.5, 0.5)) + shadowSample(p, vec2(0.5, 0.5)));
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-            for (int y = -1; y <= 1; y++)
-                lit += shadowSample(p, vec2(float(x), float(y)));
-            return lit / 9.0;
-        }
+        #endif
 
         // c^2.2 for 0..1 as a polynomial (within a third of an 8-bit step): a texture sample needs
         // no pow per pixel.
         vec3 toLinear(vec3 c) { vec3 c2 = c * c; return c2 * (0.6513810 + c * (0.5210398 - 0.1736582 * c)); }
 
+        // c^(1/2.2) for 0..1 from square roots (within a quarter of an 8-bit step): no pow per pixel.
+        vec3 toDisplay(vec3 c)
+        {
+            vec3 s1 = sqrt(c);
+            vec3 s2 = sqrt(s1);
+            return 0.9432082 * s1 + 0.1302721 * s2 - 0.0210078 * sqrt(s2) - 0.0533187 * c;
+        }
+
+        #ifdef NORMAL_MAP
         // The surface normal bent by the normal map. Meshes carry no tangents: the frame along the
         // picture's right and up is found from how position and texture coordinates change across
         // the pixel, so every mesh with texture coordinates can take a normal map.
@@ -160,24 +218,26 @@ internal static class ForwardShaderSource
             vec3 b = dpyPerp * duvx.y + dpxPerp * duvy.y;
             // The frame comes out mirrored when the screen's axes wind the other way round the
             // normal (front faces here run clockwise; a flipped render target turns them again).
-            if (dot(n, cross(dpx, dpy)) < 0.0) { t = -t; b = -b; }
+            float flip = dot(n, cross(dpx, dpy)) < 0.0 ? -1.0 : 1.0;
             float scale = max(dot(t, t), dot(b, b));
-            if (scale <= 1e-12) return n;
+            float inv = flip * inversesqrt(max(scale, 1e-12));
             vec3 m = texture(normalMap, fragTexCoord).xyz * 2.0 - 1.0;
-            vec3 bent = mat3(t * inversesqrt(scale), b * inversesqrt(scale), n) * m;
-            return dot(bent, bent) > 1e-8 ? normalize(bent) : n;
+            vec3 bent = mat3(t * inv, b * inv, n) * m;
+            // No frame (no texture coordinates) or no bend: the surface's own normal.
+            float bentLength2 = dot(bent, bent);
+            return scale > 1e-12 && bentLength2 > 1e-8 ? bent * inversesqrt(bentLength2) : n;
         }
+        #endif
 
         // A fitted filmic curve with a toe that sinks faint light towards black, scaled so that
-        // full white (1) stays white.
-        // The curve works on brightness alone, so a bright orange lamp stays orange instead of
-        // drifting to yellow as its channels fill up one by one.
-        float filmic(float x) { return (x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14); }
+        // full white (1) stays white. It works on brightness alone, so a bright orange lamp stays
+        // orange instead of drifting to yellow as its channels fill up one by one; the curve
+        // x(2.51x + 0.03) / (x(2.43x + 0.59) + 0.14) over x leaves a factor with no division by x.
         vec3 toneCurve(vec3 c)
         {
             float l = dot(c, vec3(0.2126, 0.7152, 0.0722));
-            if (l <= 0.0) return vec3(0.0);
-            return clamp(c * (filmic(l) / filmic(1.0) / l), 0.0, 1.0);
+            float k = (2.51 * l + 0.03) / (l * (2.43 * l + 0.59) + 0.14);
+            return clamp(c * (k / 0.8037975), 0.0, 1.0);
         }
 
         void main()
@@ -185,74 +245,91 @@ internal static class ForwardShaderSource
             vec4 albedo = texture(texture0, fragTexCoord);
             albedo.rgb = toLinear(albedo.rgb);
             albedo *= colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            if (useNormalMap == 1) n = mappedNormal(n);
-            vec3 toView = viewPos - fragPosition;
-            float viewDistance = length(toView);
-            vec3 v = toView / max(viewDistance, 0.0001);
-
-            float shininess = mix(6.0, 96.0, smoothness);
-            float specStrength = smoothness * 0.6;
+            vec3 surfaceNormal = normalize(fragNormal);
+        #ifdef NORMAL_MAP
+            vec3 n = mappedNormal(surfaceNormal);
+        #else
+            vec3 n = surfaceNormal;
+        #endif
             vec3 diffuseLight = ambient;
+        #ifdef HIGHLIGHTS
+            vec3 v = normalize(viewPos - fragPosition);
+            // Blinn-Phong's pow(x, s) as exp2(s·(x − 1)/ln 2): alike where a highlight shows, one exp2 the cheaper.
+            float shininess = mix(6.0, 96.0, smoothness) * 1.442695;
+            float specStrength = smoothness * 0.6;
             vec3 specular = vec3(0.0);
+            #define HIGHLIGHT(radiance, l, d) specular += (radiance) * (exp2(shininess * (max(dot(n, normalize((l) + v)), 0.0) - 1.0)) * specStrength * step(1e-6, d))
+        #else
+            #define HIGHLIGHT(radiance, l, d)
+        #endif
 
             for (int i = 0; i < dirCount; i++)
             {
                 vec3 l = -dirDirection[i];
                 float d = max(dot(n, l), 0.0);
                 diffuseLight += dirColor[i] * d;
-                vec3 h = normalize(l + v);
-                if (d > 0.0) specular += dirColor[i] * pow(max(dot(n, h), 0.0), shininess) * specStrength;
+                HIGHLIGHT(dirColor[i], l, d);
             }
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 toLight = pointPosRange[i].xyz - fragPosition;
-                float dist = length(toLight);
-                if (dist >= pointPosRange[i].w) continue;
-                vec3 l = toLight / max(dist, 0.0001);
-                vec3 radiance = pointColor[i] * rangeFade(dist, pointPosRange[i].w);
+                float dist2 = dot(toLight, toLight);
+                float x2 = dist2 * pointPosRange[i].w;
+                if (x2 >= 1.0) continue;
+                vec3 l = toLight * inversesqrt(max(dist2, 1e-8));
+                vec3 radiance = pointColor[i] * rangeFade(x2);
                 float d = max(dot(n, l), 0.0);
                 diffuseLight += radiance * d;
-                vec3 h = normalize(l + v);
-                if (d > 0.0) specular += radiance * pow(max(dot(n, h), 0.0), shininess) * specStrength;
+                HIGHLIGHT(radiance, l, d);
             }
             for (int i = 0; i < spotCount; i++)
             {
                 vec3 toLight = spotPosRange[i].xyz - fragPosition;
-                float dist = length(toLight);
-                if (dist >= spotPosRange[i].w) continue;
-                vec3 l = toLight / max(dist, 0.0001);
-                float cosAngle = dot(-l, spotDirOuter[i].xyz);
-                float cone = smoothstep(spotDirOuter[i].w, spotColorInner[i].w, cosAngle);
-                if (cone <= 0.0) continue;
-                float shadow = i == 0 ? shadowFactor() : 1.0;
-                vec3 radiance = spotColorInner[i].rgb * rangeFade(dist, spotPosRange[i].w) * cone * shadow;
+                float dist2 = dot(toLight, toLight);
+                float x2 = dist2 * spotPosRange[i].w;
+                if (x2 >= 1.0) continue;
+                vec3 l = toLight * inversesqrt(max(dist2, 1e-8));
+                float t = clamp(dot(-l, spotDirCone[i].xyz) * spotDirCone[i].w + spotColorCone[i].w, 0.0, 1.0);
+                if (t <= 0.0) continue;
+                float cone = t * t * (3.0 - 2.0 * t);
+        #if defined(GRID_SHADOW) || defined(DEPTH_SHADOW)
+                // The shadow belongs to the first spot light, which this program is only used with.
+                if (i == 0) cone *= shadowFactor();
+        #endif
+                vec3 radiance = spotColorCone[i].rgb * (cone * rangeFade(x2));
                 float d = max(dot(n, l), 0.0);
                 diffuseLight += radiance * d;
-                vec3 h = normalize(l + v);
-                if (d > 0.0) specular += radiance * pow(max(dot(n, h), 0.0), shininess) * specStrength;
+                HIGHLIGHT(radiance, l, d);
             }
 
+            vec3 color = albedo.rgb * diffuseLight + emission;
+        #ifdef HIGHLIGHTS
             float f1 = 1.0 - max(dot(n, v), 0.0);
             float f2 = f1 * f1;
             float fresnel = f2 * f2 * f1;
-            vec3 environment = ambient * reflection * smoothness * (0.04 + 0.96 * fresnel);
-            vec3 color = albedo.rgb * diffuseLight + specular + environment + emission;
+            color += specular + ambient * reflection * smoothness * (0.04 + 0.96 * fresnel);
+        #endif
 
+        #ifdef SILHOUETTE
             // The silhouette glow: only above the floor, strongest on upright faces, fading across the ground.
-            if (silhouettePosRange.w > 0.0)
-            {
-                float x = length(fragPosition.xz - silhouettePosRange.xz) / silhouettePosRange.w;
-                float near = clamp(1.0 - x * x, 0.0, 1.0);
-                float above = smoothstep(silhouettePosRange.y, silhouettePosRange.y + 0.4, fragPosition.y);
-                float upright = 1.0 - abs(normalize(fragNormal).y);
-                color += silhouetteColorTop.rgb * (near * near * above * mix(silhouetteColorTop.w, 1.0, upright));
-            }
+            vec2 fromGlow = fragPosition.xz - silhouettePosRange.xz;
+            float near = max(1.0 - dot(fromGlow, fromGlow) * silhouettePosRange.w, 0.0);
+            float rise = clamp((fragPosition.y - silhouettePosRange.y) * 2.5, 0.0, 1.0);
+            float above = rise * rise * (3.0 - 2.0 * rise);
+            float upright = 1.0 - abs(surfaceNormal.y);
+            color += silhouetteColorTop.rgb * (near * near * above * mix(silhouetteColorTop.w, 1.0, upright));
+        #endif
 
-            if (fog.y > fog.x)
-                color *= 1.0 - smoothstep(fog.x, fog.y, viewDistance);
-            color = toneCurve(color * exposure);
-            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), 1.0);
+        #ifdef FOG
+            color *= 1.0 - smoothstep(0.0, 1.0, (length(viewPos - fragPosition) - fog.x) * fog.y);
+        #endif
+            color = toDisplay(toneCurve(color * exposure));
+        #ifdef VIGNETTE
+            // Clear inside 35 % of the radius, darkening to the rim of a square stretched over the window and a margin past it.
+            float rim = clamp((length(gl_FragCoord.xy * vignette.xy - 1.0) * vignette.z - 0.35) / 0.65, 0.0, 1.0);
+            color *= 1.0 - rim * vignette.w;
+        #endif
+            finalColor = vec4(color, 1.0);
         }
         """;
 

@@ -24,7 +24,7 @@ public sealed record QualityPreset(
 
     private static readonly QualityPreset[] Presets =
     [
-        new(0, Shadows: false, ShadowMapSize: 0, ShadowSoftnessTaps: 0, MaxPointLights: 4, MaxSpotLights: 1, RenderScale: 0.75f, BloomStrength: 0f),
+        new(0, Shadows: false, ShadowMapSize: 0, ShadowSoftnessTaps: 0, MaxPointLights: 4, MaxSpotLights: 1, RenderScale: 1f, BloomStrength: 0f),
         new(1, Shadows: false, ShadowMapSize: 0, ShadowSoftnessTaps: 0, MaxPointLights: 8, MaxSpotLights: 2, RenderScale: 1f, BloomStrength: 0f),
         new(2, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 1, MaxPointLights: 12, MaxSpotLights: 2, RenderScale: 1f, BloomStrength: 0.7f),
         new(3, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 4, MaxPointLights: 16, MaxSpotLights: 4, RenderScale: 1f, BloomStrength: 0.8f),
@@ -37,6 +37,15 @@ public sealed record QualityPreset(
 
     /// <summary>Materials' normal maps are drawn (from level 2 up); below, surfaces light as flat.</summary>
     public bool NormalMaps => Level >= 2;
+
+    /// <summary>Highlights and reflections are drawn from level 1 up; level 0 lights surfaces by their diffuse light alone.</summary>
+    public bool Highlights => Level >= 1;
+
+    /// <summary>
+    /// No glow and no change of resolution: the 3D view is drawn straight into the window, with no
+    /// scene image and no full-screen pass to put it there.
+    /// </summary>
+    public bool DrawsToWindow => BloomStrength <= 0f && RenderScale == 1f && !AutoScale;
 
     /// <summary>The preset of a quality level (clamped into 0..6, 6 being "Auto").</summary>
     public static QualityPreset For(int level) => Presets[Math.Clamp(level, 0, Presets.Length - 1)];

@@ -9,7 +9,9 @@ namespace Flicker.Engine.Rendering;
 /// <summary>
 /// Draws the 3D view (draw order 0, before the interface): every enabled camera in depth order,
 /// cameras with a <see cref="Camera.TargetTexture"/> into their target, the others into the
-/// window through a scene buffer scaled by the quality preset. Static renderers draw as merged
+/// window: straight in when the quality preset has no glow and no change of resolution, else
+/// through a scene buffer scaled by the preset. Each draw gets the lights that reach it and a
+/// lighting program with only the parts it needs (<see cref="LitFeatures"/>). Static renderers draw as merged
 /// batches, the others one by one; both are skipped when outside the view. Lights are chosen per
 /// camera (<see cref="LightSelection"/>), the first shadow-casting spot light gets a shadow map
 /// when the preset has shadows. Sparks and (when on) the debug lines draw last.
@@ -174,11 +176,20 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
     {
         var (w, h) = RenderDevice.ScreenSize;
         var scale = SceneScale();
+        if (Preset.DrawsToWindow)
+        {
+            // No glow and no change of resolution: the view goes straight into the window, with
+            // the vignette in the lighting shader, and no full-screen pass puts it there.
+            ReleaseSceneBuffer();
+            RenderScaleInUse = 1f;
+            RenderInto(camera, null, w, h, onScreen: true);
+            return;
+        }
         var bw = Math.Clamp((int)MathF.Round(w * scale), 1, RenderTarget.MaxSize);
         var bh = Math.Clamp((int)MathF.Round(h * scale), 1, RenderTarget.MaxSize);
         if (!hasSceneBuffer || sceneBuffer.Texture.Width != bw || sceneBuffer.Texture.Height != bh)
         {
-            if (hasSceneBuffer) Raylib.UnloadRenderTexture(sceneBuffer);
+            ReleaseSceneBuffer();
             sceneBuffer = Raylib.LoadRenderTexture(bw, bh);
             Raylib.SetTextureFilter(sceneBuffer.Texture, TextureFilter.Bilinear);
             hasSceneBuffer = true;
@@ -190,11 +201,23 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         GpuPassTimes.End();
     }
 
+    private void ReleaseSceneBuffer()
+    {
+        if (hasSceneBuffer) Raylib.UnloadRenderTexture(sceneBuffer);
+        hasSceneBuffer = false;
+    }
+
+    /// <summary>True when the last frame drew the 3D view straight into the window, with no scene image and no full-screen pass.</summary>
+    public bool DrewToWindow { get; private set; }
+
     /// <summary>The resolution scale of the 3D view in the last frame drawn to the window.</summary>
     public float RenderScaleInUse { get; private set; } = 1f;
 
-    /// <summary>Draws one camera into <paramref name="target"/>; the window's camera (<paramref name="onScreen"/>) also gets the debug lines and its passes timed.</summary>
-    private void RenderInto(Camera camera, RenderTexture2D target, int width, int height, bool onScreen)
+    /// <summary>
+    /// Draws one camera into <paramref name="target"/> (null: the window itself); the window's
+    /// camera (<paramref name="onScreen"/>) also gets the debug lines and its passes timed.
+    /// </summary>
+    private void RenderInto(Camera camera, RenderTexture2D? target, int width, int height, bool onScreen)
     {
         Stats.CamerasDrawn++;
         var aspect = width / (float)height;
@@ -219,7 +242,16 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         Stats.GridShadows = gridShadows;
 
         if (onScreen) GpuPassTimes.Begin(GpuPass.Scene);
-        Raylib.BeginTextureMode(target);
+        var toWindow = target is null;
+        if (onScreen) DrewToWindow = toWindow;
+        Matrix4x4 windowProjection = default, windowModelView = default;
+        if (target is { } texture) Raylib.BeginTextureMode(texture);
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            windowProjection = Rlgl.GetMatrixProjection();
+            windowModelView = Rlgl.GetMatrixModelview();
+        }
         Raylib.ClearBackground(ToRl(camera.ClearColor));
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -228,15 +260,9 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFront);
 
-        var s = shader!;
-        Rlgl.EnableShader(s.Lit.Id);
-        SetFrameUniforms(s, cameraPosition, shadows, shadowViewProjection);
-        ForwardShader.SetInt(s.ShadowGrid, gridShadows ? 1 : 0);
-        if (gridShadows)
-        {
-            ForwardShader.SetVec3(s.ShadowLight, shadowSpot!.Position);
-            ForwardShader.SetFloat(s.ShadowTexel, 1f / PolarShadowMap.Directions);
-        }
+        var shadowKind = gridShadows ? LitFeatures.GridShadow : shadows ? LitFeatures.DepthShadow : LitFeatures.None;
+        BeginLitPass(cameraPosition, shadowKind, shadowViewProjection, shadowSpot?.Position ?? Vector3.Zero,
+            gridShadows ? 1f / PolarShadowMap.Directions : shadows ? 1f / shadowMap.Size : 0f, toWindow, width, height);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(gridShadows ? polarShadows.TextureId : shadows ? shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());
         Rlgl.ActiveTextureSlot(0);
@@ -247,13 +273,13 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         {
             var batch = batches[i];
             if ((mask & (1 << batch.Layer)) == 0 || !frustum.Intersects(batch.Bounds)) continue;
-            DrawLit(s, batch.Mesh, batch.Material, Matrix4x4.Identity, viewProjection, batch.Bounds);
+            DrawLit(batch.Mesh, batch.Material, Matrix4x4.Identity, viewProjection, batch.Bounds);
             Stats.StaticBatchesDrawn++;
         }
         foreach (var r in world.Renderers)
         {
             if (r.IsStatic || r.Mesh is null || (mask & (1 << r.Owner.Layer)) == 0 || !frustum.Intersects(r.Bounds)) continue;
-            DrawLit(s, r.Mesh, r.SharedMaterial, r.Transform.LocalToWorldMatrix, viewProjection, r.Bounds);
+            DrawLit(r.Mesh, r.SharedMaterial, r.Transform.LocalToWorldMatrix, viewProjection, r.Bounds);
         }
 
         Rlgl.ActiveTextureSlot(NormalMapSlot);
@@ -270,7 +296,13 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        Raylib.EndTextureMode();
+        if (target is not null) Raylib.EndTextureMode();
+        else
+        {
+            // Back to the window's 2D drawing, as the end of a texture pass would leave it.
+            Rlgl.SetMatrixProjection(windowProjection);
+            Rlgl.SetMatrixModelView(windowModelView);
+        }
         if (onScreen) GpuPassTimes.End();
     }
 
@@ -279,10 +311,10 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
-    private void DrawLit(ForwardShader s, Mesh mesh, Material? material, Matrix4x4 model, Matrix4x4 viewProjection, Bounds bounds)
+    private void DrawLit(Mesh mesh, Material? material, Matrix4x4 model, Matrix4x4 viewProjection, Bounds bounds)
     {
-        SetLightsReaching(s, bounds);
         var m = material ?? DefaultMaterial;
+        var s = UseLitProgram(m, bounds);
         Matrix4x4.Invert(model, out var inverse);
         ForwardShader.SetMatrix(s.Mvp, model * viewProjection);
         ForwardShader.SetMatrix(s.Model, model);
@@ -292,7 +324,12 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         ForwardShader.SetVec3(s.Emission, ColorSpace.ToLinear(m.EmissionColor));
         ForwardShader.SetFloat(s.Smoothness, m.Smoothness);
         Rlgl.EnableTexture(TextureIdOf(m));
-        BindNormalMap(s, m);
+        if (s.Variant.Has(LitFeatures.NormalMap))
+        {
+            Rlgl.ActiveTextureSlot(NormalMapSlot);
+            Rlgl.EnableTexture(MaterialTextures.NormalMapGpuId(m));
+            Rlgl.ActiveTextureSlot(0);
+        }
         meshes.Draw(mesh);
         Stats.DrawCalls++;
     }
@@ -301,17 +338,6 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
 
     /// <summary>Texture unit of the normal map (0 is the main texture, 1 the shadow map).</summary>
     private const int NormalMapSlot = 2;
-
-    /// <summary>Binds the material's normal map when the preset draws them; otherwise the surface lights as flat.</summary>
-    private void BindNormalMap(ForwardShader s, Material m)
-    {
-        var id = Preset.NormalMaps ? MaterialTextures.NormalMapGpuId(m) : 0;
-        ForwardShader.SetInt(s.UseNormalMap, id > 0 ? 1 : 0);
-        if (id == 0) return;
-        Rlgl.ActiveTextureSlot(NormalMapSlot);
-        Rlgl.EnableTexture(id);
-        Rlgl.ActiveTextureSlot(0);
-    }
 
     /// <summary>The GPU texture of a material's main texture, or the white default.</summary>
     private static uint TextureIdOf(Material m) => MaterialTextures.GpuId(m) is var id and > 0 ? id : Rlgl.GetTextureIdDefault();
@@ -344,7 +370,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         polarShadows.Dispose();
         bloom.Dispose();
         shader?.Dispose();
-        if (hasSceneBuffer) Raylib.UnloadRenderTexture(sceneBuffer);
+        ReleaseSceneBuffer();
         if (hasSparkGlow) Raylib.UnloadTexture(sparkGlow);
         ForgetGpu();
     }
