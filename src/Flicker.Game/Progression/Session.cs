@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Routines;
@@ -227,6 +228,7 @@ public sealed partial class Session : Component
     /// <summary>Hooks the restart to the new player's death and tells everyone the maze stands.</summary>
     private void MazeStands()
     {
+        CollectBuildGarbage();
         ReleaseTime();
         player!.GetComponent<ISessionPlayer>()!.DeathSignal!.Add(RestartSession);
         if (Generator?.matrix is { } grid) player.GetComponent<IStartFacing>()?.FaceOpenSide(grid);
@@ -241,6 +243,19 @@ public sealed partial class Session : Component
         OnMazeCreated!.Raise();
         Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{LevelNumbers.Name(manager.CurrentLevel)} ready in {loadClock.Elapsed.TotalMilliseconds:0} ms"));
+    }
+
+    /// <summary>
+    /// Collects, once, what the build left behind: the old level, the layout made only for a new
+    /// level's record and the build's temporary arrays, many of them large ones that the collector
+    /// would otherwise keep for good, unmoved, between the level's live objects. Done while the
+    /// card still covers the view (a few milliseconds), it keeps the game's memory near what the
+    /// level really holds; play itself allocates next to nothing, so no later collection would.
+    /// </summary>
+    private static void CollectBuildGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Lets game time run again after a layout (as it ran before it).</summary>
