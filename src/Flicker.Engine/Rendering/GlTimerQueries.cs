@@ -1,13 +1,15 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Flicker.Engine.Rendering;
 
 /// <summary>
 /// The OpenGL timer queries (GL_TIME_ELAPSED), which raylib does not wrap: their entry points are
 /// looked up through the platform's GL loader once a context is current. Where no loader or entry
-/// point is found, <see cref="Load"/> returns null and nothing is timed.
+/// point is found, <see cref="Load"/> returns null and nothing is timed. The raylib batch is sent
+/// before each begin and end, so a query holds exactly the drawing issued between them.
 /// </summary>
-internal sealed unsafe class GlTimerQueries
+internal sealed unsafe class GlTimerQueries : ITimerQueries
 {
     private const uint TimeElapsed = 0x88BF;
     private const uint QueryResult = 0x8866;
@@ -56,11 +58,18 @@ internal sealed unsafe class GlTimerQueries
 
     public void Delete(uint id) => deleteQueries(1, &id);
 
-    public void Begin(uint id) => beginQuery(TimeElapsed, id);
+    public void Begin(uint id)
+    {
+        Rlgl.DrawRenderBatchActive();
+        beginQuery(TimeElapsed, id);
+    }
 
-    public void End() => endQuery(TimeElapsed);
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        endQuery(TimeElapsed);
+    }
 
-    /// <summary>The query's time in nanoseconds once the GPU has finished it, else null (never waits).</summary>
     public ulong? TryResult(uint id)
     {
         int available;

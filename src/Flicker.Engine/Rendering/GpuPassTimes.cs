@@ -1,6 +1,5 @@
 using System.Globalization;
 using Flicker.Engine.Core;
-using Raylib_cs;
 
 namespace Flicker.Engine.Rendering;
 
@@ -26,7 +25,7 @@ public static class GpuPassTimes
     private const int RecentFrames = 60;
     private static readonly int PassCount = Enum.GetValues<GpuPass>().Length;
 
-    private static GlTimerQueries? gl;
+    private static ITimerQueries? gl;
     private static int glGeneration = -1;
     private static uint[,] queries = new uint[Slots, PassCount];
     private static readonly bool[,] Used = new bool[Slots, PassCount];
@@ -37,6 +36,12 @@ public static class GpuPassTimes
     private static GpuPass? running;
 
     static GpuPassTimes() => EngineRuntime.Resetting += () => { Wanted = KeepTiming = false; StartOver(); };
+
+    /// <summary>Whether a window is open and which one (its generation): the render device's, or a stand-in's in tests.</summary>
+    internal static Func<(bool Open, int Generation)> Device { get; set; } = () => (RenderDevice.IsOpen, RenderDevice.Generation);
+
+    /// <summary>Finds the timer queries of a newly opened window: the GL driver's, or a stand-in in tests (null: none).</summary>
+    internal static Func<ITimerQueries?> LoadQueries { get; set; } = GlTimerQueries.Load;
 
     /// <summary>Set by a run that reports the pass times at its end.</summary>
     public static bool Wanted { get; set; }
@@ -55,12 +60,13 @@ public static class GpuPassTimes
     {
         get
         {
-            if (!RenderDevice.IsOpen) return false;
-            if (glGeneration != RenderDevice.Generation)
+            var (open, generation) = Device();
+            if (!open) return false;
+            if (glGeneration != generation)
             {
                 // A new window: queries of the old context went with it.
-                glGeneration = RenderDevice.Generation;
-                gl = GlTimerQueries.Load();
+                glGeneration = generation;
+                gl = LoadQueries();
                 queries = new uint[Slots, PassCount];
                 Array.Clear(Used);
                 running = null;
@@ -91,7 +97,6 @@ public static class GpuPassTimes
         var p = (int)pass;
         if (Used[slot, p]) return; // timed once a frame: a second camera's pass is not counted
         if (queries[slot, p] == 0) queries[slot, p] = gl!.Create();
-        Rlgl.DrawRenderBatchActive();
         gl!.Begin(queries[slot, p]);
         Used[slot, p] = true;
         running = pass;
@@ -101,7 +106,6 @@ public static class GpuPassTimes
     public static void End()
     {
         if (running is null || gl is null) return;
-        Rlgl.DrawRenderBatchActive();
         gl.End();
         running = null;
     }
