@@ -5,7 +5,14 @@ namespace Flicker.Benchmarks.Balance;
 /// <summary>The runs of a balance measure: the bot over level bands, and the simple players it is compared with.</summary>
 public static class BalancePlan
 {
-    public static readonly int[] Seeds = [101, 202, 303, 404];
+    /// <summary>
+    /// Base seeds in the order they are used: the first four make the standard table; more
+    /// (<c>--seeds N</c>) narrow the sampling noise of a band at the cost of time.
+    /// </summary>
+    public static readonly int[] Seeds = [101, 202, 303, 404, 505, 606, 707, 808, 909, 1010, 1111, 1212, 1313, 1414, 1515, 1616];
+
+    /// <summary>Seeds of the standard table.</summary>
+    public const int DefaultSeeds = 4;
 
     /// <summary>Level bands as (first index, count): levels 1–5, 6–10, ... 26–30.</summary>
     public static readonly (int From, int Count)[] Bands = [(0, 5), (5, 5), (10, 5), (15, 5), (20, 5), (25, 5)];
@@ -18,7 +25,7 @@ public static class BalancePlan
 
     public const float DarkCap = 900f;
 
-    public static List<BalanceJob> Jobs(int seeds, string? only, int? firstLevel = null)
+    public static List<BalanceJob> Jobs(int seeds, string? only, IReadOnlyCollection<int>? firstLevels = null)
     {
         var chosen = Seeds.Take(Math.Clamp(seeds, 1, Seeds.Length)).ToArray();
         var jobs = new List<BalanceJob>();
@@ -44,6 +51,6 @@ public static class BalancePlan
             var rows = only.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             jobs = jobs.Where(j => rows.Any(r => j.Row.StartsWith(r, StringComparison.OrdinalIgnoreCase))).ToList();
         }
-        return firstLevel is { } level ? jobs.Where(j => j.From == level - 1).ToList() : jobs;
+        return firstLevels is { Count: > 0 } levels ? jobs.Where(j => levels.Contains(j.From + 1)).ToList() : jobs;
     }
 }

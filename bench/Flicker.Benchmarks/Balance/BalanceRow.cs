@@ -43,6 +43,17 @@ public sealed class BalanceRow
         .GroupBy(t => t.Outcome!.Replace("killed by ", "", StringComparison.Ordinal))
         .OrderByDescending(g => g.Count()).Select(g => $"{g.Key} {g.Count()}"));
 
+    /// <summary>Health lost per level by what took it, most first, as "NeonLamp 12.5, JapanLamp 8".</summary>
+    public string HurtBy
+    {
+        get
+        {
+            var c = CultureInfo.InvariantCulture;
+            var causes = tries.SelectMany(t => t.HurtBy).GroupBy(p => p.Key).Select(g => (Cause: g.Key, PerLevel: g.Sum(p => p.Value) / (double)Math.Max(1, Levels)));
+            return string.Join(", ", causes.OrderByDescending(p => p.PerLevel).Select(p => string.Create(c, $"{p.Cause} {p.PerLevel:0.#}")));
+        }
+    }
+
     public string Markdown()
     {
         var c = CultureInfo.InvariantCulture;

@@ -19,14 +19,15 @@ public static class BalanceTool
 
     /// <summary>
     /// Arguments: [--seeds N] [--jobs N] [--only ROW,ROW...] (ROW: bot, standing, never, light,
-    /// Battery, Lens, Aid) [--from LEVEL] (only the runs that start at that level).
+    /// Battery, Lens, Aid) [--from LEVEL,LEVEL...] (only the runs that start at those levels).
     /// </summary>
     public static int Run(string[] args)
     {
-        var seeds = IntOption(args, "--seeds", BalancePlan.Seeds.Length);
+        var seeds = Math.Clamp(IntOption(args, "--seeds", BalancePlan.DefaultSeeds), 1, BalancePlan.Seeds.Length);
         var parallel = Math.Clamp(IntOption(args, "--jobs", DefaultJobs), 1, DefaultJobs);
         var only = Option(args, "--only");
-        var from = Option(args, "--from") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : (int?)null;
+        var from = Option(args, "--from")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(f => int.Parse(f, CultureInfo.InvariantCulture)).ToList();
         var jobs = BalancePlan.Jobs(seeds, only, from);
         var clock = Stopwatch.StartNew();
         Console.Error.WriteLine($"Balance: {jobs.Count} runs, {parallel} at a time");
@@ -45,6 +46,9 @@ public static class BalanceTool
         Console.Out.WriteLine(BalanceRow.Header);
         var rows = Rows(jobs, results);
         foreach (var row in rows) Console.Out.WriteLine(row.Markdown());
+        Console.Out.WriteLine();
+        Console.Out.WriteLine("Health lost per level by what took it:");
+        foreach (var row in rows.Where(r => r.HealthLost > 0)) Console.Out.WriteLine($"- {row.Name} {row.Band}: {row.HurtBy}");
         Console.Out.WriteLine();
         foreach (var line in Upgrades(jobs, results)) Console.Out.WriteLine(line);
         if (Income(rows) is { } income) Console.Out.WriteLine(income);

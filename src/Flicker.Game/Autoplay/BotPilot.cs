@@ -125,7 +125,7 @@ public sealed class BotPilot
         if (player.Hp < lastHp)
         {
             LastHurtBy = target is null ? "an unseen creature" : KindOf(target);
-            report.Hurt(lastHp - player.Hp);
+            report.Hurt(lastHp - player.Hp, LastHurtBy);
         }
         else if (player.Hp > lastHp) report.Healed(player.Hp - lastHp);
         lastHp = player.Hp;

@@ -46,10 +46,12 @@ public sealed class BotReport
         Current = null;
     }
 
-    public void Hurt(int amount)
+    public void Hurt(int amount, string cause)
     {
         DamageTaken += amount;
-        if (Current is { } t) t.HealthLost += amount;
+        if (Current is not { } t) return;
+        t.HealthLost += amount;
+        t.HurtBy[cause] = t.HurtBy.GetValueOrDefault(cause) + amount;
     }
 
     public void Healed(int amount)

@@ -9,6 +9,9 @@ public sealed class BotTry
     public float Seconds { get; set; }
     public int HealthLost { get; set; }
 
+    /// <summary>Health lost by what took it, as the bot tells it: a creature's kind, or "an unseen creature".</summary>
+    public Dictionary<string, int> HurtBy { get; set; } = new();
+
     /// <summary>Health given back by aid kits.</summary>
     public int HealthHealed { get; set; }
 
