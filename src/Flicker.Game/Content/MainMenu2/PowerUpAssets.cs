@@ -19,7 +19,8 @@ public static class PowerUpAssets
     /// </summary>
     private static readonly float[] BatteryResults = [0f, 0.08f, 0.16f, 0.24f, 0.32f];
 
-    private static readonly float[] LensResults = [0f, 0.25f, 0.5f, 0.75f, 1f];
+    /// <summary>The beam's light on the creatures burns and slows them by the same share; the glow grows with it.</summary>
+    private static readonly float[] LensResults = [0f, 0.08f, 0.16f, 0.24f, 0.32f];
 
     /// <summary>A heal counts only when an aid kit is used, so Aid's steps are larger.</summary>
     private static readonly float[] AidResults = [0f, 0.3f, 0.6f, 0.9f, 1.2f];
@@ -32,7 +33,7 @@ public static class PowerUpAssets
 
     public static PowerUpSO Lens() => Make(
         PowerUps.Type.Lens, LensResults, "Lens", PowerUpPictures.Lens,
-        "The glow around you reaches further into the dark.");
+        "Your beam holds the lamps back and burns them harder, and the glow around you reaches further.");
 
     public static PowerUpSO Aid() => Make(
         PowerUps.Type.Aid, AidResults, "Aid", PowerUpPictures.Aid,

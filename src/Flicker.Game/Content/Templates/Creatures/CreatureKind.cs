@@ -61,7 +61,7 @@ public sealed record CreatureKind
     /// <summary>The kind as it is met at a level index: health, bite and speed grown by <see cref="CreatureGrowth"/>.</summary>
     public CreatureKind AtLevel(int levelIndex)
     {
-        var (health, damage, speed) = CreatureGrowth.At(levelIndex);
+        var (health, damage, speed) = CreatureGrowth.At(levelIndex, IsBoss);
         return this with
         {
             Hp = MathF.Round(Hp * health),

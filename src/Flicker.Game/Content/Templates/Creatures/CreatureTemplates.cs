@@ -185,7 +185,7 @@ public static class CreatureTemplates
                 shooter.interval = 1.8f;
                 shooter.range = 14f;
                 shooter.boltSpeed = 0.32f;
-                shooter.boltDamage = Math.Max(1, (int)MathF.Round(BoltDamage * CreatureGrowth.At(GameManager.instance?.CurrentLevel ?? 0).Damage));
+                shooter.boltDamage = Math.Max(1, (int)MathF.Round(BoltDamage * CreatureGrowth.At(GameManager.instance?.CurrentLevel ?? 0, boss: true).Damage));
                 shooter.voice = voiceSource;
                 shooter.shotSound = GameSounds.Get(GameSounds.Bolt);
             }
