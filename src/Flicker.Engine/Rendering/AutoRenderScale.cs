@@ -10,7 +10,7 @@ namespace Flicker.Engine.Rendering;
 public sealed class AutoRenderScale
 {
     /// <summary>The scales it moves through, full resolution first.</summary>
-    public static readonly IReadOnlyList<float> Steps = [1f, 0.85f, 0.7f, 0.6f, 0.5f];
+    public static readonly IReadOnlyList<float> Steps = [1f, 0.85f, 0.7f, 0.6f, 0.5f, 0.4f];
 
     /// <summary>Frame cost aimed under: a 60 fps frame less a fifth for the game's own work.</summary>
     public const double BudgetMs = 1000.0 / 60.0 * 0.8;

@@ -8,7 +8,8 @@ namespace Flicker.Engine.Rendering;
 /// spot): the bright parts of the finished 3D image are taken at an eighth of its size (four
 /// filtered taps each, so small lights do not flicker), blurred once each way, and added while
 /// the 3D image is put on the screen — one full-screen pass that also darkens the corners (the
-/// vignette). Without glow the same pass only scales the image to the screen and darkens them.
+/// vignette) and reads the image texel for texel when it has the screen's size. Without glow
+/// the same pass only scales the image to the screen and darkens them.
 /// </summary>
 internal sealed class Bloom : IDisposable
 {
@@ -58,11 +59,11 @@ internal sealed class Bloom : IDisposable
         }
         """;
 
-    // The 3D image on the screen with the glow added and the corners darkened. The vignette is the
+    // The 3D image on the screen, the glow added (GLOW) and the corners darkened; EXACT: the image
+    // has the screen's size and is read texel for texel, with no filtering. The vignette is the
     // radial fade from clear (inside 35 % of the radius) to black at the rim of a square stretched
     // over the screen and a margin past its edges.
     private const string ComposeFragment = """
-        #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D glow;
@@ -72,20 +73,26 @@ internal sealed class Bloom : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef EXACT
+            vec3 c = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb;
+        #else
             vec3 c = texture(texture0, fragTexCoord).rgb;
-            if (glowStrength > 0.0) c += texture(glow, fragTexCoord).rgb * glowStrength;
-            if (vignette > 0.0)
-            {
-                vec2 t = (fragTexCoord + margin) / (1.0 + 2.0 * margin);
-                float rim = clamp((length((t - 0.5) * 2.0) - 0.35) / 0.65, 0.0, 1.0);
-                c *= 1.0 - rim * vignette;
-            }
-            finalColor = vec4(c, 1.0);
+        #endif
+        #ifdef GLOW
+            c += texture(glow, fragTexCoord).rgb * glowStrength;
+        #endif
+            vec2 t = (fragTexCoord + margin) / (1.0 + 2.0 * margin);
+            float rim = clamp((length((t - 0.5) * 2.0) - 0.35) / 0.65, 0.0, 1.0);
+            finalColor = vec4(c * (1.0 - rim * vignette), 1.0);
         }
         """;
 
-    private Shader bright, blur, compose;
-    private int thresholdLoc, texelLoc, stepLoc, glowLoc, glowStrengthLoc, vignetteLoc, marginLoc;
+    /// <summary>A screen pass program and its uniforms.</summary>
+    private readonly record struct ComposeProgram(Shader Shader, int Glow, int GlowStrength, int Vignette, int Margin);
+
+    private Shader bright, blur;
+    private ComposeProgram exact, exactWithGlow, scaled, scaledWithGlow;
+    private int thresholdLoc, texelLoc, stepLoc;
     private RenderTexture2D a, b;
     private bool loaded, targets, failed;
 
@@ -106,12 +113,13 @@ internal sealed class Bloom : IDisposable
             return;
         }
         var glowing = strength > 0f && Glow(scene, width, height);
+        var program = width == sw && height == sh ? (glowing ? exactWithGlow : exact) : (glowing ? scaledWithGlow : scaled);
 
-        Raylib.BeginShaderMode(compose);
-        Raylib.SetShaderValue(compose, glowStrengthLoc, glowing ? strength : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(compose, vignetteLoc, Math.Clamp(vignette, 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(compose, marginLoc, VignetteMargin, ShaderUniformDataType.Float);
-        if (glowing) Raylib.SetShaderValueTexture(compose, glowLoc, a.Texture);
+        Raylib.BeginShaderMode(program.Shader);
+        Raylib.SetShaderValue(program.Shader, program.GlowStrength, strength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(program.Shader, program.Vignette, Math.Clamp(vignette, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(program.Shader, program.Margin, VignetteMargin, ShaderUniformDataType.Float);
+        if (glowing) Raylib.SetShaderValueTexture(program.Shader, program.Glow, a.Texture);
         Raylib.DrawTexturePro(scene.Texture, source, screen, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
@@ -151,8 +159,11 @@ internal sealed class Bloom : IDisposable
         if (loaded) return true;
         bright = Raylib.LoadShaderFromMemory(null, BrightFragment);
         blur = Raylib.LoadShaderFromMemory(null, BlurFragment);
-        compose = Raylib.LoadShaderFromMemory(null, ComposeFragment);
-        if (!Valid(bright) || !Valid(blur) || !Valid(compose))
+        exact = LoadCompose("#define EXACT\n");
+        exactWithGlow = LoadCompose("#define EXACT\n#define GLOW\n");
+        scaled = LoadCompose("");
+        scaledWithGlow = LoadCompose("#define GLOW\n");
+        if (!Valid(bright) || !Valid(blur) || !new[] { exact, exactWithGlow, scaled, scaledWithGlow }.All(p => Valid(p.Shader)))
         {
             failed = true;
             Core.Log.Warning("The glow shaders did not compile on this GPU; the game draws without glow.");
@@ -161,12 +172,15 @@ internal sealed class Bloom : IDisposable
         thresholdLoc = Raylib.GetShaderLocation(bright, "threshold");
         texelLoc = Raylib.GetShaderLocation(bright, "texel");
         stepLoc = Raylib.GetShaderLocation(blur, "step");
-        glowLoc = Raylib.GetShaderLocation(compose, "glow");
-        glowStrengthLoc = Raylib.GetShaderLocation(compose, "glowStrength");
-        vignetteLoc = Raylib.GetShaderLocation(compose, "vignette");
-        marginLoc = Raylib.GetShaderLocation(compose, "margin");
         loaded = true;
         return true;
+    }
+
+    private static ComposeProgram LoadCompose(string defines)
+    {
+        var shader = Raylib.LoadShaderFromMemory(null, "#version 330\n" + defines + ComposeFragment);
+        int L(string name) => Raylib.GetShaderLocation(shader, name);
+        return new ComposeProgram(shader, L("glow"), L("glowStrength"), L("vignette"), L("margin"));
     }
 
     private static bool Valid(Shader shader) => Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
@@ -199,7 +213,7 @@ internal sealed class Bloom : IDisposable
         {
             Raylib.UnloadShader(bright);
             Raylib.UnloadShader(blur);
-            Raylib.UnloadShader(compose);
+            foreach (var program in new[] { exact, exactWithGlow, scaled, scaledWithGlow }) Raylib.UnloadShader(program.Shader);
         }
         Forget();
     }

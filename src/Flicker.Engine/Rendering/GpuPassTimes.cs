@@ -138,9 +138,9 @@ public static class GpuPassTimes
             Enum.GetValues<GpuPass>().Select(p => string.Create(CultureInfo.InvariantCulture, $"{Name(p)} {MeanSinceStart(p):0.00}")));
     }
 
-    /// <summary>The last second's figures on one line, for the debug overlay.</summary>
-    public static string RecentLine() => gl is null ? "GPU pass times: not available on this driver" : "GPU ms: " + string.Join("  ",
-        Enum.GetValues<GpuPass>().Select(p => string.Create(CultureInfo.InvariantCulture, $"{Name(p)} {Recent(p):0.00}")));
+    /// <summary>The last second's figures, a line per pass, for the debug overlay (one line saying why when there are none).</summary>
+    public static IEnumerable<string> RecentLines() => gl is null ? ["GPU pass times: not available"] :
+        Enum.GetValues<GpuPass>().Select(p => string.Create(CultureInfo.InvariantCulture, $"{Name(p)} {Recent(p):0.00} ms"));
 
     private static string Name(GpuPass pass) => pass.ToString().ToLowerInvariant();
 }

@@ -7,5 +7,12 @@ internal static class MaterialTextures
 
     public static uint NormalMapGpuId(Material material) => GpuId(material.NormalMap);
 
+    /// <summary>Sets how the material's mipmapped textures blend their levels (see <see cref="Texture.SetMipmapBlend"/>); before binding them.</summary>
+    public static void SetMipmapBlend(Material material, bool blend)
+    {
+        material.MainTexture?.SetMipmapBlend(blend);
+        material.NormalMap?.SetMipmapBlend(blend);
+    }
+
     private static uint GpuId(Texture? texture) => texture is not null && texture.TryGetGpuTexture(out var gpu) ? gpu.Id : 0;
 }

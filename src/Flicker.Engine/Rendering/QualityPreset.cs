@@ -28,8 +28,8 @@ public sealed record QualityPreset(
         new(1, Shadows: false, ShadowMapSize: 0, ShadowSoftnessTaps: 0, MaxPointLights: 8, MaxSpotLights: 2, RenderScale: 1f, BloomStrength: 0f),
         new(2, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 1, MaxPointLights: 12, MaxSpotLights: 2, RenderScale: 1f, BloomStrength: 0.7f),
         new(3, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 4, MaxPointLights: 16, MaxSpotLights: 4, RenderScale: 1f, BloomStrength: 0.8f),
-        new(4, Shadows: true, ShadowMapSize: 2048, ShadowSoftnessTaps: 4, MaxPointLights: 24, MaxSpotLights: 6, RenderScale: 1.25f, BloomStrength: 0.9f),
-        new(5, Shadows: true, ShadowMapSize: 2048, ShadowSoftnessTaps: 9, MaxPointLights: 32, MaxSpotLights: 8, RenderScale: 1.5f, BloomStrength: 1f),
+        new(4, Shadows: true, ShadowMapSize: 2048, ShadowSoftnessTaps: 4, MaxPointLights: 24, MaxSpotLights: 6, RenderScale: 1.1f, BloomStrength: 0.9f),
+        new(5, Shadows: true, ShadowMapSize: 2048, ShadowSoftnessTaps: 9, MaxPointLights: 32, MaxSpotLights: 8, RenderScale: 1.25f, BloomStrength: 1f),
         new(QualitySettings.AutoLevel, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 1, MaxPointLights: 12, MaxSpotLights: 2, RenderScale: 1f, BloomStrength: 0.7f, AutoScale: true),
     ];
 
@@ -37,6 +37,12 @@ public sealed record QualityPreset(
 
     /// <summary>Materials' normal maps are drawn (from level 2 up); below, surfaces light as flat.</summary>
     public bool NormalMaps => Level >= 2;
+
+    /// <summary>
+    /// Surfaces' mipmapped textures blend their two nearest levels (trilinear) from level 3 up;
+    /// below, and under "Auto", each pixel reads the nearest level alone.
+    /// </summary>
+    public bool BlendsMipmaps => Level is >= 3 and <= 5;
 
     /// <summary>Highlights and reflections are drawn from level 1 up; level 0 lights surfaces by their diffuse light alone.</summary>
     public bool Highlights => Level >= 1;

@@ -323,6 +323,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         ForwardShader.SetVec4(s.ColDiffuse, new Vector4(ColorSpace.ToLinear(c), c.A));
         ForwardShader.SetVec3(s.Emission, ColorSpace.ToLinear(m.EmissionColor));
         ForwardShader.SetFloat(s.Smoothness, m.Smoothness);
+        MaterialTextures.SetMipmapBlend(m, Preset.BlendsMipmaps);
         Rlgl.EnableTexture(TextureIdOf(m));
         if (s.Variant.Has(LitFeatures.NormalMap))
         {

@@ -27,6 +27,9 @@ public sealed partial class Texture : IDisposable
     // Set when a pixel takes a new value; Apply uploads only then (or when the GPU copy is missing).
     private bool pixelsChanged = true;
     private bool disposed;
+    // The GPU copy (by id) whose mipmap blending was last set by SetMipmapBlend; 0 while it has the filter's own.
+    private uint mipmapBlendSetOn;
+    private bool mipmapBlendSet;
 
     /// <summary>A texture of the given size with every pixel clear (0, 0, 0, 0).</summary>
     public Texture(int width, int height)
@@ -50,6 +53,7 @@ public sealed partial class Texture : IDisposable
             if (filterPoint == value) return;
             filterPoint = value;
             if (HasLiveGpuTexture) Raylib.SetTextureFilter(gpu, GpuFilter);
+            mipmapBlendSetOn = 0;
         }
     }
 
@@ -250,6 +254,7 @@ public sealed partial class Texture : IDisposable
                     GpuReleaseQueue.Created();
                     if (mipmaps) Raylib.GenTextureMipmaps(ref gpu);
                     Raylib.SetTextureFilter(gpu, GpuFilter);
+                    mipmapBlendSetOn = 0;
                     Raylib.SetTextureWrap(gpu, GpuWrap);
                 }
             }
@@ -263,6 +268,21 @@ public sealed partial class Texture : IDisposable
         Uploads++;
         texture = gpu;
         return true;
+    }
+
+    /// <summary>
+    /// For the 3D view's quality: whether a mipmapped GPU copy blends its two nearest levels
+    /// (trilinear, as uploaded) or reads the nearest level alone (half the texture reads, and with
+    /// the game's steady camera distance hardly a visible change). Binds nothing: call it before
+    /// the texture is bound for drawing. Does nothing without mipmaps or with point filtering.
+    /// </summary>
+    internal void SetMipmapBlend(bool blend)
+    {
+        if (!mipmaps || filterPoint || !HasLiveGpuTexture || gpu.Mipmaps <= 1) return;
+        if (mipmapBlendSetOn == gpu.Id && mipmapBlendSet == blend) return;
+        Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, blend ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        mipmapBlendSetOn = gpu.Id;
+        mipmapBlendSet = blend;
     }
 
     /// <summary>Times the pixels have been sent to the GPU (a new copy or a refresh).</summary>
