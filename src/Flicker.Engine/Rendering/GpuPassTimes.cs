@@ -139,7 +139,7 @@ public static class GpuPassTimes
     }
 
     /// <summary>The last second's figures, a line per pass, for the debug overlay (one line saying why when there are none).</summary>
-    public static IEnumerable<string> RecentLines() => gl is null ? ["GPU pass times: not available"] :
+    public static IEnumerable<string> RecentLines() => gl is null ? ["GPU pass times: not available on this driver"] :
         Enum.GetValues<GpuPass>().Select(p => string.Create(CultureInfo.InvariantCulture, $"{Name(p)} {Recent(p):0.00} ms"));
 
     private static string Name(GpuPass pass) => pass.ToString().ToLowerInvariant();

@@ -161,6 +161,6 @@ public sealed class GpuPassTimesTests : IDisposable
         Assert.Equal(windowOpen ? 1 : 0, loads);
         if (!windowOpen) return;
         Assert.Equal("GPU pass times: not available on this driver", GpuPassTimes.Summary());
-        Assert.Equal("GPU pass times: not available on this driver", GpuPassTimes.RecentLine());
+        Assert.Equal(["GPU pass times: not available on this driver"], GpuPassTimes.RecentLines());
     }
 }
