@@ -9,9 +9,8 @@ namespace Flicker.Engine.Rendering;
 /// linear in the shader, material, emission and light colours arrive linear (see
 /// <see cref="ColorSpace"/>); the sum is scaled
 /// by the exposure, shaped by a filmic tone curve (its toe keeps faint light nearly black; full
-/// white stays white) and written back as sRGB. Normal maps, highlights with the reflection,
-/// the shadow, fog, the silhouette glow and the vignette are compiled in only for the draws that
-/// need them (<see cref="LitFeatures"/>).
+/// white stays white) and written back as sRGB. Normal maps, the shadow, fog, the silhouette glow
+/// and the vignette are compiled in only for the draws that need them (<see cref="LitFeatures"/>).
 /// </summary>
 internal static class ForwardShaderSource
 {
@@ -56,7 +55,6 @@ internal static class ForwardShaderSource
             if (variant.Has(feature)) defines.Append("#define ").Append(name).Append('\n');
         }
         Define(LitFeatures.NormalMap, "NORMAL_MAP");
-        Define(LitFeatures.Highlights, "HIGHLIGHTS");
         Define(LitFeatures.GridShadow, "GRID_SHADOW");
         Define(LitFeatures.DepthShadow, "DEPTH_SHADOW");
         Define(LitFeatures.Vignette, "VIGNETTE");
@@ -99,10 +97,8 @@ internal static class ForwardShaderSource
         uniform vec3 dirDirection[MAX_DIR];
         uniform vec3 dirColor[MAX_DIR];
 
-        #ifdef HIGHLIGHTS
         uniform float smoothness;
         uniform float reflection;
-        #endif
 
         #ifdef FOG
         uniform vec2 fog;                        // start, 1 / (end - start)
@@ -252,16 +248,12 @@ internal static class ForwardShaderSource
             vec3 n = surfaceNormal;
         #endif
             vec3 diffuseLight = ambient;
-        #ifdef HIGHLIGHTS
             vec3 v = normalize(viewPos - fragPosition);
             // Blinn-Phong's pow(x, s) as exp2(s·(x − 1)/ln 2): alike where a highlight shows, one exp2 the cheaper.
             float shininess = mix(6.0, 96.0, smoothness) * 1.442695;
             float specStrength = smoothness * 0.6;
             vec3 specular = vec3(0.0);
             #define HIGHLIGHT(radiance, l, d) specular += (radiance) * (exp2(shininess * (max(dot(n, normalize((l) + v)), 0.0) - 1.0)) * specStrength * step(1e-6, d))
-        #else
-            #define HIGHLIGHT(radiance, l, d)
-        #endif
 
             for (int i = 0; i < dirCount; i++)
             {
@@ -303,12 +295,10 @@ internal static class ForwardShaderSource
             }
 
             vec3 color = albedo.rgb * diffuseLight + emission;
-        #ifdef HIGHLIGHTS
             float f1 = 1.0 - max(dot(n, v), 0.0);
             float f2 = f1 * f1;
             float fresnel = f2 * f2 * f1;
             color += specular + ambient * reflection * smoothness * (0.04 + 0.96 * fresnel);
-        #endif
 
         #ifdef SILHOUETTE
             // The silhouette glow: only above the floor, strongest on upright faces, fading across the ground.

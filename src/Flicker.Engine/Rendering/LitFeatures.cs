@@ -8,14 +8,11 @@ namespace Flicker.Engine.Rendering;
 [Flags]
 internal enum LitFeatures
 {
-    /// <summary>Diffuse light from ambient, directional, point and spot lights, and emission.</summary>
+    /// <summary>Light from ambient, directional, point and spot lights with their highlights, the environment's reflection, and emission.</summary>
     None = 0,
 
     /// <summary>The surface bent by its material's normal map.</summary>
     NormalMap = 1,
-
-    /// <summary>Highlights of the lights and the environment's reflection on glossy surfaces.</summary>
-    Highlights = 2,
 
     /// <summary>The first spot light's shadow from the wall grid (distances round the light in one row).</summary>
     GridShadow = 4,

@@ -44,9 +44,6 @@ public sealed record QualityPreset(
     /// </summary>
     public bool BlendsMipmaps => Level is >= 3 and <= 5;
 
-    /// <summary>Highlights and reflections are drawn from level 1 up; level 0 lights surfaces by their diffuse light alone.</summary>
-    public bool Highlights => Level >= 1;
-
     /// <summary>
     /// No glow and no change of resolution: the 3D view is drawn straight into the window, with no
     /// scene image and no full-screen pass to put it there.

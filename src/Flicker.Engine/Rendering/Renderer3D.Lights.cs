@@ -51,7 +51,7 @@ public sealed partial class Renderer3D
         passShadowViewProjection = shadowViewProjection;
         passShadowLight = shadowLight;
         passShadowTexel = shadowTexel;
-        passFeatures = Preset.Highlights ? LitFeatures.Highlights : LitFeatures.None;
+        passFeatures = LitFeatures.None;
         if (RenderSettings.FogToBlack && RenderSettings.FogEnd > RenderSettings.FogStart) passFeatures |= LitFeatures.Fog;
         if (toWindow && RenderSettings.Vignette > 0f)
         {

@@ -109,7 +109,7 @@ public class WindowViewTests : IDisposable
     }
 
     [DisplayFact]
-    public void Each_draw_gets_a_program_with_the_shadow_only_where_the_shadows_light_reaches_and_highlights_from_quality_1()
+    public void Each_draw_gets_a_program_with_the_shadow_only_where_the_shadows_light_reaches()
     {
         DownCamera();
         Floor(new Material(Color.White) { Smoothness = 0f });
@@ -124,7 +124,7 @@ public class WindowViewTests : IDisposable
         QualitySettings.SetQualityLevel(2);
         WindowFrame();
         Assert.True(renderer.Stats.ShadowMapUsed);
-        Assert.Equal(LitFeatures.Highlights | LitFeatures.DepthShadow, renderer.LastLitVariant!.Value.Features);
+        Assert.Equal(LitFeatures.DepthShadow, renderer.LastLitVariant!.Value.Features);
         Assert.Equal(QualityPreset.For(2).ShadowSoftnessTaps, renderer.LastLitVariant!.Value.ShadowTaps);
 
         // The floor moved beyond the lamp's reach (its light still in view): lit without the shadow's work.
@@ -132,11 +132,14 @@ public class WindowViewTests : IDisposable
         far.Transform.Position = new Vector3(0f, -6f, 0f);
         far.Owner.Transform.LocalScale = new Vector3(0.1f);
         WindowFrame();
-        Assert.Equal(LitFeatures.Highlights, renderer.LastLitVariant!.Value.Features);
+        Assert.Equal(LitFeatures.None, renderer.LastLitVariant!.Value.Features);
         Assert.Equal(0, renderer.LastLitVariant!.Value.ShadowTaps);
 
+        // Quality 0 has no shadows: the floor in the lamp's reach is lit without them.
+        far.Enabled = false;
         QualitySettings.SetQualityLevel(0);
         WindowFrame();
+        Assert.False(renderer.Stats.ShadowMapUsed);
         Assert.Equal(LitFeatures.None, renderer.LastLitVariant!.Value.Features);
     }
 }
