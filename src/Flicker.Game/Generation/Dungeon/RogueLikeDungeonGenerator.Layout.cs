@@ -121,15 +121,13 @@ public sealed partial class RogueLikeDungeonGenerator
             {
                 var p = MatrixExtensions.ConvertToWorld(room.GetCoordAndReserve());
                 var unit = d.enemies[Rand.Range(d.enemies.Count)];
-                var enemy = InstantiateUnit(RequireTemplate(unit.obj, unit.type.ToString()), p, navigationRoot);
-                enemies.Add(new LevelInfo.EnemyInfo(unit.type, enemy.Transform.Position));
+                enemies.Add(new LevelInfo.EnemyInfo(unit.type, PlaceUnit(RequireTemplate(unit.obj, unit.type.ToString()), p, navigationRoot)));
             }
             if (plan.isBoss)
             {
                 var p = MatrixExtensions.ConvertToWorld(room.GetCoordAndReserve());
                 var unit = d.bosses[Rand.Range(d.bosses.Count)];
-                var boss = InstantiateUnit(RequireTemplate(unit.obj, unit.type.ToString()), p, navigationRoot);
-                bosses.Add(new LevelInfo.BossInfo(unit.type, boss.Transform.Position));
+                bosses.Add(new LevelInfo.BossInfo(unit.type, PlaceUnit(RequireTemplate(unit.obj, unit.type.ToString()), p, navigationRoot)));
             }
         }
         var chestsInfo = InitChests(chests);
@@ -143,10 +141,15 @@ public sealed partial class RogueLikeDungeonGenerator
 
     /// <summary>
     /// When true, a generation only makes its record: its tiles stay as they were laid (not merged
-    /// into drawn chunks, no wall shadows), for a layout that is removed at once and laid out again
-    /// from the record (the session plays every level from its record).
+    /// into drawn chunks, no wall shadows) and its creatures are recorded without being made
+    /// (nothing after them in the generation reads them), for a layout that is removed at once and
+    /// laid out again from the record (the session plays every level from its record).
     /// </summary>
     public bool RecordOnly { get; set; }
+
+    /// <summary>A creature of the generation at <paramref name="position"/> (made unless <see cref="RecordOnly"/>); returns where it stands.</summary>
+    private Vector3 PlaceUnit(Template template, Vector3 position, SceneObject navigationRoot) =>
+        RecordOnly ? position : InstantiateUnit(template, position, navigationRoot).Transform.Position;
 
     /// <summary>The rebuild path: lays a stored level out again with the same grid, creatures, chests, start and exit.</summary>
     public IEnumerator DungeonInstantiate(LevelInfo info, UnitsInteractor interactor)

@@ -147,6 +147,37 @@ public class DungeonGeneratorTests : IDisposable
         Assert.Same(info, generator.LvlInfo);
     }
 
+    [Fact]
+    public void A_record_only_generation_writes_the_same_record_without_making_creatures_or_chunks()
+    {
+        byte[] Generate(bool recordOnly)
+        {
+            RogueLikeDungeonGenerator.GridSeed = 4060;
+            Rand.SeedRun(4060);
+            var made = new SceneObject("generator " + recordOnly).AddComponent<RogueLikeDungeonGenerator>();
+            made.dungeonsParts = DungeonTileTemplates.Create();
+            made.Surface = surface;
+            made.difficulty = units.GetVeryHighDifficulty();
+            made.RecordOnly = recordOnly;
+            RunToEnd(made.GenerateDungeon());
+            var creatures = made.generatedNonGridObj.Count(o => o.Layer == GameLayers.Enemies);
+            var chunks = made.generatedNonGridObj.Count(o => o.Name.StartsWith("Maze layer"));
+            Assert.Equal(recordOnly, creatures == 0 && chunks == 0);
+            var record = new LevelFileFormatter().Serialize(made.LvlInfo!);
+            made.Destroy();
+            return record;
+        }
+        try
+        {
+            Assert.Equal(Generate(recordOnly: false), Generate(recordOnly: true));
+        }
+        finally
+        {
+            RogueLikeDungeonGenerator.GridSeed = null;
+            Rand.Unseed();
+        }
+    }
+
     [Theory]
     [InlineData(10, 3, 9)]
     [InlineData(10, 7, 0)]
