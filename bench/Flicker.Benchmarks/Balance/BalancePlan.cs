@@ -39,8 +39,9 @@ public static class BalancePlan
         foreach (var (from, count) in Bands.Skip(4))
             foreach (var seed in chosen.Take(2))
                 jobs.Add(new BalanceJob("light kept on", BotStyle.KeepLightOn, from, count, seed, BotCap));
+        // The upgrade rows on half the seeds (two at least): each is a whole band of the big mazes.
         var (upFrom, upCount) = Bands[4];
-        foreach (var seed in chosen.Take(2))
+        foreach (var seed in chosen.Take(Math.Max(2, chosen.Length / 2)))
         {
             jobs.Add(new BalanceJob("Battery maxed", BotStyle.Play, upFrom, upCount, seed, BotCap, Battery: 99));
             jobs.Add(new BalanceJob("Lens maxed", BotStyle.Play, upFrom, upCount, seed, BotCap, Lens: 99));

@@ -19,7 +19,8 @@ public static class BalanceTool
 
     /// <summary>
     /// Arguments: [--seeds N] [--jobs N] [--only ROW,ROW...] (ROW: bot, standing, never, light,
-    /// Battery, Lens, Aid) [--from LEVEL,LEVEL...] (only the runs that start at those levels).
+    /// Battery, Lens, Aid) [--from LEVEL,LEVEL...] (only the runs that start at those levels)
+    /// [--tries FILE] (every try of every run, one JSON line per run, for a closer look).
     /// </summary>
     public static int Run(string[] args)
     {
@@ -52,6 +53,8 @@ public static class BalanceTool
         Console.Out.WriteLine();
         foreach (var line in Upgrades(jobs, results)) Console.Out.WriteLine(line);
         if (Income(rows) is { } income) Console.Out.WriteLine(income);
+        if (Option(args, "--tries") is { } triesFile)
+            File.WriteAllLines(triesFile, jobs.Where(results.ContainsKey).Select(j => JsonSerializer.Serialize(new { j.Row, j.Levels, j.Seed, Tries = results[j] })));
         return failed == 0 ? 0 : 1;
     }
 

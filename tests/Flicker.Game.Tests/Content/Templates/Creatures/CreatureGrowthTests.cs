@@ -12,22 +12,40 @@ public class CreatureGrowthTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    [Fact]
-    public void Values_ease_in_where_the_presets_bring_more_creatures_then_grow_gently_to_a_cap()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Values_ease_in_where_the_presets_bring_more_creatures_then_grow_gently_to_a_cap(bool boss)
     {
-        var (_, bite20, _) = CreatureGrowth.At(19);
-        var (_, bite21, _) = CreatureGrowth.At(20);
-        Assert.True(bite21 < bite20 * 0.5f, "Level 21 should start well below level 20's bite, where the creatures become many more.");
+        var (_, bite20, _) = CreatureGrowth.At(19, boss);
+        var (_, bite21, _) = CreatureGrowth.At(20, boss);
+        Assert.True(bite21 < bite20 * 0.6f, "Level 21 should start well below level 20's bite, where the creatures become many more.");
+        for (var index = 10; index < 19; index++)
+            Assert.True(CreatureGrowth.At(index + 1, boss).Damage > CreatureGrowth.At(index, boss).Damage, $"No growth from level {index + 1} to {index + 2}.");
         for (var index = 20; index < 25; index++)
-            Assert.True(CreatureGrowth.At(index + 1).Damage > CreatureGrowth.At(index).Damage, $"No growth from level {index + 1} to {index + 2}.");
+            Assert.True(CreatureGrowth.At(index + 1, boss).Damage > CreatureGrowth.At(index, boss).Damage, $"No growth from level {index + 1} to {index + 2}.");
 
-        var at30 = CreatureGrowth.At(29);
-        var at40 = CreatureGrowth.At(39);
+        var at30 = CreatureGrowth.At(29, boss);
+        var at40 = CreatureGrowth.At(39, boss);
         Assert.InRange(at40.Health / at30.Health, 1.02f, 1.06f);
         Assert.InRange(at40.Speed / at30.Speed, 1.001f, 1.02f);
-        var far = CreatureGrowth.At(500);
-        Assert.Equal(far, CreatureGrowth.At(5000));
-        Assert.Equal(CreatureGrowth.At(25).Health * (1f + CreatureGrowth.Cap), far.Health, 0.001f);
+        var far = CreatureGrowth.At(500, boss);
+        Assert.Equal(far, CreatureGrowth.At(5000, boss));
+        Assert.Equal(CreatureGrowth.At(25, boss).Health * (1f + CreatureGrowth.Cap), far.Health, 0.001f);
+    }
+
+    [Fact]
+    public void At_levels_11_to_20_the_bosses_keep_more_of_their_bite_than_the_ordinary_creatures_and_gain_pace()
+    {
+        for (var index = 10; index < 20; index++)
+        {
+            var (_, creatureBite, creatureSpeed) = CreatureGrowth.At(index);
+            var (_, bossBite, bossSpeed) = CreatureGrowth.At(index, boss: true);
+            Assert.True(bossBite > creatureBite * 1.5f, $"At level {index + 1} a boss should be the danger of the level.");
+            Assert.True(bossSpeed >= creatureSpeed);
+        }
+        Assert.True(CreatureGrowth.At(19, boss: true).Speed > CreatureGrowth.At(10, boss: true).Speed);
+        Assert.True(CreatureKind.JapanLamp.AtLevel(19).MaxSpeed < 7f, "A boss must stay slower than the player.");
     }
 
     [Theory]
