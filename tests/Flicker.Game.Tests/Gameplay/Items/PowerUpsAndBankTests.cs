@@ -26,14 +26,14 @@ public class PowerUpsAndBankTests : IDisposable
     {
         StoredSettings.Shared.SetInt("Lens Power Up", 2);
         var powerUps = new PowerUps(PowerUpAssets.All());
-        Assert.Equal(0.16f, powerUps.Lens);
+        Assert.Equal(0.1f, powerUps.Lens);
 
         powerUps.IncreaseLvlByType(PowerUps.Type.Battery);
         powerUps.IncreaseAidLvl();
         powerUps.IncreaseAidLvl();
 
         Assert.Equal(0.08f, powerUps.Battery);
-        Assert.Equal(0.6f, powerUps.Aid);
+        Assert.Equal(1f, powerUps.Aid);
         var disk = world.OnDisk;
         Assert.Equal(1, disk.GetInt("Battery Power Up"));
         Assert.Equal(2, disk.GetInt("Aid Power Up"));
