@@ -15,15 +15,18 @@ public static class PowerUpAssets
 
     /// <summary>
     /// Battery's result counts twice (a bigger battery and a hotter beam), so its steps are smaller;
-    /// measured on the bot, the three at their last levels then save a like amount of health.
+    /// measured on the bot, Battery and Lens at their last levels then save a like amount of health.
     /// </summary>
     private static readonly float[] BatteryResults = [0f, 0.08f, 0.16f, 0.24f, 0.32f];
 
     /// <summary>The beam's light on the creatures burns and slows them by this share (the glow grows with it), so its steps are the smallest.</summary>
     private static readonly float[] LensResults = [0f, 0.05f, 0.1f, 0.15f, 0.2f];
 
-    /// <summary>A heal counts only when an aid kit is used, so Aid's steps are larger.</summary>
-    private static readonly float[] AidResults = [0f, 0.5f, 1f, 1.5f, 2f];
+    /// <summary>
+    /// A heal counts only when an aid kit is used, so Aid's steps are larger; past about double a
+    /// kit fills the health bar anyway, so larger steps would buy nothing.
+    /// </summary>
+    private static readonly float[] AidResults = [0f, 0.3f, 0.6f, 0.9f, 1.2f];
 
     public static List<PowerUpSO> All() => [Battery(), Lens(), Aid()];
 

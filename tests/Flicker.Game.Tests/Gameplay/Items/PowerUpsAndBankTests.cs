@@ -33,7 +33,7 @@ public class PowerUpsAndBankTests : IDisposable
         powerUps.IncreaseAidLvl();
 
         Assert.Equal(0.08f, powerUps.Battery);
-        Assert.Equal(1f, powerUps.Aid);
+        Assert.Equal(0.6f, powerUps.Aid);
         var disk = world.OnDisk;
         Assert.Equal(1, disk.GetInt("Battery Power Up"));
         Assert.Equal(2, disk.GetInt("Aid Power Up"));

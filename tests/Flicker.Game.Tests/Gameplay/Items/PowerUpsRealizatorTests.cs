@@ -15,7 +15,7 @@ public class PowerUpsRealizatorTests : IDisposable
 
     [Theory]
     [InlineData(0, 0, 0, 100, 8f, 1f, 1f)]
-    [InlineData(1, 2, 3, 108, 8.8f, 1.1f, 2.5f)]
+    [InlineData(1, 2, 3, 108, 8.8f, 1.1f, 1.9f)]
     [InlineData(4, 4, 0, 132, 9.6f, 1.2f, 1f)]
     public void A_new_player_takes_the_levels_as_its_factors(int battery, int lens, int aid, int firstBattery, float glowRange, float beam, float heal)
     {
