@@ -42,10 +42,19 @@ public class MiniMapFlowTests
         var marks = SceneObject.FindObjectOfType<MiniMapMarks>()!;
         var pointer = SceneObject.FindObjectOfType<MiniMapPointer>()!;
         var frame = SceneObject.FindObjectOfType<MiniMapFrame>()!;
+        // Levels are drawn at random and now and then one starts within sight of its exit: such a
+        // level is walked through and the next one taken.
+        var mazes = 1;
+        run.Host.RunFrames(15);
+        while (ExitInSight() && mazes < 4)
+        {
+            run.WalkPlayerIntoExit(maxFrames: 60 * 120);
+            run.WaitForMaze(++mazes);
+            run.Host.RunFrames(15);
+        }
         var exit = run.Generator.MazeInfo!.Exit!;
         var player = run.Session.Player!;
-        run.Host.RunFrames(15);
-        Assert.True(Vector3.Distance(player.Transform.Position, exit.Transform.Position) > MiniMapMarks.SightDistance, "the exit starts out of sight");
+        Assert.False(ExitInSight(), "the exit starts out of sight");
         Assert.DoesNotContain(MapMark.Exit, marks.Shown);
 
         // The beam's aim turns the arrow: up the map for +Z, a quarter turn clockwise for +X.
@@ -75,7 +84,7 @@ public class MiniMapFlowTests
         run.Session.OnMazeDestroyed!.Add(() => exitMarked = marks.IsShown(exit));
         run.WalkPlayerIntoExit(maxFrames: 60 * 120);
         Assert.True(exitMarked, "the exit was not marked by the time the player walked into it");
-        run.WaitForMaze(2);
+        run.WaitForMaze(mazes + 1);
         Assert.Empty(marks.Shown);
 
         var corner = frame.Owner.GetComponent<UIElement>()!.Size;
@@ -90,5 +99,8 @@ public class MiniMapFlowTests
         run.Host.RunFrames(2);
         Assert.False(frame.Expanded);
         Assert.Equal(corner, open.Size);
+
+        bool ExitInSight() =>
+            Vector3.Distance(run.Session.Player!.Transform.Position, run.Generator.MazeInfo!.Exit!.Transform.Position) <= MiniMapMarks.SightDistance;
     }
 }

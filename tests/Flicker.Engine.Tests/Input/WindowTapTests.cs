@@ -23,7 +23,8 @@ public class WindowTapTests
         using var fake = FakeX11Input.Open();
         var keyDowns = 0;
         var clickDowns = 0;
-        var host = new WindowedHost(engine, new WindowOptions { Width = 320, Height = 200, MaxFrames = 24, TargetFps = 60 });
+        long tapFrame = -1;
+        var host = new WindowedHost(engine, new WindowOptions { Width = 320, Height = 200, MaxFrames = 90, TargetFps = 60 });
         host.BeforeFrame = frame =>
         {
             if (frame is >= 2 and <= 10)
@@ -32,10 +33,15 @@ public class WindowTapTests
                 var at = Raylib.GetWindowPosition();
                 fake.MovePointer((int)at.X + 160, (int)at.Y + 100);
             }
-            // Both edges of each tap land before the next poll, so no held state ever shows them.
             if (frame == 11) fake.FocusWindowUnderPointer();
-            if (frame == 12) fake.TapKey(F3);
-            if (frame == 16) fake.Click(1);
+            // The tap waits for the focus to arrive (on a busy machine the server can take some
+            // frames); both edges of each tap land before the next poll, so no held state shows them.
+            if (tapFrame < 0 && frame >= 12 && (Raylib.IsWindowFocused() || frame == 60))
+            {
+                tapFrame = frame;
+                fake.TapKey(F3);
+            }
+            if (tapFrame > 0 && frame == tapFrame + 4) fake.Click(1);
             if (frame <= 2) return;
             if (GetKeyDown(Key.F3)) keyDowns++;
             if (GetMouseButtonDown(MouseButton.Left)) clickDowns++;
