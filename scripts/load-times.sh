@@ -23,23 +23,9 @@ start=${START:-menu}
 data=$(mktemp -d /tmp/flicker-loads.XXXXXX)
 trap 'rm -rf "$data"; [[ -n "${xvfb:-}" ]] && kill "$xvfb" 2>/dev/null || true' EXIT
 
-if [[ -z "${DISPLAY:-}" ]]; then
-    for n in $(seq 90 120); do [[ -e /tmp/.X11-unix/X$n ]] || break; done
-    Xvfb ":$n" -screen 0 1280x720x24 -noreset >/dev/null 2>&1 & xvfb=$!
-    export DISPLAY=":$n"
-    sleep 1
-fi
-
-if [[ -n "${APP_DLL:-}" ]]; then
-    dll=$APP_DLL
-elif [[ $build == players ]]; then
-    dotnet publish src/Flicker.App -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
-        -o "$data/program" -nologo -v q >/dev/null
-    dll="$data/program/Flicker.App.dll"
-else
-    dotnet build src/Flicker.App -c Release -v q >/dev/null
-    dll=src/Flicker.App/bin/Release/net10.0/Flicker.App.dll
-fi
+source scripts/measure-common.sh
+measure_display
+measure_program
 app=(dotnet "$dll")
 mkdir -p "$data/made"
 "${app[@]}" --headless --data-dir "$data/made" --level "$level" --frames 300 >/dev/null 2>&1

@@ -15,12 +15,12 @@ public static class PowerUpAssets
 
     /// <summary>
     /// Battery's result counts twice (a bigger battery and a hotter beam), so its steps are smaller;
-    /// measured on the bot, Battery and Lens at their last levels then save a like amount of health.
+    /// measured on the bot, Battery and Aid at their last levels then save a like amount of health.
     /// </summary>
     private static readonly float[] BatteryResults = [0f, 0.08f, 0.16f, 0.24f, 0.32f];
 
-    /// <summary>The beam's light on the creatures burns and slows them by this share (the glow grows with it), so its steps are the smallest.</summary>
-    private static readonly float[] LensResults = [0f, 0.05f, 0.1f, 0.15f, 0.2f];
+    /// <summary>The glow round the player reaches this share further: it shows more of the dark, it burns nothing.</summary>
+    private static readonly float[] LensResults = [0f, 0.25f, 0.5f, 0.75f, 1f];
 
     /// <summary>
     /// A heal counts only when an aid kit is used, so Aid's steps are larger; past about double a
@@ -36,7 +36,7 @@ public static class PowerUpAssets
 
     public static PowerUpSO Lens() => Make(
         PowerUps.Type.Lens, LensResults, "Lens", PowerUpPictures.Lens,
-        "Your beam holds the lamps back and burns them harder, and the glow around you reaches further.");
+        "The glow around you reaches further into the dark.");
 
     public static PowerUpSO Aid() => Make(
         PowerUps.Type.Aid, AidResults, "Aid", PowerUpPictures.Aid,

@@ -104,7 +104,6 @@ public static class PlayerTemplate
             var delivery = sight.AddComponent<GiveLight>();
             delivery.LightComponent = spot;
             delivery.flash = flashlight;
-            realizator.beam = delivery;
             delivery.EnemiesMask = LayerMask.Of(GameLayers.Enemies);
             delivery.WallsMask = LayerMask.Of(GameLayers.Walls);
 

@@ -26,7 +26,7 @@ public class PowerUpsAndBankTests : IDisposable
     {
         StoredSettings.Shared.SetInt("Lens Power Up", 2);
         var powerUps = new PowerUps(PowerUpAssets.All());
-        Assert.Equal(0.1f, powerUps.Lens);
+        Assert.Equal(0.5f, powerUps.Lens);
 
         powerUps.IncreaseLvlByType(PowerUps.Type.Battery);
         powerUps.IncreaseAidLvl();

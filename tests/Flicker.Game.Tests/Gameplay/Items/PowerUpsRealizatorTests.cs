@@ -14,10 +14,10 @@ public class PowerUpsRealizatorTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Theory]
-    [InlineData(0, 0, 0, 100, 8f, 1f, 1f)]
-    [InlineData(1, 2, 3, 108, 8.8f, 1.1f, 1.9f)]
-    [InlineData(4, 4, 0, 132, 9.6f, 1.2f, 1f)]
-    public void A_new_player_takes_the_levels_as_its_factors(int battery, int lens, int aid, int firstBattery, float glowRange, float beam, float heal)
+    [InlineData(0, 0, 0, 100, 8f, 1f)]
+    [InlineData(1, 2, 3, 108, 12f, 1.9f)]
+    [InlineData(4, 1, 0, 132, 10f, 1f)]
+    public void A_new_player_takes_the_levels_as_its_factors(int battery, int lens, int aid, int firstBattery, float glowRange, float heal)
     {
         StoredSettings.Shared.SetInt(PowerUps.BATTERY_KEY, battery);
         StoredSettings.Shared.SetInt(PowerUps.LENS_KEY, lens);
@@ -29,7 +29,6 @@ public class PowerUpsRealizatorTests : IDisposable
 
         Assert.Equal(firstBattery, player.GetComponent<FlashlightScript>()!.Battery!.Capacity);
         Assert.Equal(glowRange, player.GetComponent<PowerUpsRealizator>()!.pointLight!.Range, 4);
-        Assert.Equal(beam, player.GetComponentInChildren<GiveLight>()!.LensFactor, 4);
         Assert.Equal(heal, player.GetComponent<GameProcess.Player>()!.healMultiplier);
     }
 
@@ -45,7 +44,7 @@ public class PowerUpsRealizatorTests : IDisposable
         var second = template.Instantiate(Vector3.Zero, Quaternion.Identity);
         world.Frames();
 
-        Assert.Equal(8.8f, second.GetComponent<PowerUpsRealizator>()!.pointLight!.Range, 4);
+        Assert.Equal(12f, second.GetComponent<PowerUpsRealizator>()!.pointLight!.Range, 4);
     }
 
     [Fact]

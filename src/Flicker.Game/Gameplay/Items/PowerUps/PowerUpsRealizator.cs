@@ -5,7 +5,7 @@ namespace GameProcess.PowerUps;
 
 /// <summary>
 /// Turns the power-up levels into the new player's factors on its first frame: the glow's reach
-/// and the beam's light on the creatures (Lens), the first battery's size (Battery) and every heal (Aid). It must start before the
+/// (Lens), the first battery's size (Battery) and every heal (Aid). It must start before the
 /// flashlight, which makes its first battery on its own first frame, hence its early execution
 /// order. Creatures read the Battery factor themselves.
 /// </summary>
@@ -19,9 +19,6 @@ public sealed class PowerUpsRealizator : Component
 
     public FlashlightScript? flashlight;
 
-    /// <summary>The beam's light delivery; Lens makes the light it gives the creatures stronger.</summary>
-    public GiveLight? beam;
-
     public Player? player;
 
     protected override void OnStart()
@@ -32,7 +29,6 @@ public sealed class PowerUpsRealizator : Component
         var l = powerUps.Lens;
         var a = powerUps.Aid;
         if (pointLight is not null) pointLight.Range = (l + 1f) * pointLight.Range;
-        if (beam is not null) beam.LensFactor = l + 1f;
         if (flashlight is not null) flashlight.capacityMultiplier = b + 1f;
         if (player is not null) player.healMultiplier = a + 1f;
     }

@@ -8,8 +8,7 @@ namespace GameProcess;
 
 /// <summary>
 /// Delivers the flashlight's cone of light, every frame while the flashlight is on, to each
-/// receiver within the light's range, strictly inside half its spot angle and not behind a wall,
-/// at the light's intensity times <see cref="LensFactor"/>.
+/// receiver within the light's range, strictly inside half its spot angle and not behind a wall.
 /// </summary>
 public sealed class GiveLight : Component
 {
@@ -17,12 +16,6 @@ public sealed class GiveLight : Component
     public LayerMask EnemiesMask;
     public LayerMask WallsMask;
     public FlashlightScript? flash;
-
-    /// <summary>
-    /// Factor on the light the beam delivers to the creatures (the Lens power-up): it burns and
-    /// slows them that much more; the beam's look stays as it is.
-    /// </summary>
-    public float LensFactor = 1f;
 
     /// <summary>Reused by every delivery pass so a frame allocates nothing.</summary>
     private readonly List<Collider> candidates = new();
@@ -35,7 +28,7 @@ public sealed class GiveLight : Component
         var origin = Transform.Position;
         var forward = Transform.Forward;
         var halfAngle = LightComponent.SpotAngle * 0.5f;
-        var intensity = LightComponent.Intensity * LensFactor;
+        var intensity = LightComponent.Intensity;
         PhysicsQueries.OverlapSphere(LightComponent.Transform.Position, LightComponent.Range, candidates, EnemiesMask);
         for (var i = 0; i < candidates.Count; i++)
         {

@@ -75,24 +75,19 @@ public class LightDeliveryTests : IDisposable
         obj.AddComponent<BoxCollider>().Size = size;
     }
 
-    [Theory]
-    [InlineData(1f, 1.5f)]
-    [InlineData(1.3f, 1.65f)]
-    public void A_cone_and_a_lamp_on_the_same_creature_add_up_within_the_frame(float lensFactor, float expected)
+    [Fact]
+    public void A_cone_and_a_lamp_on_the_same_creature_add_up_within_the_frame()
     {
         var receiver = Receiver(Vector3.Zero);
-        var (cone, _) = Flashlight(new Vector3(0f, 0f, -2f), intensity: 2f);
-        cone.LensFactor = lensFactor;
-        var lamp = Lamp(new Vector3(1f, 0f, 0f), intensity: 1f);
+        Flashlight(new Vector3(0f, 0f, -2f), intensity: 2f);
+        Lamp(new Vector3(1f, 0f, 0f), intensity: 1f);
 
         world.Engine.RunFrame(1f / 60f);
 
-        // 2 × lens / 2² + 1 / 1² (the lens strengthens the beam only); the value stays until the next frame's pre-update.
-        Assert.Equal(expected, receiver.ConsumedLight, 4);
+        // 2 / 2² + 1 / 1²; the value stays until the next frame's pre-update.
+        Assert.Equal(1.5f, receiver.ConsumedLight, 4);
         world.Engine.RunFrame(1f / 60f);
-        Assert.Equal(expected, receiver.ConsumedLight, 4);
-        Assert.Equal(2f, cone.LightComponent!.Intensity);
-        Assert.Equal(1f, lamp.LightComponent!.Intensity);
+        Assert.Equal(1.5f, receiver.ConsumedLight, 4);
     }
 
     [Theory]
