@@ -6,7 +6,10 @@ namespace Flicker.Engine.Tests.Rendering;
 /// The pass timers' bookkeeping over a stand-in for the driver's timer queries: results are read
 /// frames later without waiting, a result not in yet is given up, a new window starts afresh and
 /// a driver without queries times nothing. (What the GPU measures is the driver's business.)
+/// The timers are the engine's one set, which any window test with its debug lines on also
+/// drives, so these run alone.
 /// </summary>
+[Collection(PassTimersAlone.Name)]
 public sealed class GpuPassTimesTests : IDisposable
 {
     /// <summary>Frames between timing a pass and reading its result (the timers' ring of query sets).</summary>
@@ -163,4 +166,10 @@ public sealed class GpuPassTimesTests : IDisposable
         Assert.Equal("GPU pass times: not available on this driver", GpuPassTimes.Summary());
         Assert.Equal(["GPU pass times: not available on this driver"], GpuPassTimes.RecentLines());
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PassTimersAlone
+{
+    public const string Name = "Pass timers alone";
 }
