@@ -61,14 +61,20 @@ public static class GpuPassTimes
         get
         {
             var (open, generation) = Device();
-            if (!open) return false;
+            if (!open)
+            {
+                LastFrameMs = null; // no window, no frame: a figure of the last one would be stale
+                return false;
+            }
             if (glGeneration != generation)
             {
-                // A new window: queries of the old context went with it.
+                // A new window: queries of the old context went with it, and so do its figures.
                 glGeneration = generation;
                 gl = LoadQueries();
                 queries = new uint[Slots, PassCount];
                 Array.Clear(Used);
+                Array.Clear(RecentMs);
+                LastFrameMs = null;
                 running = null;
                 if (gl is null) Log.Debug("This GL driver has no timer queries; the pass times stay empty.");
             }
