@@ -1,5 +1,7 @@
 using Flicker.Engine.Core;
+using Flicker.Engine.Hosting;
 using Flicker.Engine.Storage;
+using Flicker.Game.Content;
 
 namespace Flicker.EndToEnd.Tests.Program;
 
@@ -24,6 +26,16 @@ internal sealed class ProgramRun : IDisposable
     }
 
     public int RunHeadless(params string[] more) => Run(["--headless", "--data-dir", DataDir, .. more]);
+
+    /// <summary>A fresh engine in this process on the run's data folder, with the game's content, for a test to drive frame by frame.</summary>
+    public HeadlessHost StartEngine()
+    {
+        var engine = EngineRuntime.StartFresh();
+        DataFolder.Override(DataDir);
+        StoredSettings.ReopenShared();
+        GameContent.RegisterAll();
+        return new HeadlessHost(engine);
+    }
 
     public void Dispose()
     {

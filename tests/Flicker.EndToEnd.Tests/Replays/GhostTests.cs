@@ -3,7 +3,6 @@ using Flicker.EndToEnd.Tests.Program;
 using Flicker.Engine.Core;
 using Flicker.Engine.Hosting;
 using Flicker.Engine.Scenes;
-using Flicker.Engine.Storage;
 using Flicker.Game.Content;
 using Flicker.Game.Replays;
 using Flicker.Game.Util;
@@ -20,11 +19,7 @@ public sealed class GhostTests : IDisposable
     private HeadlessHost PlayLevelOneAgain(bool ghostShown)
     {
         Assert.Equal(0, run.RunHeadless("--autoplay", "--levels", "1"));
-        var engine = EngineRuntime.StartFresh();
-        DataFolder.Override(run.DataDir);
-        StoredSettings.ReopenShared();
-        GameContent.RegisterAll();
-        var host = new HeadlessHost(engine);
+        var host = run.StartEngine();
         SceneManager.LoadScene(GameContent.MainMenuScene);
         host.RunFrames(2);
         PlayerOptions.GhostShown = ghostShown;

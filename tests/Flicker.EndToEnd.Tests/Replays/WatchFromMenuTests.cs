@@ -1,6 +1,5 @@
 using Flicker.EndToEnd.Tests.Program;
 using Flicker.Engine.Core;
-using Flicker.Engine.Hosting;
 using Flicker.Engine.Scenes;
 using Flicker.Engine.Storage;
 using Flicker.Game.Content;
@@ -29,11 +28,7 @@ public sealed class WatchFromMenuTests : IDisposable
         var recorded = ReplayCodec.Read(File.ReadAllBytes(Path.Combine(run.DataDir, ReplayStore.FolderName, "lvl0.best.replay")));
         var settingsFile = Path.Combine(run.DataDir, StoredSettings.FileName);
 
-        var engine = EngineRuntime.StartFresh();
-        DataFolder.Override(run.DataDir);
-        StoredSettings.ReopenShared();
-        GameContent.RegisterAll();
-        var host = new HeadlessHost(engine);
+        var host = run.StartEngine();
         SceneManager.LoadScene(GameContent.MainMenuScene);
         host.RunFrames(30);
         var coins = StoredSettings.Shared.GetInt(Bank.COINS_KEY, -1);
@@ -58,12 +53,8 @@ public sealed class WatchFromMenuTests : IDisposable
     {
         Assert.Equal(0, run.RunHeadless("--autoplay", "--levels", "1"));
         var recorded = ReplayCodec.Read(File.ReadAllBytes(Path.Combine(run.DataDir, ReplayStore.FolderName, "lvl0.best.replay")));
-        var engine = EngineRuntime.StartFresh();
-        DataFolder.Override(run.DataDir);
-        StoredSettings.ReopenShared();
+        var host = run.StartEngine();
         StoredSettings.Shared.SetInt(GameManager.CURRENT_LEVEL_KEY, 0);
-        GameContent.RegisterAll();
-        var host = new HeadlessHost(engine);
         SceneManager.LoadScene(GameContent.MainMenuScene);
         SceneManager.LoadScene(GameContent.GameScene);
         Assert.True(host.RunUntil(() => SceneObject.FindObjectOfType<Session>()?.Player is not null, 1200), "The level did not stand.");

@@ -20,12 +20,8 @@ public static class HintCardBuilder
         var view = canvasObject.AddComponent<HintCard>();
         view.firstLevelOnly = firstLevelOnly;
 
-        var screen = UiKit.Fill(canvasObject, "Hints");
-        var dim = screen.Owner.AddComponent<Image>();
-        dim.Color = UiKit.Backdrop;
-        dim.RaycastTarget = true;
+        var (screen, card) = UiKit.DimmedCard(canvasObject, "Hints", CardSize);
         view.card = screen;
-        var card = UiKit.Panel(screen.Owner, "Card", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero, UiKit.CardColor, blocksPointer: true, UiKit.CardCorner).Owner;
         var top = CardSize.Y / 2f;
         UiKit.Label(card, "Title", Title, new Vector2(0.5f, 0.5f), new Vector2(600f, 56f), new Vector2(0f, top - 46f), 38f, UiKit.Accent);
 

@@ -63,6 +63,20 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>
+    /// A screen-filling dimmer that takes the pointer, with a card of <paramref name="cardSize"/> at
+    /// its middle: the frame of a card that holds the game until it is answered.
+    /// </summary>
+    public static (UIElement Screen, SceneObject Card) DimmedCard(SceneObject parent, string name, Vector2 cardSize)
+    {
+        var screen = Fill(parent, name);
+        var dim = screen.Owner.AddComponent<Image>();
+        dim.Color = Backdrop;
+        dim.RaycastTarget = true;
+        var card = Panel(screen.Owner, "Card", new Vector2(0.5f, 0.5f), cardSize, Vector2.Zero, CardColor, blocksPointer: true, CardCorner).Owner;
+        return (screen, card);
+    }
+
     public static Text Label(SceneObject parent, string name, string value, Vector2 anchor, Vector2 size, Vector2 position,
         float fontSize, Color color, TextAlignment alignment = TextAlignment.Center) =>
         UiParts.Label(parent, name, value, anchor, position, size, fontSize, color, alignment);

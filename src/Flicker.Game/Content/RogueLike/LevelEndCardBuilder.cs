@@ -24,12 +24,8 @@ public static class LevelEndCardBuilder
         canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
         var view = canvasObject.AddComponent<LevelEndCard>();
 
-        var screen = UiKit.Fill(canvasObject, "Level End");
-        var dim = screen.Owner.AddComponent<Image>();
-        dim.Color = UiKit.Backdrop;
-        dim.RaycastTarget = true;
+        var (screen, card) = UiKit.DimmedCard(canvasObject, "Level End", CardSize);
         view.card = screen;
-        var card = UiKit.Panel(screen.Owner, "Card", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero, UiKit.CardColor, blocksPointer: true, UiKit.CardCorner).Owner;
         var top = CardSize.Y / 2f;
 
         view.title = UiKit.Label(card, "Title", "", new Vector2(0.5f, 0.5f), new Vector2(500f, 60f), new Vector2(0f, top - 50f), 40f, UiKit.Success);
