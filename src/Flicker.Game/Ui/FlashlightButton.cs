@@ -62,12 +62,15 @@ public sealed class FlashlightButton : Component
         ShowState();
     }
 
-    /// <summary>Amber "On" while the light burns; dark "Off", or "Empty" once the battery has run down so a switch cannot help.</summary>
+    /// <summary>
+    /// Amber "On" while the light burns; dark "Off", "Blocked" while something keeps it off (the lamp
+    /// room), or "Empty" once the battery has run down, so the face says when a switch cannot help.
+    /// </summary>
     private void ShowState()
     {
         var live = flashlight is { IsDestroyed: false } ? flashlight : null;
         var on = live is { IsEnabled: true };
-        var word = on ? "On" : live?.Battery is { RemainingEnergy: <= 0 } ? "Empty" : "Off";
+        var word = on ? "On" : live is { IsBlocked: true } ? "Blocked" : live?.Battery is { RemainingEnergy: <= 0 } ? "Empty" : "Off";
         if (ReferenceEquals(shownState, word)) return;
         shownState = word;
         if (face is not null) face.Color = on ? OnFace : OffFace;
@@ -86,11 +89,16 @@ public sealed class FlashlightButton : Component
     /// <summary>The on-screen switch was clicked: the light switches on the next tick, as a key press would.</summary>
     public static void RequestSwitch() => ActionTape.Request(TapeActions.Light);
 
-    /// <summary>Plays "Switch", then turns the light off when on and on when off.</summary>
+    /// <summary>Plays "Switch", then turns the light off when on and on when off; a blocked light only says why it stays dark.</summary>
     public void SwitchFlashlight()
     {
         GameManager.instance?.AudioManager?.PlayEffect("Switch");
         if (flashlight is null || flashlight.IsDestroyed) return;
+        if (flashlight.IsBlocked)
+        {
+            Session.Instance?.Player?.GetComponent<Player>()?.Say(FlashlightScript.BlockedCaption, isFailure: true);
+            return;
+        }
         if (flashlight.IsEnabled) flashlight.Disable();
         else flashlight.Enable();
     }

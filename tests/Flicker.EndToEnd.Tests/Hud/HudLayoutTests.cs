@@ -5,6 +5,7 @@ using Flicker.Engine.Input;
 using Flicker.Engine.Rendering;
 using Flicker.Engine.Storage;
 using Flicker.Engine.UI;
+using Flicker.Game.Gameplay.Player;
 using GameProcess;
 
 namespace Flicker.EndToEnd.Tests.Hud;
@@ -77,7 +78,7 @@ public class HudLayoutTests
     }
 
     [Fact]
-    public void The_light_switch_shows_on_off_and_empty_with_different_faces_whatever_switched_the_light()
+    public void The_light_switch_shows_on_off_blocked_and_empty_with_different_faces_whatever_switched_the_light()
     {
         using var run = new MazeRun();
         run.WaitForMaze(1);
@@ -98,8 +99,22 @@ public class HudLayoutTests
         Assert.Equal("On", button.state.Value);
         Assert.All(button.inks, t => Assert.Equal(FlashlightButton.OnInk, t.Color));
 
+        // Blocked (the lamp room): the face says so, and a switch only tells the player why it stays dark.
+        var said = new List<Caption>();
+        run.Session.Player!.GetComponent<Player>()!.OnCaption.Add(said.Add);
+        button.flashlight!.BlockLight();
+        run.Input.PressKeyOnce(FlashlightButton.SWITCH_KEY);
+        run.Host.RunFrames(2);
+        Assert.Equal("Blocked", button.state.Value);
+        Assert.Equal(FlashlightButton.OffFace, button.face.Color);
+        Assert.False(button.flashlight.IsEnabled);
+        Assert.Equal(new Caption(FlashlightScript.BlockedCaption, IsFailure: true), Assert.Single(said));
+        button.flashlight.UnblockLight();
+        run.Host.RunFrames(2);
+        Assert.Equal("On", button.state.Value);
+
         // A run-down battery: the switch cannot help, and says so.
-        button.flashlight!.Disable();
+        button.flashlight.Disable();
         button.flashlight.Battery = new FlashlightBattery(0);
         run.Host.RunFrames(2);
         Assert.Equal("Empty", button.state.Value);

@@ -184,11 +184,12 @@ public sealed class WinkingLamp : Component, IRoomLamp
         return min.X < p.X && p.X < max.X && min.Y < p.Z && p.Z < max.Y;
     }
 
-    /// <summary>The player came in: the flashlight is blocked and the lamp starts to flicker.</summary>
+    /// <summary>The player came in: the flashlight is blocked (the player is told) and the lamp starts to flicker.</summary>
     public void OnPlayerJoin()
     {
         playerLastInRoom = true;
         Flashlight()?.BlockLight();
+        player?.GetComponent<Player>()?.Say(FlashlightScript.BlockedCaption, isFailure: true);
         StopRoutine(lightingRoutine);
         lightingRoutine = StartRoutine(Lighting());
     }

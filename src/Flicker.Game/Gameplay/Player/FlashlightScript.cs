@@ -14,6 +14,9 @@ public sealed class FlashlightScript : Component
 {
     public const int defaultBatteryCapacity = 100;
 
+    /// <summary>What the player is told when the light is blocked (entering the lamp room, or switching there).</summary>
+    public const string BlockedCaption = "Your light fails in this room";
+
     public Light? LightComponent;
 
     private FlashlightBattery? _Battery;

@@ -5,6 +5,7 @@ using Flicker.Engine.Rendering;
 using Flicker.Engine.Scenes;
 using Flicker.Game.Content.MainMenu2;
 using Flicker.Game.Content.Templates;
+using Flicker.Game.Gameplay.Player;
 using Flicker.Testing.Grids;
 using GameProcess;
 using GenerateLogic;
@@ -151,6 +152,8 @@ public sealed class WinkingLampTests : IDisposable
     [InlineData(0, false)]
     public void Entering_blocks_the_flashlight_and_leaving_switches_it_on_when_the_battery_has_energy(int energy, bool onAfter)
     {
+        var said = new List<Caption>();
+        player.AddComponent<GameProcess.Player>().OnCaption.Add(said.Add);
         flashlight.Disable();
         var lamp = MakeLamp(LampRoom);
 
@@ -158,6 +161,7 @@ public sealed class WinkingLampTests : IDisposable
         host.RunSeconds(1.1f);
         Assert.True(lamp.playerLastInRoom);
         Assert.True(flashlight.IsBlocked);
+        Assert.Equal(new Caption(FlashlightScript.BlockedCaption, IsFailure: true), Assert.Single(said));
         flashlight.Enable();
         Assert.False(flashlight.IsEnabled);
 
