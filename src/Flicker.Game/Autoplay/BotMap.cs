@@ -12,9 +12,6 @@ namespace Flicker.Game.Autoplay;
 /// </summary>
 public sealed class BotMap
 {
-    /// <summary>How far the bot sees, in cells, along a clear line.</summary>
-    public const int SightCells = 4;
-
     private readonly int[,] level;
     private readonly bool[,] known;
     private readonly bool[,] hazard;
@@ -64,14 +61,19 @@ public sealed class BotMap
 
     public bool IsHazard(Vector2Int c) => InGrid(c) && hazard[c.x, c.y];
 
-    /// <summary>Marks every cell within sight of <paramref name="from"/> as seen: a clear line of floor leads to it.</summary>
-    public void Look(Vector3 from)
+    /// <summary>
+    /// Marks every cell within <paramref name="range"/> (world units, counted between cell centres
+    /// from the eye's cell) of <paramref name="from"/> as seen: a clear line of floor leads to it.
+    /// </summary>
+    public void Look(Vector3 from, float range)
     {
         var centre = CellOf(from);
-        for (var dx = -SightCells; dx <= SightCells; dx++)
-            for (var dy = -SightCells; dy <= SightCells; dy++)
+        var cells = range / MatrixExtensions.Scale;
+        var reach = (int)MathF.Floor(cells);
+        for (var dx = -reach; dx <= reach; dx++)
+            for (var dy = -reach; dy <= reach; dy++)
             {
-                if (dx * dx + dy * dy > SightCells * SightCells) continue;
+                if (dx * dx + dy * dy > cells * cells) continue;
                 var c = new Vector2Int(centre.x + dx, centre.y + dy);
                 if (!InGrid(c) || known[c.x, c.y]) continue;
                 if (!ClearLine(from, CentreOf(c), stopBefore: c)) continue;

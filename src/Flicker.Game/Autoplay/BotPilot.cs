@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Core;
+using Flicker.Engine.Rendering;
 using Flicker.Game.Util.Bindings;
 using GameProcess;
 using GenerateLogic;
@@ -45,6 +46,7 @@ public sealed class BotPilot
     private readonly AddonsInventory? keys;
     private readonly FlashlightScript? flashlight;
     private readonly ThrowGrenade? grenades;
+    private readonly Light? glow;
     private readonly BotMap map;
     private readonly BotSenses senses;
     private readonly BotTally tally;
@@ -87,6 +89,7 @@ public sealed class BotPilot
         keys = playerObject.GetComponent<AddonsInventory>();
         flashlight = playerObject.GetComponentInChildren<FlashlightScript>();
         grenades = playerObject.GetComponentInChildren<ThrowGrenade>();
+        glow = playerObject.GetComponentsInChildren<Light>().Find(l => l.Type == LightType.Point);
         map = new BotMap(generator.matrix!);
         senses = new BotSenses(map, generator.generatedNonGridObj, coins);
         tally = new BotTally(report, flashlight);
@@ -137,7 +140,8 @@ public sealed class BotPilot
         if (decisionTimer <= 0f)
         {
             decisionTimer = DecisionSeconds;
-            senses.Look(playerObject.Transform.Position);
+            // The glow's range is read at every look: the power-ups lengthen it on the player's first frame.
+            senses.Look(playerObject.Transform.Position, glow?.Range ?? 0f);
             tally.Look(senses.CreaturesInSight);
             var before = Goal;
             Decide();

@@ -16,6 +16,9 @@ public class BotMapTests
         "#wwwwwwwww",
         "##########");
 
+    /// <summary>How far a player without upgrades sees: four cells.</summary>
+    private const float Sight = 20f;
+
     private static Vector3 At(int x, int y) => BotMap.CentreOf(new Vector2Int(x, y));
 
     [Theory]
@@ -33,7 +36,7 @@ public class BotMapTests
     {
         var map = new BotMap(TwoCorridors);
         var route = new List<Vector2Int>();
-        map.Look(At(1, 1));
+        map.Look(At(1, 1), Sight);
         Assert.True(map.IsKnownFloor(new Vector2Int(1, 4)));
         Assert.True(map.IsKnown(new Vector2Int(2, 1)), "the wall beside the corridor is seen");
         Assert.False(map.IsKnown(new Vector2Int(3, 1)), "nothing behind the wall is seen");
@@ -41,14 +44,27 @@ public class BotMapTests
 
         var target = new Vector2Int(3, 1);
         Assert.False(map.FindRoute(new Vector2Int(1, 1), c => c == target, _ => false, route));
-        map.Look(At(1, 5));
-        map.Look(At(1, 9));
-        map.Look(At(3, 9));
-        map.Look(At(3, 5));
+        map.Look(At(1, 5), Sight);
+        map.Look(At(1, 9), Sight);
+        map.Look(At(3, 9), Sight);
+        map.Look(At(3, 5), Sight);
         Assert.True(map.FindRoute(new Vector2Int(1, 1), c => c == target, _ => false, route));
         Assert.Equal(target, route[^1]);
         Assert.Equal(8 + 2 + 8, route.Count);
         Assert.DoesNotContain(route, c => TwoCorridors[c.x, c.y] != 4);
+    }
+
+    [Theory]
+    [InlineData(20f, 4)]
+    [InlineData(24.9f, 4)]
+    [InlineData(25f, 5)]
+    [InlineData(35f, 7)]
+    public void The_layout_is_seen_as_far_as_the_sight_reaches(float sight, int farthestCell)
+    {
+        var map = new BotMap(TwoCorridors);
+        map.Look(At(1, 1), sight);
+        Assert.True(map.IsKnownFloor(new Vector2Int(1, 1 + farthestCell)));
+        Assert.False(map.IsKnown(new Vector2Int(1, 2 + farthestCell)), "a cell beyond sight stays dark");
     }
 
     [Fact]
@@ -60,7 +76,7 @@ public class BotMapTests
             "#rrr#",
             "#rrr#",
             "#####"));
-        map.Look(At(2, 2));
+        map.Look(At(2, 2), Sight);
         var route = new List<Vector2Int>();
         var goal = new Vector2Int(3, 2);
         map.MarkHazard(new Vector2Int(2, 2));
@@ -82,7 +98,7 @@ public class BotMapTests
     public void The_frontier_is_seen_floor_beside_unseen_cells()
     {
         var map = new BotMap(TwoCorridors);
-        map.Look(At(1, 1));
+        map.Look(At(1, 1), Sight);
         Assert.True(map.IsFrontier(new Vector2Int(1, 4)));
         Assert.False(map.IsFrontier(new Vector2Int(1, 1)));
         Assert.False(map.IsFrontier(new Vector2Int(2, 1)), "a wall is never frontier");
