@@ -24,8 +24,8 @@ public sealed class BotPilot
     public const float RetreatHealth = 0.35f;
     public const float RetreatDistance = 3f;
 
-    /// <summary>Health share below which an aid kit is used.</summary>
-    public const float HealHealth = 0.5f;
+    /// <summary>Health share at or below which an aid kit is used even if part of its heal is wasted.</summary>
+    public const float DangerHealth = RetreatHealth;
 
     /// <summary>A boss nearer than this gets a grenade.</summary>
     public const float GrenadeDistance = 11f;
@@ -279,7 +279,12 @@ public sealed class BotPilot
     private void UseItems()
     {
         if (itemTimer > 0f || inventory is null) return;
-        if (player.Hp <= player.MaxHp * HealHealth && UseSlotOf<AidKit>()) { report.ItemUsed("aid kit"); return; }
+        if (AidKitSlot(inventory.Items, player.Hp, player.MaxHp, player.healMultiplier) is >= 0 and var slot)
+        {
+            TapSlot(slot);
+            report.ItemUsed("aid kit");
+            return;
+        }
         if (flashlight?.Battery is { } battery && battery.RemainingEnergy < flashlight.EnergyPerTick
             && UseSlotOf<FlashlightBattery>()) report.ItemUsed("battery");
     }
@@ -298,11 +303,36 @@ public sealed class BotPilot
         for (var i = 0; i < items.Count && i < GameBindings.SlotCount; i++)
         {
             if (items[i] is not T) continue;
-            hands.Tap(GameBindings.FirstKeyOrButton(GameBindings.Slot(i)));
-            itemTimer = ItemCooldown;
+            TapSlot(i);
             return true;
         }
         return false;
+    }
+
+    private void TapSlot(int slot)
+    {
+        hands.Tap(GameBindings.FirstKeyOrButton(GameBindings.Slot(slot)));
+        itemTimer = ItemCooldown;
+    }
+
+    /// <summary>
+    /// The slot of the aid kit to use now, or -1: the biggest kit whose heal (with the player's heal
+    /// multiplier) the missing health takes whole, so nothing of it is wasted; at
+    /// <see cref="DangerHealth"/> or below, the biggest kit whatever it wastes.
+    /// </summary>
+    internal static int AidKitSlot(List<Collectable> items, int hp, int maxHp, float healMultiplier)
+    {
+        var missing = maxHp - hp;
+        var inDanger = hp <= maxHp * DangerHealth;
+        int biggest = -1, biggestHeal = 0, fitting = -1, fittingHeal = 0;
+        for (var i = 0; i < items.Count && i < GameBindings.SlotCount; i++)
+        {
+            if (items[i] is not AidKit kit) continue;
+            var heal = (int)(healMultiplier * kit.Hp);
+            if (heal > biggestHeal) (biggest, biggestHeal) = (i, heal);
+            if (heal <= missing && heal > fittingHeal) (fitting, fittingHeal) = (i, heal);
+        }
+        return inDanger ? biggest : fitting;
     }
 
     /// <summary>The beam goes on the nearest creature; a boss in range also gets a grenade.</summary>

@@ -2,7 +2,6 @@ using Flicker.EndToEnd.Tests.Maze;
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
 using Flicker.Game.Autoplay;
-using GameProcess;
 using GenerateLogic;
 using Ostrik.Extensions.Matrix;
 
