@@ -3,6 +3,7 @@ using Flicker.Engine.Scenes;
 using Flicker.Game.Content;
 using Flicker.Game.Ui.Menu;
 using Flicker.Game.Util;
+using GameProcess.PowerUps;
 
 namespace Flicker.Game.Tests.Ui.Menu;
 
@@ -27,6 +28,15 @@ public sealed class FlashNoticeTests : IDisposable
         var notice = OpenMenu();
         Assert.True(notice.bar!.ActiveInHierarchy);
         Assert.Equal(1, world.OnDisk.GetInt(PlayerOptions.FLASH_NOTICE_SEEN_KEY));
+
+        // The shop's top bar lies where the notice does: the notice steps aside while the shop is open.
+        SceneObject.FindObjectOfType<UIMainMenu>()!.LoadPowerUpsScene();
+        world.Frames(3);
+        Assert.True(MenuScreens.AnyOpen);
+        Assert.False(notice.bar.ActiveInHierarchy);
+        SceneObject.FindObjectOfType<UIPowerUpsShop>()!.LoadMainMenu();
+        world.Frames(2);
+        Assert.True(notice.bar.ActiveInHierarchy);
 
         notice.reduceFlashing!.IsOn = true;
         Assert.True(PlayerOptions.ReduceFlashing);
