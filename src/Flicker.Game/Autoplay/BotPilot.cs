@@ -178,7 +178,11 @@ public sealed class BotPilot
             boldUntil = now + BoldSeconds;
         }
         if (!shy) hidingSeconds = 0f;
-        if (shy && target is not null && target.maxHP > CreatureHealthOfBosses)
+        // A boss that has come this near and wears down in the beam is fought out: it follows a bot
+        // that runs, its bolts and bites reach it all the same, and the beam burns it slower from afar.
+        var bossUpClose = target is not null && target.maxHP > CreatureHealthOfBosses
+            && Flat(target.Transform.Position - position).Length() < StandDistance && WorthFighting(target);
+        if (shy && target is not null && target.maxHP > CreatureHealthOfBosses && !bossUpClose)
         {
             hidingSeconds += DecisionSeconds;
             if (map.FindRoute(here, isHidden, isBlocked, route) && route.Count > 0) { Goal = BotGoal.Hide; goalPoint = null; return; }
@@ -242,6 +246,8 @@ public sealed class BotPilot
     {
         var now = (float)GameTime.Time;
         if (Style == BotStyle.Dark) return false;
+        // In the lamp room the beam does not shine: standing there is only being bitten.
+        if (flashlight is { IsBlocked: true }) return false;
         if (flashlight?.Battery is not { } battery || battery.RemainingEnergy < flashlight.EnergyPerTick) return false;
         if (ignoredUntil.TryGetValue(creature, out var until) && now < until) return false;
         if (creature != fought)
