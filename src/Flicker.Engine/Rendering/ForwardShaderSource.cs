@@ -10,7 +10,9 @@ namespace Flicker.Engine.Rendering;
 /// <see cref="ColorSpace"/>); the sum is scaled
 /// by the exposure, shaped by a filmic tone curve (its toe keeps faint light nearly black; full
 /// white stays white) and written back as sRGB. Normal maps, the shadow, fog, the silhouette glow
-/// and the vignette are compiled in only for the draws that need them (<see cref="LitFeatures"/>).
+/// and the vignette are compiled in only for the draws that need them (<see cref="LitFeatures"/>);
+/// with the light texture (<see cref="LightField"/>) the lights are read from it, all but the
+/// first spot light's cone.
 /// </summary>
 internal static class ForwardShaderSource
 {
@@ -60,6 +62,7 @@ internal static class ForwardShaderSource
         Define(LitFeatures.Vignette, "VIGNETTE");
         Define(LitFeatures.Fog, "FOG");
         Define(LitFeatures.Silhouette, "SILHOUETTE");
+        Define(LitFeatures.LightField, "LIGHT_FIELD");
         if (variant.Has(LitFeatures.GridShadow | LitFeatures.DepthShadow))
             defines.Append("#define SHADOW_TAPS ").Append(variant.ShadowTaps is 4 or 9 ? variant.ShadowTaps : 1).Append('\n');
         return defines.Append(Fragment).ToString();
@@ -119,6 +122,13 @@ internal static class ForwardShaderSource
         #endif
         #ifdef GRID_SHADOW
         uniform vec3 shadowLight;
+        #endif
+
+        #ifdef LIGHT_FIELD
+        uniform sampler2D fieldRadiance;
+        uniform sampler2D fieldDirection;
+        uniform vec4 fieldPlace;                 // xy: world xz of the first cell's corner, z: 1 / cell size, w: steps across a cell
+        uniform vec4 fieldScale;                 // xy: 1 / texture size, z: texels across a cell, w: how far a surface looks out along its normal
         #endif
 
         #ifdef VIGNETTE
@@ -255,6 +265,7 @@ internal static class ForwardShaderSource
             vec3 specular = vec3(0.0);
             #define HIGHLIGHT(radiance, l, d) specular += (radiance) * (exp2(shininess * (max(dot(n, normalize((l) + v)), 0.0) - 1.0)) * specStrength * step(1e-6, d))
 
+        #ifndef LIGHT_FIELD
             for (int i = 0; i < dirCount; i++)
             {
                 vec3 l = -dirDirection[i];
@@ -262,6 +273,33 @@ internal static class ForwardShaderSource
                 diffuseLight += dirColor[i] * d;
                 HIGHLIGHT(dirColor[i], l, d);
             }
+        #endif
+        #ifdef LIGHT_FIELD
+            {
+                // The light at the floor (or wall top) of the cell the surface stands on or looks
+                // out over: upright faces on a cell's edge take the open side's light.
+                vec2 g = (fragPosition.xz + surfaceNormal.xz * fieldScale.w - fieldPlace.xy) * fieldPlace.z;
+                vec2 cell = floor(g);
+                vec2 uv = (cell * fieldScale.z + (g - cell) * fieldPlace.w + 0.5) * fieldScale.xy;
+                vec4 gathered = texture(fieldRadiance, uv);
+                vec3 towards = texture(fieldDirection, uv).xyz;
+                vec3 l = towards * inversesqrt(max(dot(towards, towards), 1e-12));
+                float d = max(dot(n, l), 0.0);
+                diffuseLight += gathered.rgb * d;
+                HIGHLIGHT(gathered.rgb, l, d);
+                // The first spot light's cone, sharp at its edge, per pixel; its fade and wall shadow from the texture.
+                if (spotCount > 0)
+                {
+                    vec3 toLight = spotPosRange[0].xyz - fragPosition;
+                    vec3 ls = toLight * inversesqrt(max(dot(toLight, toLight), 1e-8));
+                    float t = clamp(dot(-ls, spotDirCone[0].xyz) * spotDirCone[0].w + spotColorCone[0].w, 0.0, 1.0);
+                    vec3 radiance = spotColorCone[0].rgb * (t * t * (3.0 - 2.0 * t) * gathered.a);
+                    float ds = max(dot(n, ls), 0.0);
+                    diffuseLight += radiance * ds;
+                    HIGHLIGHT(radiance, ls, ds);
+                }
+            }
+        #else
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 toLight = pointPosRange[i].xyz - fragPosition;
@@ -293,6 +331,7 @@ internal static class ForwardShaderSource
                 diffuseLight += radiance * d;
                 HIGHLIGHT(radiance, l, d);
             }
+        #endif
 
             vec3 color = albedo.rgb * diffuseLight + emission;
             float f1 = 1.0 - max(dot(n, v), 0.0);

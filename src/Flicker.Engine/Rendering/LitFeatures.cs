@@ -28,6 +28,9 @@ internal enum LitFeatures
 
     /// <summary>The silhouette glow round one point (<see cref="SilhouetteLight"/>).</summary>
     Silhouette = 64,
+
+    /// <summary>The point and spot lights read from the light texture (<see cref="LightField"/>) instead of worked out per pixel.</summary>
+    LightField = 128,
 }
 
 /// <summary>One lighting program's make: its parts and, with a shadow, how many samples soften it (1, 4 or 9).</summary>

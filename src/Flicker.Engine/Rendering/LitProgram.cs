@@ -20,6 +20,7 @@ internal sealed class LitProgram : IDisposable
     public readonly int ShadowTexel, ShadowLight;
     public readonly int SilhouettePosRange, SilhouetteColorTop;
     public readonly int Vignette;
+    public readonly int FieldRadiance, FieldDirection, FieldPlace, FieldScale;
 
     /// <summary>The renderer's count of the camera pass whose uniforms this program holds (they are set once a pass).</summary>
     public int PassUniforms = -1;
@@ -64,6 +65,10 @@ internal sealed class LitProgram : IDisposable
         SilhouettePosRange = L("silhouettePosRange");
         SilhouetteColorTop = L("silhouetteColorTop");
         Vignette = L("vignette");
+        FieldRadiance = L("fieldRadiance");
+        FieldDirection = L("fieldDirection");
+        FieldPlace = L("fieldPlace");
+        FieldScale = L("fieldScale");
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

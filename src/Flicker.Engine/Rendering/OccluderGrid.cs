@@ -24,6 +24,12 @@ public sealed class OccluderGrid
 
     public float CellSize { get; }
     public Vector2 Origin { get; }
+
+    /// <summary>
+    /// The height of the solid cells' tops (the walls' height). The light texture lights a solid
+    /// cell at this height and an open one at the floor's (y = 0); 0 lights both at the floor.
+    /// </summary>
+    public float Top { get; init; }
     public int Width => solid.GetLength(0);
     public int Depth => solid.GetLength(1);
 

@@ -35,6 +35,13 @@ public sealed record QualityPreset(
 
     public bool AntiAliasing => RenderScale > 1f;
 
+    /// <summary>
+    /// Levels 0 and 1 light surfaces from a light texture made once a frame where the world has an
+    /// <see cref="OccluderGrid"/> (<see cref="Rendering.LightField"/>), the beam's wall shadow in it;
+    /// above, every pixel works out its lights.
+    /// </summary>
+    public bool LightField => Level is 0 or 1;
+
     /// <summary>Materials' normal maps are drawn (from level 2 up); below, surfaces light as flat.</summary>
     public bool NormalMaps => Level >= 2;
 

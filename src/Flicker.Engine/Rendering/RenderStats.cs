@@ -15,6 +15,8 @@ public sealed class RenderStats
     public bool ShadowMapUsed { get; internal set; }
     /// <summary>The spot light's shadow came from the world's <see cref="OccluderGrid"/>, with no depth pass.</summary>
     public bool GridShadows { get; internal set; }
+    /// <summary>The point and spot lights came from the light texture (<see cref="LightField"/>), not worked out per pixel.</summary>
+    public bool LightField { get; internal set; }
     public int Sparks { get; internal set; }
     public int CamerasDrawn { get; internal set; }
 
@@ -22,6 +24,6 @@ public sealed class RenderStats
     {
         DrawCalls = StaticBatchesDrawn = ShadowDrawCalls = 0;
         PointLights = SpotLights = DirectionalLights = Sparks = CamerasDrawn = 0;
-        ShadowMapUsed = GridShadows = false;
+        ShadowMapUsed = GridShadows = LightField = false;
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class Renderer3D
     private LitProgram? program;
     private LitFeatures passFeatures;
     private LitFeatures passShadow;
+    private bool passLightField;
     private Vector3 passCamera;
     private Vector4 passVignette;
     private Matrix4x4 passShadowViewProjection;
@@ -38,16 +39,17 @@ public sealed partial class Renderer3D
     private float passSilhouetteRange;
 
     /// <summary>
-    /// Gathers what every draw of this camera pass shares: the chosen lights, the shadow (its kind
-    /// in <paramref name="shadow"/>, <see cref="LitFeatures.None"/> for none), fog, the silhouette
-    /// glow and, straight into the window, the vignette.
+    /// Gathers what every draw of this camera pass shares: the shadow (its kind in
+    /// <paramref name="shadow"/>, <see cref="LitFeatures.None"/> for none), whether the lights come
+    /// from the light texture, fog, the silhouette glow and, straight into the window, the vignette.
     /// </summary>
-    private void BeginLitPass(Vector3 cameraPosition, LitFeatures shadow, Matrix4x4 shadowViewProjection, Vector3 shadowLight, float shadowTexel, bool toWindow, int width, int height)
+    private void BeginLitPass(Vector3 cameraPosition, LitFeatures shadow, bool lightField, Matrix4x4 shadowViewProjection, Vector3 shadowLight, float shadowTexel, bool toWindow, int width, int height)
     {
         passNumber++;
         program = null;
         passCamera = cameraPosition;
         passShadow = shadow;
+        passLightField = lightField;
         passShadowViewProjection = shadowViewProjection;
         passShadowLight = shadowLight;
         passShadowTexel = shadowTexel;
@@ -60,7 +62,11 @@ public sealed partial class Renderer3D
             passVignette = new Vector4(2f / width, 2f / height, 1f / (1f + 2f * Bloom.VignetteMargin), Math.Clamp(RenderSettings.Vignette, 0f, 1f));
         }
         PassSilhouette();
+    }
 
+    /// <summary>The chosen lights of the camera pass in the shader's packing (positions' w: the range).</summary>
+    private void GatherPassLights()
+    {
         for (var i = 0; i < lights.Points.Count; i++)
         {
             var l = lights.Points[i];
@@ -108,6 +114,10 @@ public sealed partial class Renderer3D
         ForwardShader.SetMatrix(s.ShadowViewProj, passShadowViewProjection);
         ForwardShader.SetVec3(s.ShadowLight, passShadowLight);
         ForwardShader.SetFloat(s.ShadowTexel, passShadowTexel);
+        ForwardShader.SetInt(s.FieldRadiance, FieldRadianceSlot);
+        ForwardShader.SetInt(s.FieldDirection, FieldDirectionSlot);
+        ForwardShader.SetVec4(s.FieldPlace, lightField.Place);
+        ForwardShader.SetVec4(s.FieldScale, lightField.Scale);
     }
 
     /// <summary>
@@ -118,6 +128,7 @@ public sealed partial class Renderer3D
     /// </summary>
     private LitProgram UseLitProgram(Material material, Bounds bounds)
     {
+        if (passLightField) return UseFieldProgram(material, bounds);
         var points = 0;
         for (var i = 0; i < lights.Points.Count; i++)
         {
@@ -144,13 +155,7 @@ public sealed partial class Renderer3D
         if (SilhouetteReaches(bounds)) features |= LitFeatures.Silhouette;
         var variant = new LitVariant(features, (features & (LitFeatures.GridShadow | LitFeatures.DepthShadow)) != 0 ? Preset.ShadowSoftnessTaps : 0);
 
-        var s = program;
-        if (s is null || s.Variant != variant)
-        {
-            s = program = shader!.Lit(variant);
-            Rlgl.EnableShader(s.Shader.Id);
-            if (s.PassUniforms != passNumber) SetPassUniforms(s);
-        }
+        var s = Use(variant);
         ForwardShader.SetInt(s.PointCount, points);
         ForwardShader.SetVec4Array(s.PointPosRange, pointPosRange, points);
         ForwardShader.SetVec3Array(s.PointColor, pointColor, points);
@@ -161,10 +166,44 @@ public sealed partial class Renderer3D
         return s;
     }
 
+    /// <summary>
+    /// The program of a draw lit from the light texture: of its own lights only the pass's first
+    /// spot light (its cone is worked out per pixel), and only when that reaches it.
+    /// </summary>
+    private LitProgram UseFieldProgram(Material material, Bounds bounds)
+    {
+        var features = passFeatures | LitFeatures.LightField;
+        if (Preset.NormalMaps && MaterialTextures.NormalMapGpuId(material) > 0) features |= LitFeatures.NormalMap;
+        if (SilhouetteReaches(bounds)) features |= LitFeatures.Silhouette;
+        var s = Use(new LitVariant(features, 0));
+        var spot = lights.Spots.Count > 0 && Reaches(passSpotPosRange[0], bounds) ? 1 : 0;
+        ForwardShader.SetInt(s.SpotCount, spot);
+        if (spot == 0) return s;
+        spotPosRange[0] = WithInverseRangeSquared(passSpotPosRange[0]);
+        spotDirCone[0] = passSpotDirCone[0];
+        spotColorCone[0] = passSpotColorCone[0];
+        ForwardShader.SetVec4Array(s.SpotPosRange, spotPosRange, 1);
+        ForwardShader.SetVec4Array(s.SpotDirCone, spotDirCone, 1);
+        ForwardShader.SetVec4Array(s.SpotColorCone, spotColorCone, 1);
+        return s;
+    }
+
+    private LitProgram Use(LitVariant variant)
+    {
+        var s = program;
+        if (s is null || s.Variant != variant)
+        {
+            s = program = shader!.Lit(variant);
+            Rlgl.EnableShader(s.Shader.Id);
+            if (s.PassUniforms != passNumber) SetPassUniforms(s);
+        }
+        return s;
+    }
+
     /// <summary>The lighting program the last draw used (for tests).</summary>
     internal LitVariant? LastLitVariant => program?.Variant;
 
-    private static Vector4 WithInverseRangeSquared(Vector4 positionRange) =>
+    internal static Vector4 WithInverseRangeSquared(Vector4 positionRange) =>
         positionRange with { W = 1f / MathF.Max(positionRange.W * positionRange.W, 1e-8f) };
 
     private static bool Reaches(Vector4 positionRange, Bounds bounds)

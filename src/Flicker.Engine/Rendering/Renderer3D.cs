@@ -23,6 +23,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
     private readonly GpuMeshCache meshes = new();
     private readonly ShadowMap shadowMap = new();
     private readonly PolarShadowMap polarShadows = new();
+    private readonly LightField lightField = new();
     private readonly Bloom bloom = new();
     private readonly List<Camera> cameraOrder = new();
     private ForwardShader? shader;
@@ -232,14 +233,18 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         Stats.SpotLights = lights.Spots.Count;
         Stats.DirectionalLights = lights.Directional.Count;
 
+        GatherPassLights();
+
         var shadowViewProjection = Matrix4x4.Identity;
         if (onScreen) GpuPassTimes.Begin(GpuPass.Shadow);
-        var shadowSpot = Preset.Shadows ? lights.ShadowSpot : null;
+        var fieldLit = Preset.LightField && world.Occluders is not null && UpdateLightField(world.Occluders, viewProjection);
+        var shadowSpot = Preset.Shadows && !fieldLit ? lights.ShadowSpot : null;
         var gridShadows = shadowSpot is not null && world.Occluders is not null;
         if (gridShadows) polarShadows.Update(world.Occluders!, shadowSpot!.Position, MathF.Max(shadowSpot.Range, 0.1f));
         var shadows = gridShadows || (shadowSpot is not null && DrawShadowMap(shadowSpot, out shadowViewProjection));
         Stats.ShadowMapUsed = shadows;
         Stats.GridShadows = gridShadows;
+        Stats.LightField = fieldLit;
 
         if (onScreen) GpuPassTimes.Begin(GpuPass.Scene);
         var toWindow = target is null;
@@ -261,10 +266,17 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         Rlgl.SetCullFace(CullGlFront);
 
         var shadowKind = gridShadows ? LitFeatures.GridShadow : shadows ? LitFeatures.DepthShadow : LitFeatures.None;
-        BeginLitPass(cameraPosition, shadowKind, shadowViewProjection, shadowSpot?.Position ?? Vector3.Zero,
+        BeginLitPass(cameraPosition, shadowKind, fieldLit, shadowViewProjection, shadowSpot?.Position ?? Vector3.Zero,
             gridShadows ? 1f / PolarShadowMap.Directions : shadows ? 1f / shadowMap.Size : 0f, toWindow, width, height);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(gridShadows ? polarShadows.TextureId : shadows ? shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());
+        if (fieldLit)
+        {
+            Rlgl.ActiveTextureSlot(FieldRadianceSlot);
+            Rlgl.EnableTexture(lightField.RadianceTexture);
+            Rlgl.ActiveTextureSlot(FieldDirectionSlot);
+            Rlgl.EnableTexture(lightField.DirectionTexture);
+        }
         Rlgl.ActiveTextureSlot(0);
 
         var mask = camera.CullingMask.Value;
@@ -282,6 +294,13 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
             DrawLit(r.Mesh, r.SharedMaterial, r.Transform.LocalToWorldMatrix, viewProjection, r.Bounds);
         }
 
+        if (fieldLit)
+        {
+            Rlgl.ActiveTextureSlot(FieldDirectionSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(FieldRadianceSlot);
+            Rlgl.DisableTexture();
+        }
         Rlgl.ActiveTextureSlot(NormalMapSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(1);
@@ -369,6 +388,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         meshes.Dispose();
         shadowMap.Dispose();
         polarShadows.Dispose();
+        lightField.Dispose();
         bloom.Dispose();
         shader?.Dispose();
         ReleaseSceneBuffer();
@@ -382,6 +402,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         meshes.Forget();
         shadowMap.Forget();
         polarShadows.Forget();
+        lightField.Forget();
         bloom.Forget();
         shader = null;
         shaderFailed = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flicker.Engine.Rendering;
+using Flicker.Game.Content.Templates;
 using GenerateLogic;
 
 namespace Flicker.Game.Generation.Dungeon;
@@ -17,6 +18,6 @@ public static class MazeOccluders
         for (var x = 0; x < solid.GetLength(0); x++)
             for (var y = 0; y < solid.GetLength(1); y++)
                 solid[x, y] = levelGrid[x, y] == (int)DungeonPartType.InsideWall;
-        return new OccluderGrid(solid, scale, new Vector2(-scale, 0f));
+        return new OccluderGrid(solid, scale, new Vector2(-scale, 0f)) { Top = DungeonTileTemplates.WallHeight };
     }
 }
