@@ -1,5 +1,6 @@
 using Flicker.Engine.Core;
 using Flicker.Engine.Rendering;
+using Flicker.Game.Content.Templates;
 using Flicker.Game.Gameplay;
 
 namespace Flicker.EndToEnd.Tests.Maze;
@@ -82,6 +83,8 @@ public class SessionFlowTests
         Assert.False(shadowsWhenMade);
         Assert.Contains(run.Generator.generatedNonGridObj, o => o.Name.StartsWith("Maze layer"));
         Assert.NotNull(RenderWorld.Current.Occluders);
+        // The light texture lights the walls' tops where the wall tiles end.
+        Assert.Equal(DungeonTileTemplates.WallHeight, RenderWorld.Current.Occluders!.Top, 3);
         Assert.False(run.Generator.RecordOnly);
     }
 

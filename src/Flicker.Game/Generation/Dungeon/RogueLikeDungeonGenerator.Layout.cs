@@ -224,9 +224,22 @@ public sealed partial class RogueLikeDungeonGenerator
         var tiles = new List<SceneObject>();
         foreach (var cell in generatedGridObj!)
             if (cell?.item.obj is { IsDestroyed: false } tile) tiles.Add(tile);
+        var wallTop = WallTop();
         generatedNonGridObj.AddRange(MazeChunks.Build(tiles));
         // The walls stop the flashlight's beam: its shadows come from the grid, not a depth pass.
-        RenderWorld.Current.Occluders = MazeOccluders.From(matrix!, scale);
+        RenderWorld.Current.Occluders = MazeOccluders.From(matrix!, scale, wallTop);
+    }
+
+    /// <summary>The height of the wall tiles' tops as they stand (the cheap qualities light the tops there).</summary>
+    private float WallTop()
+    {
+        var top = 0f;
+        for (var x = 0; x < matrix!.GetLength(0); x++)
+            for (var y = 0; y < matrix.GetLength(1); y++)
+                if (matrix[x, y] == (int)DungeonPartType.InsideWall && generatedGridObj![x, y]?.item.obj is { IsDestroyed: false } wall)
+                    foreach (var look in wall.GetComponentsInChildren<MeshRenderer>())
+                        top = MathF.Max(top, look.Bounds.Max.Y);
+        return top;
     }
 
     /// <summary>Lays the level's coins on corridor cells, a fresh layout at the given share on every build.</summary>
