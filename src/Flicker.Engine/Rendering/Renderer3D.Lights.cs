@@ -29,7 +29,7 @@ public sealed partial class Renderer3D
     private LitProgram? program;
     private LitFeatures passFeatures;
     private LitFeatures passShadow;
-    private bool passLightField;
+    private float passFieldCell;
     private Vector3 passCamera;
     private Vector4 passVignette;
     private Matrix4x4 passShadowViewProjection;
@@ -40,16 +40,17 @@ public sealed partial class Renderer3D
 
     /// <summary>
     /// Gathers what every draw of this camera pass shares: the shadow (its kind in
-    /// <paramref name="shadow"/>, <see cref="LitFeatures.None"/> for none), whether the lights come
-    /// from the light texture, fog, the silhouette glow and, straight into the window, the vignette.
+    /// <paramref name="shadow"/>, <see cref="LitFeatures.None"/> for none), the cell size of the
+    /// light texture's grid (0: no light texture), fog, the silhouette glow and, straight into the
+    /// window, the vignette.
     /// </summary>
-    private void BeginLitPass(Vector3 cameraPosition, LitFeatures shadow, bool lightField, Matrix4x4 shadowViewProjection, Vector3 shadowLight, float shadowTexel, bool toWindow, int width, int height)
+    private void BeginLitPass(Vector3 cameraPosition, LitFeatures shadow, float fieldCell, Matrix4x4 shadowViewProjection, Vector3 shadowLight, float shadowTexel, bool toWindow, int width, int height)
     {
         passNumber++;
         program = null;
         passCamera = cameraPosition;
         passShadow = shadow;
-        passLightField = lightField;
+        passFieldCell = fieldCell;
         passShadowViewProjection = shadowViewProjection;
         passShadowLight = shadowLight;
         passShadowTexel = shadowTexel;
@@ -125,10 +126,13 @@ public sealed partial class Renderer3D
     /// the shader loops only over lights that can light the mesh, and makes the program this draw
     /// needs the one in use: the shadow only when the shadow's light (the pass's first spot light)
     /// reaches it, the normal map only for a material that has one, the silhouette glow only within its range.
+    /// With the light texture, draws a cell across or more (the level's floors and walls) read it;
+    /// smaller things (the player, creatures, items) stand above the floor it is made for and light themselves.
     /// </summary>
     private LitProgram UseLitProgram(Material material, Bounds bounds)
     {
-        if (passLightField) return UseFieldProgram(material, bounds);
+        if (passFieldCell > 0f && MathF.Max(bounds.Max.X - bounds.Min.X, bounds.Max.Z - bounds.Min.Z) >= passFieldCell)
+            return UseFieldProgram(material, bounds);
         var points = 0;
         for (var i = 0; i < lights.Points.Count; i++)
         {

@@ -238,9 +238,11 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         var shadowViewProjection = Matrix4x4.Identity;
         if (onScreen) GpuPassTimes.Begin(GpuPass.Shadow);
         var fieldLit = Preset.LightField && world.Occluders is not null && UpdateLightField(world.Occluders, viewProjection);
-        var shadowSpot = Preset.Shadows && !fieldLit ? lights.ShadowSpot : null;
+        // With the light texture the grid's shadow is made for it anyway: the things that light
+        // themselves (smaller than a cell) take it too, at every quality.
+        var shadowSpot = fieldLit || Preset.Shadows ? lights.ShadowSpot : null;
         var gridShadows = shadowSpot is not null && world.Occluders is not null;
-        if (gridShadows) polarShadows.Update(world.Occluders!, shadowSpot!.Position, MathF.Max(shadowSpot.Range, 0.1f));
+        if (gridShadows && !fieldLit) polarShadows.Update(world.Occluders!, shadowSpot!.Position, MathF.Max(shadowSpot.Range, 0.1f));
         var shadows = gridShadows || (shadowSpot is not null && DrawShadowMap(shadowSpot, out shadowViewProjection));
         Stats.ShadowMapUsed = shadows;
         Stats.GridShadows = gridShadows;
@@ -266,7 +268,7 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         Rlgl.SetCullFace(CullGlFront);
 
         var shadowKind = gridShadows ? LitFeatures.GridShadow : shadows ? LitFeatures.DepthShadow : LitFeatures.None;
-        BeginLitPass(cameraPosition, shadowKind, fieldLit, shadowViewProjection, shadowSpot?.Position ?? Vector3.Zero,
+        BeginLitPass(cameraPosition, shadowKind, fieldLit ? world.Occluders!.CellSize : 0f, shadowViewProjection, shadowSpot?.Position ?? Vector3.Zero,
             gridShadows ? 1f / PolarShadowMap.Directions : shadows ? 1f / shadowMap.Size : 0f, toWindow, width, height);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(gridShadows ? polarShadows.TextureId : shadows ? shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());

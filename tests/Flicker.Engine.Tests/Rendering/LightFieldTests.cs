@@ -116,7 +116,7 @@ public class LightFieldTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_wall_cell_shades_the_floor_behind_it_from_the_first_spot_light_at_every_cheap_quality()
+    public void A_wall_cell_shades_the_floor_behind_it_and_things_smaller_than_a_cell_light_themselves_with_its_shadow()
     {
         // A wall of two cells, x 0..1 and z −1..1, in the beam of a spot light at (−2, 1.5, 0) looking along +x.
         RenderWorld.Current.Occluders = Grid((5, 4), (5, 5));
@@ -134,5 +134,16 @@ public class LightFieldTests : IDisposable
             Assert.True(beside > 0.1f, $"quality {quality}: the floor beside the wall's shadow is lit ({beside:0.00})");
             Assert.True(behind < beside * 0.25f, $"quality {quality}: the floor behind the wall is in its shadow ({behind:0.00} against {beside:0.00})");
         }
+
+        // A box half a cell across stands above the floor the texture is made for: it works out its
+        // own lights, the grid's wall shadow with them, drawn last (after the floor).
+        var box = new SceneObject("box").AddComponent<MeshRenderer>();
+        box.Mesh = Primitives.Cube();
+        box.SharedMaterial = new Material(Color.White);
+        box.Transform.Position = new Vector3(-1f, 0.5f, 0f);
+        box.Transform.LocalScale = new Vector3(0.5f);
+        QualitySettings.SetQualityLevel(0);
+        Shot();
+        Assert.Equal(LitFeatures.GridShadow, renderer.LastLitVariant!.Value.Features);
     }
 }
