@@ -4,7 +4,8 @@ namespace Flicker.Engine.Rendering;
 /// What each quality preset (0 Fastest … 5 Fantastic) changes in the renderer: the shadow map of
 /// the spot light and its size and softness, how many point and spot lights are lit, the
 /// resolution scale of the 3D view (above 1 draws more pixels and filters them down: anti-aliasing),
-/// and how strongly bright things glow (0: no glow pass). The "Auto" preset draws as "Simple"
+/// and how strongly bright things glow (0: no glow pass). Level 0 draws the 3D view at half the
+/// window's resolution (a quarter of the pixels to light), the interface still at full. The "Auto" preset draws as "Simple"
 /// and lowers the 3D view's resolution in steps while frames go over budget (<see cref="AutoRenderScale"/>).
 /// </summary>
 public sealed record QualityPreset(
@@ -24,7 +25,7 @@ public sealed record QualityPreset(
 
     private static readonly QualityPreset[] Presets =
     [
-        new(0, Shadows: false, ShadowMapSize: 0, ShadowSoftnessTaps: 0, MaxPointLights: 4, MaxSpotLights: 1, RenderScale: 1f, BloomStrength: 0f),
+        new(0, Shadows: false, ShadowMapSize: 0, ShadowSoftnessTaps: 0, MaxPointLights: 4, MaxSpotLights: 1, RenderScale: 0.5f, BloomStrength: 0f),
         new(1, Shadows: false, ShadowMapSize: 0, ShadowSoftnessTaps: 0, MaxPointLights: 8, MaxSpotLights: 2, RenderScale: 1f, BloomStrength: 0f),
         new(2, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 1, MaxPointLights: 12, MaxSpotLights: 2, RenderScale: 1f, BloomStrength: 0.7f),
         new(3, Shadows: true, ShadowMapSize: 1024, ShadowSoftnessTaps: 4, MaxPointLights: 16, MaxSpotLights: 4, RenderScale: 1f, BloomStrength: 0.8f),
@@ -36,11 +37,12 @@ public sealed record QualityPreset(
     public bool AntiAliasing => RenderScale > 1f;
 
     /// <summary>
-    /// Levels 0 and 1 light surfaces from a light texture made once a frame where the world has an
-    /// <see cref="OccluderGrid"/> (<see cref="Rendering.LightField"/>), the beam's wall shadow in it;
-    /// above, every pixel works out its lights.
+    /// Levels 0 to 2 and "Auto" light the level's floors and walls from a light texture made once a
+    /// frame where the world has an <see cref="OccluderGrid"/> (<see cref="Rendering.LightField"/>),
+    /// the beam's wall shadow in it; from level 3 up every pixel works out its lights and the
+    /// shadow's soft edge.
     /// </summary>
-    public bool LightField => Level is 0 or 1;
+    public bool LightField => Level <= 2 || AutoScale;
 
     /// <summary>Materials' normal maps are drawn (from level 2 up); below, surfaces light as flat.</summary>
     public bool NormalMaps => Level >= 2;

@@ -64,7 +64,7 @@ public class WindowViewTests : IDisposable
         // Dim enough to stay below the glow's threshold, so only the vignette tells the corners from the middle.
         Floor(new Material(Color.Black) { EmissionColor = new Color(0.4f, 0.4f, 0.4f) });
         RenderSettings.Vignette = 0.55f;
-        foreach (var (quality, straight) in new[] { (0, true), (1, true), (2, false), (5, false), (QualitySettings.AutoLevel, false) })
+        foreach (var (quality, straight) in new[] { (0, false), (1, true), (2, false), (5, false), (QualitySettings.AutoLevel, false) })
         {
             QualitySettings.SetQualityLevel(quality);
             var shot = WindowFrame();
@@ -90,7 +90,7 @@ public class WindowViewTests : IDisposable
         texture.SetPixel(1, 1, Color.White);
         texture.Apply();
         Floor(new Material(Color.White) { MainTexture = texture, Smoothness = 0f });
-        QualitySettings.SetQualityLevel(0);
+        QualitySettings.SetQualityLevel(1);
 
         var window = DownCamera();
         var shot = WindowFrame();
