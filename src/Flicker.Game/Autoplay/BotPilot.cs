@@ -199,7 +199,9 @@ public sealed class BotPilot
         }
         MarkWanted();
         goalPoint = null;
-        if (now < boldUntil && TryExit(here)) return;
+        // Hurt with nothing to heal, the bot leaves by the exit it knows rather than seek more coins and fights.
+        var spent = player.Hp < player.MaxHp * RetreatHealth && !HoldsItem<AidKit>();
+        if ((now < boldUntil || spent) && TryExit(here)) return;
         if (map.FindRoute(here, isWanted, avoid, route))
         {
             var cell = route.Count > 0 ? route[^1] : here;
