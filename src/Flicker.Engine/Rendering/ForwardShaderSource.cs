@@ -287,13 +287,18 @@ internal static class ForwardShaderSource
                 float d = max(dot(n, l), 0.0);
                 diffuseLight += gathered.rgb * d;
                 HIGHLIGHT(gathered.rgb, l, d);
-                // The first spot light's cone, sharp at its edge, per pixel; its fade and wall shadow from the texture.
+                // The first spot light's cone, sharp at its edge, per pixel; its fade from the
+                // texture, and its wall shadow too unless this program works it out itself.
                 if (spotCount > 0)
                 {
                     vec3 toLight = spotPosRange[0].xyz - fragPosition;
                     vec3 ls = toLight * inversesqrt(max(dot(toLight, toLight), 1e-8));
                     float t = clamp(dot(-ls, spotDirCone[0].xyz) * spotDirCone[0].w + spotColorCone[0].w, 0.0, 1.0);
-                    vec3 radiance = spotColorCone[0].rgb * (t * t * (3.0 - 2.0 * t) * gathered.a);
+                    float reach = gathered.a;
+        #if defined(GRID_SHADOW) || defined(DEPTH_SHADOW)
+                    reach *= shadowFactor();
+        #endif
+                    vec3 radiance = spotColorCone[0].rgb * (t * t * (3.0 - 2.0 * t) * reach);
                     float ds = max(dot(n, ls), 0.0);
                     diffuseLight += radiance * ds;
                     HIGHLIGHT(radiance, ls, ds);

@@ -5,7 +5,7 @@ namespace Flicker.Engine.Rendering;
 /// floor of an open cell, or on the top of a solid one. Into one target it sums the light
 /// arriving there from the point lights, the spot lights after the first and the directional
 /// lights (fade and cone, no surface turned towards them yet), with the first spot light's fade
-/// times its wall shadow in alpha (its cone, sharp-edged, is worked out per pixel); into the other
+/// (times its wall shadow, when given) in alpha (its cone, sharp-edged, is worked out per pixel); into the other
 /// the summed light's directions weighted by brightness. Each cell has its own block of texels,
 /// its outer row and column on the cell's edges, so filtering never mixes a floor's light with a
 /// wall top's.

@@ -37,12 +37,17 @@ public sealed record QualityPreset(
     public bool AntiAliasing => RenderScale > 1f;
 
     /// <summary>
-    /// Levels 0 to 2 and "Auto" light the level's floors and walls from a light texture made once a
-    /// frame where the world has an <see cref="OccluderGrid"/> (<see cref="Rendering.LightField"/>),
-    /// the beam's wall shadow in it; from level 3 up every pixel works out its lights and the
-    /// shadow's soft edge.
+    /// Every level lights the level's floors and walls from a light texture made once a frame where
+    /// the world has an <see cref="OccluderGrid"/> (<see cref="Rendering.LightField"/>); the beam's
+    /// cone is worked out per pixel.
     /// </summary>
-    public bool LightField => Level <= 2 || AutoScale;
+    public bool LightField => true;
+
+    /// <summary>
+    /// Levels 0 to 2 and "Auto" take the beam's wall shadow from the light texture too; from level
+    /// 3 up every pixel works out the shadow with its soft edge (<see cref="ShadowSoftnessTaps"/>).
+    /// </summary>
+    public bool ShadowInLightField => Level <= 2 || AutoScale;
 
     /// <summary>Materials' normal maps are drawn (from level 2 up); below, surfaces light as flat.</summary>
     public bool NormalMaps => Level >= 2;

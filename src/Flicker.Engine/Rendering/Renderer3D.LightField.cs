@@ -11,8 +11,8 @@ public sealed partial class Renderer3D
 
     /// <summary>
     /// Sums the pass's point and spot lights over the cells the view sees, the shadow-casting spot
-    /// light with the grid's wall shadow (free there, so the cheap qualities keep it); false when
-    /// there is nothing to make it of and the draws light themselves.
+    /// light with the grid's wall shadow where the preset takes it from there (free there, so the
+    /// cheap qualities keep it); false when there is nothing to make it of and the draws light themselves.
     /// </summary>
     private bool UpdateLightField(OccluderGrid grid, Matrix4x4 viewProjection)
     {
@@ -22,6 +22,6 @@ public sealed partial class Renderer3D
             passPointPosRange, passPointColor, lights.Points.Count,
             passSpotPosRange, passSpotDirCone, passSpotColorCone, lights.Spots.Count,
             dirDirection, dirColor, lights.Directional.Count,
-            spot is not null ? polarShadows.TextureId : 0, spot?.Position ?? Vector3.Zero, 1f / PolarShadowMap.Directions);
+            spot is not null && Preset.ShadowInLightField ? polarShadows.TextureId : 0, spot?.Position ?? Vector3.Zero, 1f / PolarShadowMap.Directions);
     }
 }

@@ -172,15 +172,17 @@ public sealed partial class Renderer3D
 
     /// <summary>
     /// The program of a draw lit from the light texture: of its own lights only the pass's first
-    /// spot light (its cone is worked out per pixel), and only when that reaches it.
+    /// spot light (its cone, and from quality 3 up its shadow, are worked out per pixel), and only
+    /// when that reaches it.
     /// </summary>
     private LitProgram UseFieldProgram(Material material, Bounds bounds)
     {
         var features = passFeatures | LitFeatures.LightField;
         if (Preset.NormalMaps && MaterialTextures.NormalMapGpuId(material) > 0) features |= LitFeatures.NormalMap;
         if (SilhouetteReaches(bounds)) features |= LitFeatures.Silhouette;
-        var s = Use(new LitVariant(features, 0));
         var spot = lights.Spots.Count > 0 && Reaches(passSpotPosRange[0], bounds) ? 1 : 0;
+        var shadowed = spot == 1 && !Preset.ShadowInLightField ? passShadow : LitFeatures.None;
+        var s = Use(new LitVariant(features | shadowed, shadowed != LitFeatures.None ? Preset.ShadowSoftnessTaps : 0));
         ForwardShader.SetInt(s.SpotCount, spot);
         if (spot == 0) return s;
         spotPosRange[0] = WithInverseRangeSquared(passSpotPosRange[0]);

@@ -7,7 +7,7 @@ using Material = Flicker.Engine.Rendering.Material;
 
 namespace Flicker.Engine.Tests.Rendering;
 
-/// <summary>The cheap qualities' light texture against lights worked out per pixel, and the wall shadow it carries.</summary>
+/// <summary>The light texture against lights worked out per pixel, and the wall shadow at every quality.</summary>
 [Collection("Display")]
 public class LightFieldTests : IDisposable
 {
@@ -122,7 +122,7 @@ public class LightFieldTests : IDisposable
         RenderWorld.Current.Occluders = Grid((5, 4), (5, 5));
         var beam = Lamp(LightType.Spot, new Vector3(-2f, 1.5f, 0f), Vector3.Normalize(new Vector3(1f, -0.3f, 0f)));
         beam.SpotAngle = 100f;
-        foreach (var quality in new[] { 0, 1 })
+        foreach (var quality in new[] { 0, 1, 2, 5 })
         {
             QualitySettings.SetQualityLevel(quality);
             var shot = Shot();
