@@ -24,7 +24,7 @@ public class WindowTapTests
         var keyDowns = 0;
         var clickDowns = 0;
         long tapFrame = -1;
-        var host = new WindowedHost(engine, new WindowOptions { Width = 320, Height = 200, MaxFrames = 90, TargetFps = 60 });
+        var host = new WindowedHost(engine, new WindowOptions { Width = 320, Height = 200, MaxFrames = 600, TargetFps = 60 });
         host.BeforeFrame = frame =>
         {
             if (frame is >= 2 and <= 10)
@@ -34,14 +34,16 @@ public class WindowTapTests
                 fake.MovePointer((int)at.X + 160, (int)at.Y + 100);
             }
             if (frame == 11) fake.FocusWindowUnderPointer();
-            // The tap waits for the focus to arrive (on a busy machine the server can take some
-            // frames); both edges of each tap land before the next poll, so no held state shows them.
-            if (tapFrame < 0 && frame >= 12 && (Raylib.IsWindowFocused() || frame == 60))
+            // The tap waits for the focus to arrive (on a busy machine the server can take a few
+            // seconds); both edges of each tap land before the next poll, so no held state shows them.
+            if (tapFrame < 0 && frame >= 12 && (Raylib.IsWindowFocused() || frame == 480))
             {
                 tapFrame = frame;
                 fake.TapKey(F3);
             }
             if (tapFrame > 0 && frame == tapFrame + 4) fake.Click(1);
+            // A tap seen twice would show within these frames; past them the run has nothing left to see.
+            if (tapFrame > 0 && frame == tapFrame + 30) engine.Quit();
             if (frame <= 2) return;
             if (GetKeyDown(Key.F3)) keyDowns++;
             if (GetMouseButtonDown(MouseButton.Left)) clickDowns++;
