@@ -237,7 +237,9 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
 
         var shadowViewProjection = Matrix4x4.Identity;
         if (onScreen) GpuPassTimes.Begin(GpuPass.Shadow);
-        var fieldLit = Preset.LightField && world.Occluders is not null && UpdateLightField(world.Occluders, viewProjection);
+        // The light texture is made for the window's view of the level; cameras drawing into
+        // their own targets (portraits, mirrors) light every pixel themselves.
+        var fieldLit = onScreen && Preset.LightField && world.Occluders is not null && UpdateLightField(world.Occluders, viewProjection);
         // With the light texture the grid's shadow is made for it anyway: the things that light
         // themselves (smaller than a cell) take it too, at every quality.
         var shadowSpot = fieldLit || Preset.Shadows ? lights.ShadowSpot : null;

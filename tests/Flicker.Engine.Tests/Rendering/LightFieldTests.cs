@@ -146,4 +146,17 @@ public class LightFieldTests : IDisposable
         Shot();
         Assert.Equal(LitFeatures.GridShadow, renderer.LastLitVariant!.Value.Features);
     }
+
+    [DisplayFact]
+    public void A_camera_drawing_into_its_own_target_lights_every_pixel_itself()
+    {
+        RenderWorld.Current.Occluders = Grid();
+        Lamp(LightType.Point, new Vector3(1f, 1.5f, -1f), -Vector3.UnitY);
+        Shot();
+        Assert.True(renderer.Stats.LightField);
+        camera.TargetTexture = new RenderTarget(64, 64);
+        Shot();
+        Assert.False(renderer.Stats.LightField);
+        Assert.False(renderer.LastLitVariant!.Value.Has(LitFeatures.LightField));
+    }
 }
