@@ -25,7 +25,11 @@ public static class BalancePlan
 
     public const float DarkCap = 900f;
 
-    public static List<BalanceJob> Jobs(int seeds, string? only, IReadOnlyCollection<int>? firstLevels = null)
+    /// <param name="seeds">How many of <see cref="Seeds"/> the runs use.</param>
+    /// <param name="only">Row names (their starts) to keep, comma-separated; null keeps all.</param>
+    /// <param name="firstLevels">Keep only the runs that start at these levels (counted from 1).</param>
+    /// <param name="upgradeSeeds">How many of those seeds the upgrade rows use; null: half, two at least.</param>
+    public static List<BalanceJob> Jobs(int seeds, string? only, IReadOnlyCollection<int>? firstLevels = null, int? upgradeSeeds = null)
     {
         var chosen = Seeds.Take(Math.Clamp(seeds, 1, Seeds.Length)).ToArray();
         var jobs = new List<BalanceJob>();
@@ -39,9 +43,9 @@ public static class BalancePlan
         foreach (var (from, count) in Bands.Skip(4))
             foreach (var seed in chosen.Take(2))
                 jobs.Add(new BalanceJob("light kept on", BotStyle.KeepLightOn, from, count, seed, BotCap));
-        // The upgrade rows on half the seeds (two at least): each is a whole band of the big mazes.
+        // The upgrade rows on half the seeds (two at least) unless told: each is a whole band of the big mazes.
         var (upFrom, upCount) = Bands[4];
-        foreach (var seed in chosen.Take(Math.Max(2, chosen.Length / 2)))
+        foreach (var seed in chosen.Take(Math.Clamp(upgradeSeeds ?? Math.Max(2, chosen.Length / 2), 1, chosen.Length)))
         {
             jobs.Add(new BalanceJob("Battery maxed", BotStyle.Play, upFrom, upCount, seed, BotCap, Battery: 99));
             jobs.Add(new BalanceJob("Lens maxed", BotStyle.Play, upFrom, upCount, seed, BotCap, Lens: 99));

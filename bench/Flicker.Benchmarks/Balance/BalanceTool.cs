@@ -20,6 +20,7 @@ public static class BalanceTool
     /// <summary>
     /// Arguments: [--seeds N] [--jobs N] [--only ROW,ROW...] (ROW: bot, standing, never, light,
     /// Battery, Lens, Aid) [--from LEVEL,LEVEL...] (only the runs that start at those levels)
+    /// [--upgrade-seeds N] (the upgrade rows on the first N of the seeds, by default half of them)
     /// [--tries FILE] (every try of every run, one JSON line per run, for a closer look).
     /// </summary>
     public static int Run(string[] args)
@@ -29,7 +30,8 @@ public static class BalanceTool
         var only = Option(args, "--only");
         var from = Option(args, "--from")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Select(f => int.Parse(f, CultureInfo.InvariantCulture)).ToList();
-        var jobs = BalancePlan.Jobs(seeds, only, from);
+        var upgradeSeeds = Option(args, "--upgrade-seeds") is null ? (int?)null : IntOption(args, "--upgrade-seeds", seeds);
+        var jobs = BalancePlan.Jobs(seeds, only, from, upgradeSeeds);
         var clock = Stopwatch.StartNew();
         Console.Error.WriteLine($"Balance: {jobs.Count} runs, {parallel} at a time");
         var results = new ConcurrentDictionary<BalanceJob, List<BotTry>>();
