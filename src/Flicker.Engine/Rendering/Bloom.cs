@@ -115,6 +115,9 @@ internal sealed class Bloom : IDisposable
         var glowing = strength > 0f && Glow(scene, width, height);
         var program = width == sw && height == sh ? (glowing ? exactWithGlow : exact) : (glowing ? scaledWithGlow : scaled);
 
+        // The 3D image covers the screen opaquely: no blending, so no pixel of the screen is read back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(program.Shader);
         Raylib.SetShaderValue(program.Shader, program.GlowStrength, strength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(program.Shader, program.Vignette, Math.Clamp(vignette, 0f, 1f), ShaderUniformDataType.Float);
@@ -123,6 +126,7 @@ internal sealed class Bloom : IDisposable
         Raylib.DrawTexturePro(scene.Texture, source, screen, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The glow of the scene into <c>a</c>, kept in the scene image's own orientation.</summary>
