@@ -21,13 +21,19 @@ public static class CreatureGrowth
         (26, 0.7f, 0.38f, 0.95f),
     ];
 
-    /// <summary>Key levels of the bosses; the last key level is the same as the ordinary creatures'.</summary>
+    /// <summary>
+    /// Key levels of the bosses: their bite grows fastest over levels 11–15 and levels off at 18–20,
+    /// where a maze that holds three of them would otherwise be lost on every try. The last key
+    /// level is the same as the ordinary creatures'.
+    /// </summary>
     public static readonly (int Level, float Health, float Damage, float Speed)[] BossKeys =
     [
         (1, 1f, 1f, 1f),
         (10, 1f, 1f, 1f),
-        (11, 0.85f, 0.45f, 0.95f),
-        (20, 1.02f, 1.2f, 1.3f),
+        (11, 0.85f, 0.55f, 0.95f),
+        (15, 1f, 1.15f, 1.1f),
+        (18, 1.05f, 1.25f, 1.22f),
+        (20, 1.07f, 1.27f, 1.3f),
         (21, 0.6f, 0.25f, 0.9f),
         (26, 0.7f, 0.38f, 0.95f),
     ];
