@@ -105,7 +105,7 @@ public sealed class WindowedHost
             if (present)
             {
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                WindowClear.BeginFrame();
             }
             Runtime.GetModule<RaylibInput>()?.NewDeviceFrame();
             if (ticks == 0) Runtime.HoldGuarded(Step);
@@ -113,6 +113,8 @@ public sealed class WindowedHost
             HandleHostKeys();
             GpuReleaseQueue.FreeAbandoned();
             FramesRun++;
+            // A frame where nothing drew into the window still shows black.
+            if (present) WindowClear.Settle();
             Texture? shot = shotFrame ? Texture.ReadScreen() : null;
             FollowViewCover();
             if (present)

@@ -108,6 +108,7 @@ internal sealed class Bloom : IDisposable
         var screen = new Rectangle(0, 0, sw, sh);
         if (failed || !Load())
         {
+            WindowClear.Settle();
             Raylib.DrawTexturePro(scene.Texture, source, screen, Vector2.Zero, 0f, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
             return;
@@ -115,7 +116,9 @@ internal sealed class Bloom : IDisposable
         var glowing = strength > 0f && Glow(scene, width, height);
         var program = width == sw && height == sh ? (glowing ? exactWithGlow : exact) : (glowing ? scaledWithGlow : scaled);
 
-        // The 3D image covers the screen opaquely: no blending, so no pixel of the screen is read back.
+        // The 3D image covers the screen opaquely: no blending, so no pixel of the screen is read
+        // back, and the window needs no clear before it.
+        WindowClear.Covered();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(program.Shader);

@@ -22,6 +22,7 @@ public sealed class PassTimesOverlay : IDrawModule
     public void Draw()
     {
         if (!DebugLines.Enabled || !Window.IsOpen) return;
+        WindowClear.Settle();
         var scale = EngineRuntime.Current.GetModule<Renderer3D>()?.RenderScaleInUse ?? 1f;
         lines.Clear();
         lines.Add("GPU ms a frame");

@@ -257,6 +257,8 @@ public sealed partial class Renderer3D : IDrawModule, IDisposable, ICameraRender
         if (target is { } texture) Raylib.BeginTextureMode(texture);
         else
         {
+            // The clear below covers the whole window.
+            WindowClear.Covered();
             Rlgl.DrawRenderBatchActive();
             windowProjection = Rlgl.GetMatrixProjection();
             windowModelView = Rlgl.GetMatrixModelview();

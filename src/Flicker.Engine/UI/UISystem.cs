@@ -131,6 +131,7 @@ public sealed class UISystem : IInputModule, IDrawModule
             DrawElements(painter);
             return;
         }
+        WindowClear.Settle();
         GpuPassTimes.Begin(GpuPass.Interface);
         try
         {

@@ -80,6 +80,39 @@ public class WindowViewTests : IDisposable
     }
 
     [DisplayFact]
+    public void The_window_skips_its_clear_only_where_the_3D_view_covers_all_of_it()
+    {
+        Floor(new Material(Color.Black) { EmissionColor = new Color(0.4f, 0.4f, 0.4f) });
+        // The red left in the window stands for an earlier frame's picture the clear would have wiped.
+        Texture Frame()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Red);
+            WindowClear.BeginFrame();
+            runtime.RunFrame(1f / 60f);
+            WindowClear.Settle();
+            var shot = Texture.ReadScreen();
+            Raylib.EndDrawing();
+            return shot;
+        }
+        static bool NoRed(Texture shot) =>
+            new[] { (0, 0), (shot.Width - 1, 0), (0, shot.Height - 1), (shot.Width - 1, shot.Height - 1), (shot.Width / 2, shot.Height / 2) }
+                .Select(p => shot.GetPixel(p.Item1, p.Item2)).All(c => c.R < 0.6f || c.G > 0.3f);
+
+        // No camera: nothing covers the window, so the frame is cleared to black.
+        var empty = Frame();
+        Assert.Equal(Color.Black, empty.GetPixel(empty.Width / 2, empty.Height / 2));
+        Assert.Equal(Color.Black, empty.GetPixel(0, 0));
+
+        DownCamera();
+        foreach (var quality in new[] { 0, 1, 2, 5, QualitySettings.AutoLevel })
+        {
+            QualitySettings.SetQualityLevel(quality);
+            Assert.True(NoRed(Frame()), $"quality {quality} left part of the window uncovered");
+        }
+    }
+
+    [DisplayFact]
     public void Straight_into_the_window_the_picture_is_the_one_a_scene_image_gets_the_right_way_up()
     {
         RenderSettings.AmbientIntensity = 1f;
