@@ -68,10 +68,31 @@ internal static class ForwardShaderSource
         return defines.Append(Fragment).ToString();
     }
 
+    /// <summary>
+    /// How a light fades with distance and a spot light with its cone, shared by the lighting
+    /// shader and the light texture's pass so the two light alike. Needs the spot lights' uniforms.
+    /// </summary>
+    internal const string LightFalloffs = """
+        // The fade of a light at distance² x2 × (1 / range²): smooth to nothing at the range.
+        float rangeFade(float x2)
+        {
+            float w = max(1.0 - x2, 0.0);
+            return w * w / (1.0 + 25.0 * x2);
+        }
+
+        // How far towards spot light i lies inside its cone (l: the unit direction to the light):
+        // 0 outside, 1 well inside, smooth between.
+        float spotCone(vec3 l, int i)
+        {
+            float t = clamp(dot(-l, spotDirCone[i].xyz) * spotDirCone[i].w + spotColorCone[i].w, 0.0, 1.0);
+            return t * t * (3.0 - 2.0 * t);
+        }
+        """;
+
     // Written for a software rasteriser, which shades 8 or 16 pixels at once: no divisions or
     // roots it can do without, and branches only where whole groups of pixels skip work together
     // (outside a light's reach or cone).
-    private const string Fragment = """
+    private const string Fragment = $$"""
         #define MAX_POINT 32
         #define MAX_SPOT 8
         #define MAX_DIR 2
@@ -137,12 +158,7 @@ internal static class ForwardShaderSource
 
         out vec4 finalColor;
 
-        // The fade of a light at distance² x2 × (1 / range²): smooth to nothing at the range.
-        float rangeFade(float x2)
-        {
-            float w = max(1.0 - x2, 0.0);
-            return w * w / (1.0 + 25.0 * x2);
-        }
+        {{LightFalloffs}}
 
         #ifdef DEPTH_SHADOW
         float shadowSample(vec3 p, vec2 offset)
@@ -293,12 +309,11 @@ internal static class ForwardShaderSource
                 {
                     vec3 toLight = spotPosRange[0].xyz - fragPosition;
                     vec3 ls = toLight * inversesqrt(max(dot(toLight, toLight), 1e-8));
-                    float t = clamp(dot(-ls, spotDirCone[0].xyz) * spotDirCone[0].w + spotColorCone[0].w, 0.0, 1.0);
                     float reach = gathered.a;
         #if defined(GRID_SHADOW) || defined(DEPTH_SHADOW)
                     reach *= shadowFactor();
         #endif
-                    vec3 radiance = spotColorCone[0].rgb * (t * t * (3.0 - 2.0 * t) * reach);
+                    vec3 radiance = spotColorCone[0].rgb * (spotCone(ls, 0) * reach);
                     float ds = max(dot(n, ls), 0.0);
                     diffuseLight += radiance * ds;
                     HIGHLIGHT(radiance, ls, ds);
@@ -324,9 +339,8 @@ internal static class ForwardShaderSource
                 float x2 = dist2 * spotPosRange[i].w;
                 if (x2 >= 1.0) continue;
                 vec3 l = toLight * inversesqrt(max(dist2, 1e-8));
-                float t = clamp(dot(-l, spotDirCone[i].xyz) * spotDirCone[i].w + spotColorCone[i].w, 0.0, 1.0);
-                if (t <= 0.0) continue;
-                float cone = t * t * (3.0 - 2.0 * t);
+                float cone = spotCone(l, i);
+                if (cone <= 0.0) continue;
         #if defined(GRID_SHADOW) || defined(DEPTH_SHADOW)
                 // The shadow belongs to the first spot light, which this program is only used with.
                 if (i == 0) cone *= shadowFactor();

@@ -12,7 +12,7 @@ namespace Flicker.Engine.Rendering;
 /// </summary>
 internal static class LightFieldSource
 {
-    public const string Fragment = """
+    public const string Fragment = $$"""
         #version 330
         #define MAX_POINT 32
         #define MAX_SPOT 8
@@ -42,11 +42,7 @@ internal static class LightFieldSource
         layout(location = 0) out vec4 radiance;
         layout(location = 1) out vec4 direction;
 
-        float rangeFade(float x2)
-        {
-            float w = max(1.0 - x2, 0.0);
-            return w * w / (1.0 + 25.0 * x2);
-        }
+        {{ForwardShaderSource.LightFalloffs}}
 
         float gridSample(float u, float dist, float offset)
         {
@@ -107,9 +103,8 @@ internal static class LightFieldSource
                 float x2 = dist2 * spotPosRange[i].w;
                 if (x2 >= 1.0) continue;
                 vec3 l = toLight * inversesqrt(max(dist2, 1e-8));
-                float t = clamp(dot(-l, spotDirCone[i].xyz) * spotDirCone[i].w + spotColorCone[i].w, 0.0, 1.0);
-                if (t <= 0.0) continue;
-                float cone = t * t * (3.0 - 2.0 * t);
+                float cone = spotCone(l, i);
+                if (cone <= 0.0) continue;
                 vec3 c = spotColorCone[i].rgb * (cone * rangeFade(x2));
                 sum += c;
                 towards += l * dot(c, vec3(0.2126, 0.7152, 0.0722));
