@@ -16,12 +16,9 @@ namespace Flicker.EndToEnd.Tests.Autoplay;
 /// </summary>
 public sealed class BotBossFightTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("flicker-bot-boss").FullName;
+    private readonly FixtureLevelFolder folder = new("flicker-bot-boss");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 
     private void WriteLevel()
     {
@@ -37,14 +34,14 @@ public sealed class BotBossFightTests : IDisposable
         var info = new LevelInfo();
         info.Init(grid, [], [new LevelInfo.BossInfo(BossUnit.BossType.LightPrisma, MatrixExtensions.ConvertToWorld(new Vector2Int(5, 2)))], [],
             MatrixExtensions.ConvertToWorld(new Vector2Int(6, 2)), MatrixExtensions.ConvertToWorld(new Vector2Int(13, 3)), 0f);
-        new Storage(Path.Combine(dataDir, Storage.SAVE_FOLDER)).Save(info, "lvl0");
+        folder.SaveFirstLevel(info);
     }
 
     [Fact]
     public void A_hurt_bot_stands_and_burns_out_a_boss_that_comes_for_it()
     {
         WriteLevel();
-        using var run = new MazeRun(dataDir: dataDir);
+        using var run = new MazeRun(dataDir: folder.Path);
         run.WaitForMaze(1);
         var boss = run.Generator.generatedNonGridObj.Where(o => !o.IsDestroyed).Select(o => o.GetComponent<EnemyScript>()).OfType<EnemyScript>().Distinct().Single();
         boss.seesPlayer = true;
@@ -73,7 +70,7 @@ public sealed class BotBossFightTests : IDisposable
     public void A_bot_whose_beam_is_blocked_does_not_stand_before_a_boss()
     {
         WriteLevel();
-        using var run = new MazeRun(dataDir: dataDir);
+        using var run = new MazeRun(dataDir: folder.Path);
         run.WaitForMaze(1);
         var boss = run.Generator.generatedNonGridObj.Where(o => !o.IsDestroyed).Select(o => o.GetComponent<EnemyScript>()).OfType<EnemyScript>().Distinct().Single();
         boss.seesPlayer = true;

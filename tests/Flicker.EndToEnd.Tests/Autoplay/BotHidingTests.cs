@@ -15,12 +15,9 @@ namespace Flicker.EndToEnd.Tests.Autoplay;
 /// </summary>
 public sealed class BotHidingTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("flicker-bot-hiding").FullName;
+    private readonly FixtureLevelFolder folder = new("flicker-bot-hiding");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 
     private void WriteLevel()
     {
@@ -37,14 +34,14 @@ public sealed class BotHidingTests : IDisposable
         var info = new LevelInfo();
         info.Init(grid, [], [new LevelInfo.BossInfo(BossUnit.BossType.JapanLamp, MatrixExtensions.ConvertToWorld(new Vector2Int(4, 8)))], [],
             MatrixExtensions.ConvertToWorld(new Vector2Int(6, 2)), MatrixExtensions.ConvertToWorld(new Vector2Int(7, 10)), 0f);
-        new Storage(Path.Combine(dataDir, Storage.SAVE_FOLDER)).Save(info, "lvl0");
+        folder.SaveFirstLevel(info);
     }
 
     [Fact]
     public void A_hurt_bot_hides_from_a_boss_for_a_while_then_goes_past_it_to_the_exit()
     {
         WriteLevel();
-        using var run = new MazeRun(dataDir: dataDir);
+        using var run = new MazeRun(dataDir: folder.Path);
         run.WaitForMaze(1);
         var host = run.Host;
         // The boss neither sees nor seeks the player: only the bot's own choices decide whether it gets on.

@@ -13,12 +13,9 @@ namespace Flicker.EndToEnd.Tests.Autoplay;
 /// </summary>
 public sealed class BotLeavingTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("flicker-bot-leaving").FullName;
+    private readonly FixtureLevelFolder folder = new("flicker-bot-leaving");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData(false)]
@@ -32,9 +29,9 @@ public sealed class BotLeavingTests : IDisposable
         var chest = new LevelInfo.ChestInfo(MatrixExtensions.ConvertToWorld(new Vector2Int(7, 3)), [ItemUnit.ItemType.Battery]);
         var info = new LevelInfo();
         info.Init(grid, [], [], [chest], MatrixExtensions.ConvertToWorld(new Vector2Int(4, 2)), MatrixExtensions.ConvertToWorld(new Vector2Int(1, 2)), 0f);
-        new Storage(Path.Combine(dataDir, Storage.SAVE_FOLDER)).Save(info, "lvl0");
+        folder.SaveFirstLevel(info);
 
-        using var run = new MazeRun(dataDir: dataDir);
+        using var run = new MazeRun(dataDir: folder.Path);
         run.WaitForMaze(1);
         var player = run.Session.Player!.GetComponent<Player>()!;
         if (hurt) player.Hp = (int)(player.MaxHp * BotPilot.RetreatHealth) - 5;

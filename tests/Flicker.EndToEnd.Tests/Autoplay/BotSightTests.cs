@@ -14,12 +14,9 @@ namespace Flicker.EndToEnd.Tests.Autoplay;
 /// </summary>
 public sealed class BotSightTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("flicker-bot-sight").FullName;
+    private readonly FixtureLevelFolder folder = new("flicker-bot-sight");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 
     private void WriteLevel()
     {
@@ -27,7 +24,7 @@ public sealed class BotSightTests : IDisposable
         for (var y = 1; y < 13; y++) grid[1, y] = (int)DungeonPartType.Room;
         var info = new LevelInfo();
         info.Init(grid, [], [], [], MatrixExtensions.ConvertToWorld(new Vector2Int(1, 1)), MatrixExtensions.ConvertToWorld(new Vector2Int(1, 7)), 0f);
-        new Storage(Path.Combine(dataDir, Storage.SAVE_FOLDER)).Save(info, "lvl0");
+        folder.SaveFirstLevel(info);
     }
 
     [Theory]
@@ -36,7 +33,7 @@ public sealed class BotSightTests : IDisposable
     public void The_exit_is_noticed_as_far_as_the_glow_reaches(float glowRange, BotGoal firstGoal)
     {
         WriteLevel();
-        using var run = new MazeRun(dataDir: dataDir);
+        using var run = new MazeRun(dataDir: folder.Path);
         run.WaitForMaze(1);
         var player = run.Session.Player!;
         run.Host.RunFrames(1);
