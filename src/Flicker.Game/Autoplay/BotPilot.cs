@@ -162,15 +162,17 @@ public sealed class BotPilot
         if (Style == BotStyle.StandAndSweep) { Goal = BotGoal.None; route.Clear(); return; }
         var here = BotMap.CellOf(position);
         var now = (float)GameTime.Time;
-        if (target is not null && target.maxHP > CreatureHealthOfBosses)
+        var targetIsBoss = target is not null && target.maxHP > CreatureHealthOfBosses;
+        if (targetIsBoss)
         {
-            threat = target.Transform.Position;
+            threat = target!.Transform.Position;
             threatSeenAt = now;
         }
+        var hurtWithoutKit = player.Hp < player.MaxHp * RetreatHealth && !HoldsItem<AidKit>();
         // Hurt, with nothing to heal, before a boss seen lately: out of its sight, and then along
         // ways it does not watch. With nowhere to hide it stops shying away for a while and fights
         // or makes for the exit.
-        var shy = player.Hp < player.MaxHp * RetreatHealth && !HoldsItem<AidKit>()
+        var shy = hurtWithoutKit
             && threatSeenAt > float.MinValue && now - threatSeenAt < ThreatMemory && now >= boldUntil;
         if (shy && hidingSeconds > HideLimit)
         {
@@ -178,11 +180,10 @@ public sealed class BotPilot
             boldUntil = now + BoldSeconds;
         }
         if (!shy) hidingSeconds = 0f;
+        var standsToFight = target is not null && Flat(target.Transform.Position - position).Length() < StandDistance && WorthFighting(target);
         // A boss that has come this near and wears down in the beam is fought out: it follows a bot
         // that runs, its bolts and bites reach it all the same, and the beam burns it slower from afar.
-        var bossUpClose = target is not null && target.maxHP > CreatureHealthOfBosses
-            && Flat(target.Transform.Position - position).Length() < StandDistance && WorthFighting(target);
-        if (shy && target is not null && target.maxHP > CreatureHealthOfBosses && !bossUpClose)
+        if (shy && targetIsBoss && !standsToFight)
         {
             hidingSeconds += DecisionSeconds;
             if (map.FindRoute(here, isHidden, isBlocked, route) && route.Count > 0) { Goal = BotGoal.Hide; goalPoint = null; return; }
@@ -191,7 +192,7 @@ public sealed class BotPilot
             boldUntil = now + BoldSeconds;
         }
         var avoid = shy ? isBlockedOrWatched : isBlocked;
-        if (target is not null && Flat(target.Transform.Position - position).Length() < StandDistance && WorthFighting(target))
+        if (standsToFight)
         {
             Goal = BotGoal.Fight;
             route.Clear();
@@ -200,8 +201,7 @@ public sealed class BotPilot
         MarkWanted();
         goalPoint = null;
         // Hurt with nothing to heal, the bot leaves by the exit it knows rather than seek more coins and fights.
-        var spent = player.Hp < player.MaxHp * RetreatHealth && !HoldsItem<AidKit>();
-        if ((now < boldUntil || spent) && TryExit(here)) return;
+        if ((now < boldUntil || hurtWithoutKit) && TryExit(here)) return;
         if (map.FindRoute(here, isWanted, avoid, route))
         {
             var cell = route.Count > 0 ? route[^1] : here;
